@@ -1,0 +1,120 @@
+using Roadside.Platform.Core;
+using Roadside.Platform.Input;
+using Roadside.Platform.Storage;
+using Roadside.Platform.UI;
+
+namespace Roadside.Platform.Hosting;
+
+/// <summary>
+/// Owns the store, the clock, the input snapshot, the scene catalogue and the active scene, and runs
+/// one frame at a time. The desktop and the headless host drive the very same loop.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private int _pendingLoad = -1;
+
+    public GameHost(SceneCatalogue catalogue, PreferenceStore store, Log? log = null, IApplicationServices? services = null)
+    {
+        Catalogue = catalogue;
+        Store = store;
+        Log = log ?? new Log(console: false);
+        Services = services ?? new HeadlessServices();
+    }
+
+    public SceneCatalogue Catalogue { get; }
+    public PreferenceStore Store { get; }
+    public Log Log { get; }
+    public IApplicationServices Services { get; }
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public Scene? ActiveScene { get; private set; }
+    /// <summary>The overlay built by the last frame.</summary>
+    public Overlay Overlay { get; } = new();
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised after a scene has loaded and woken, before its first frame.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void Start(int buildIndex)
+    {
+        if (!Catalogue.Contains(buildIndex)) throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene with build index {buildIndex}.");
+        LoadNow(buildIndex);
+    }
+
+    /// <summary>Loads a scene at the end of the current frame.</summary>
+    public void LoadScene(int buildIndex)
+    {
+        if (!Catalogue.Contains(buildIndex))
+        {
+            Log.Warn($"no scene with build index {buildIndex}");
+            return;
+        }
+        _pendingLoad = buildIndex;
+    }
+
+    public void LoadScene(string name)
+    {
+        int index = Catalogue.IndexOf(name);
+        if (index < 0) Log.Warn($"no scene named {name}");
+        else _pendingLoad = index;
+    }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        Services.Quit();
+    }
+
+    /// <summary>Runs one frame of the given unscaled length; the input snapshot must already hold this frame.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        var scene = ActiveScene ?? throw new InvalidOperationException("No scene has been started.");
+        Time.BeginFrame(unscaledDelta);
+        scene.RunPendingStarts();
+
+        int steps = Time.TakeFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Time.InFixedStep = true;
+            try { scene.FixedStep(Time.FixedDeltaTime); }
+            finally { Time.InFixedStep = false; }
+        }
+
+        scene.ProcessEvents();
+        scene.RunPendingStarts();
+        scene.Update();
+        scene.ResumeSequences();
+        scene.LateUpdate();
+        Overlay.Clear();
+        scene.OverlayPass(Overlay);
+        scene.RemoveDestroyed();
+        Store.Commit();
+
+        if (_pendingLoad >= 0)
+        {
+            int index = _pendingLoad;
+            _pendingLoad = -1;
+            LoadNow(index);
+        }
+    }
+
+    private void LoadNow(int buildIndex)
+    {
+        ActiveScene?.Unload();
+        var scene = new Scene(this, Catalogue.NameOf(buildIndex), buildIndex);
+        ActiveScene = scene;
+        scene.BeginLoading();
+        Catalogue.SetupOf(buildIndex)(scene);
+        scene.FinishLoading();
+        Store.Commit();
+        Log.Info($"scene loaded: {scene.Name} ({buildIndex})");
+        SceneLoaded?.Invoke(scene);
+    }
+
+    public void Dispose()
+    {
+        ActiveScene?.Unload();
+        Store.Dispose();
+        Log.Dispose();
+    }
+}

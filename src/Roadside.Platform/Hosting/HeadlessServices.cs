@@ -1,0 +1,23 @@
+namespace Roadside.Platform.Hosting;
+
+/// <summary>Application services without a window: records what the game asked for.</summary>
+public sealed class HeadlessServices : IApplicationServices
+{
+    public bool QuitRequested { get; private set; }
+    public List<string> OpenedUrls { get; } = new();
+    public List<string> Screenshots { get; } = new();
+    public int TargetFrameRate { get; set; } = 60;
+    public int ScreenWidth { get; set; } = 1920;
+    public int ScreenHeight { get; set; } = 1080;
+
+    public void Quit() => QuitRequested = true;
+
+    public bool OpenUrl(string url)
+    {
+        if (!UrlPolicy.IsAllowed(url)) return false;
+        OpenedUrls.Add(url);
+        return true;
+    }
+
+    public void CaptureScreenshot(string path) => Screenshots.Add(path);
+}

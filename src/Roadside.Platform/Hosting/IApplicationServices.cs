@@ -1,0 +1,14 @@
+namespace Roadside.Platform.Hosting;
+
+/// <summary>What the application offers the game beyond the scene: quitting, links, screenshots, the screen.</summary>
+public interface IApplicationServices
+{
+    void Quit();
+    /// <summary>Opens an http or https address outside the game; false when refused or impossible.</summary>
+    bool OpenUrl(string url);
+    /// <summary>Saves the next presented frame as a picture file at the path.</summary>
+    void CaptureScreenshot(string path);
+    int TargetFrameRate { get; set; }
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+}
