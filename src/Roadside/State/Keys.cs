@@ -1,0 +1,76 @@
+using System.Reflection;
+
+namespace Roadside.State;
+
+/// <summary>
+/// Every key the game keeps in the preference store, by its stored name. Nothing else spells a key:
+/// scene set-up that names a key on a component passes <c>Keys.X.Name</c>.
+/// </summary>
+public static class Keys
+{
+    // Scene flow and menus
+    public static readonly IntKey Carsel = new("carsel");
+    public static readonly IntKey Carselview = new("carselview");
+    public static readonly IntKey TutorialInt = new("Tutorial_int");
+    public static readonly IntKey Controls = new("controls");
+    public static readonly IntKey Graphics = new("graphics");
+    public static readonly FloatKey GyroSensivity = new("gyrosensivity");
+    public static readonly IntKey FirstSensGyro = new("firstsensgyro");
+    public static readonly FloatKey ButtonSensivity = new("buttonsensivity");
+    public static readonly IntKey FirstSensBut = new("firstsensbut");
+
+    // Economy
+    public static readonly IntKey Cash = new("Cash");
+    public static readonly IntKey FreeCash = new("freecash");
+
+    // Garage
+    public static readonly IntKey CarColor1 = new("CarColor1");
+    public static readonly IntKey RimsColor1 = new("RimsColor1");
+    public static readonly IntKey Windows1 = new("Windows1");
+    public static readonly IntKey Ecu1 = new("ecu1");
+    public static readonly IntKey Turbo1 = new("turbo1");
+    public static readonly IntKey Brakes1 = new("brakes1");
+    public static readonly IntKey Exhaust1 = new("exhaust1");
+    public static readonly IntKey Car1MaxUpgraded = new("Car1MaxUpgraded");
+    public static readonly IntKey Car1Horn = new("Car1Horn");
+    public static readonly IntKey Ledd = new("ledd");
+    public static readonly StringKey LicensePl = new("licensepl");
+    public static readonly IntKey Police = new("police");
+    public static readonly IntKey TryPoliceCar = new("TryPoliceCar");
+
+    /// <summary>Car models that have their own police-equipment key, numbered from 1.</summary>
+    public const int PoliceCarModels = 13;
+
+    private static readonly IntKey[] CarPoliceActiveKeys =
+        Enumerable.Range(1, PoliceCarModels).Select(n => new IntKey($"Car{n}PoliceActive")).ToArray();
+
+    /// <summary>"CarNPoliceActive" for the car model numbered N (1 to 13).</summary>
+    public static IntKey CarPoliceActive(int model)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(model, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(model, PoliceCarModels);
+        return CarPoliceActiveKeys[model - 1];
+    }
+
+    // Driving
+    public static readonly IntKey GearboxType = new("gearboxtype");
+    public static readonly IntKey SliderPed = new("SliderPed");
+
+    // World
+    public static readonly IntKey Mission = new("mission");
+    public static readonly IntKey MissPanel = new("misspanel");
+    public static readonly IntKey Season = new("season");
+    public static readonly IntKey UnlockWinter = new("unlockwinter");
+    public static readonly FloatKey Distance = new("distance");
+
+    // Cameras
+    public static readonly IntKey Cam = new("cam");
+
+    /// <summary>The whole registry, in declaration order.</summary>
+    public static IReadOnlyList<StoreKey> All { get; } = typeof(Keys)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => typeof(StoreKey).IsAssignableFrom(f.FieldType))
+        .Select(f => (StoreKey)f.GetValue(null)!)
+        .Concat(CarPoliceActiveKeys)
+        .ToArray();
+}
