@@ -1,0 +1,297 @@
+using System.Numerics;
+using Roadside.Platform.Core;
+using Roadside.Platform.Input;
+
+namespace Roadside.Vehicles;
+
+/// <summary>
+/// The player camera. It follows <see cref="Target"/> (or, when that is empty, the scene's player vehicle) in one of
+/// six modes, and in the third-person and hood views lets the player orbit around the car by dragging.
+/// </summary>
+public partial class VehicleCamera : Component
+{
+    /// <summary>Names of the mount points looked up under the target when no mount is set.</summary>
+    public const string HoodMountName = "HoodCamera";
+    public const string WheelMountName = "WheelCamera";
+
+    private const int ModeCount = 6;
+    /// <summary>Forward or backward speed (m/s) above which the camera decides the car is driving or reversing.</summary>
+    private const float DirectionSpeed = 1f;
+
+    /// <summary>What the camera follows; null means the scene's player vehicle.</summary>
+    public Transform? Target;
+    public CameraMode Mode = CameraMode.ThirdPerson;
+    /// <summary>Position in the mode cycle: 0 third-person, 1 hood, 2 wheel, 3 fixed, 4 cinematic, 5 top.</summary>
+    public int ModeStep;
+    public Key ChangeCameraKey = Key.C;
+
+    public bool HoodEnabled = true;
+    public bool WheelEnabled = true;
+    public bool FixedEnabled = true;
+    public bool CinematicEnabled = true;
+    public bool TopEnabled = true;
+    public Transform? HoodCameraPosition;
+    public Transform? WheelCameraPosition;
+    /// <summary>World points the fixed view may stand on; it takes the one nearest the car.</summary>
+    public List<Transform> FixedCameraPoints = new();
+
+    public float ThirdPersonDistance = 6.5f;
+    public float ThirdPersonHeight = 2f;
+    /// <summary>Height above the car's origin that the third-person view looks at.</summary>
+    public float LookHeight = 0.9f;
+    /// <summary>How fast (per second) the third-person view swings round behind the car.</summary>
+    public float FollowRate = 4f;
+    /// <summary>+1 looks at the car from behind, -1 from the front (taken while the car reverses).</summary>
+    public int Direction = 1;
+    public bool UseReverseView = true;
+
+    public bool OrbitInThirdPerson = true;
+    public bool OrbitInHood = true;
+    public float OrbitYaw;
+    public float OrbitPitch;
+    public float MinOrbitPitch = -20f;
+    public float MaxOrbitPitch = 80f;
+    /// <summary>Rate (per second) at which <see cref="OrbitRotation"/> follows the wanted angles.</summary>
+    public float OrbitSmoothing = 10f;
+    public Quaternion OrbitRotation = Quaternion.Identity;
+    /// <summary>Degrees of orbit per screen unit dragged.</summary>
+    public float OrbitSpeed = 0.3f;
+    /// <summary>The orbit eases back to zero this many seconds after the last drag.</summary>
+    public bool OrbitReturns = true;
+    public float OrbitReturnDelay = 2f;
+    public float OrbitReturnRate = 120f;
+
+    public float TopHeight = 30f;
+    /// <summary>The cinematic view jumps ahead once the car is this far (m) from it.</summary>
+    public float CinematicRange = 40f;
+
+    private float _heading;
+    private bool _snap = true;
+    private Vector3 _lastTargetPosition;
+    private bool _hasLastTarget;
+    private float _sinceOrbitInput = float.MaxValue;
+    private Vector2? _lastDrag;
+    private Vector3? _roadsidePoint;
+
+    /// <summary>After the camera's own set-up; runs at wake-up and whenever the set-up is run again.</summary>
+    partial void OnSetUpFinished();
+    /// <summary>After the third-person step has worked out this frame's camera position.</summary>
+    partial void OnThirdPersonTargetComputed();
+    /// <summary>Lets an addition take over the orbit step; set <paramref name="replaced"/> to skip the camera's own.</summary>
+    partial void ReplaceOrbitStep(ref bool replaced);
+    /// <summary>After the change-camera step has entered <see cref="Mode"/>.</summary>
+    partial void OnModeEntered();
+
+    protected override void Awake() => SetUp();
+
+    /// <summary>Back to the view behind the car without orbit; the next frame places the camera without easing.</summary>
+    private void SetUp()
+    {
+        Direction = 1;
+        OrbitYaw = 0f;
+        OrbitPitch = 0f;
+        OrbitRotation = Quaternion.Identity;
+        _snap = true;
+        _hasLastTarget = false;
+        _roadsidePoint = null;
+        OnSetUpFinished();
+    }
+
+    /// <summary>Steps to the next available mode; third-person is always available.</summary>
+    public void ChangeCamera()
+    {
+        for (int i = 0; i < ModeCount; i++)
+        {
+            ModeStep = (ModeStep + 1) % ModeCount;
+            var mode = (CameraMode)ModeStep;
+            if (!IsAvailable(mode)) continue;
+            Mode = mode;
+            _snap = true;
+            _roadsidePoint = null;
+            OnModeEntered();
+            return;
+        }
+    }
+
+    public bool IsAvailable(CameraMode mode)
+    {
+        var target = CurrentTarget();
+        return mode switch
+        {
+            CameraMode.ThirdPerson => true,
+            CameraMode.Hood => HoodEnabled && Mount(HoodCameraPosition, HoodMountName, target) is not null,
+            CameraMode.Wheel => WheelEnabled && Mount(WheelCameraPosition, WheelMountName, target) is not null,
+            CameraMode.Fixed => FixedEnabled && FixedCameraPoints.Count > 0,
+            CameraMode.Cinematic => CinematicEnabled,
+            CameraMode.Top => TopEnabled,
+            _ => false,
+        };
+    }
+
+    /// <summary>What the camera follows this frame: the set target, else the player's vehicle.</summary>
+    public Transform? CurrentTarget()
+    {
+        if (Target is not null && !Target.Object.IsDestroyed) return Target;
+        return Scene.FindObjectOfType<VehicleSceneManager>()?.PlayerVehicle?.Transform
+               ?? Scene.FindObjectOfType<VehicleController>()?.Transform;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(ChangeCameraKey)) ChangeCamera();
+        ReadOrbitDrag();
+    }
+
+    protected override void LateUpdate()
+    {
+        var target = CurrentTarget();
+        if (target is null) return;
+        float dt = Time.DeltaTime;
+        TrackDirection(target, dt);
+
+        if ((Mode == CameraMode.ThirdPerson && OrbitInThirdPerson) || (Mode == CameraMode.Hood && OrbitInHood))
+        {
+            bool replaced = false;
+            ReplaceOrbitStep(ref replaced);
+            if (!replaced) OrbitStep(dt);
+        }
+
+        switch (Mode)
+        {
+            case CameraMode.ThirdPerson: ThirdPersonStep(target, dt); break;
+            case CameraMode.Hood: MountStep(Mount(HoodCameraPosition, HoodMountName, target), OrbitInHood); break;
+            case CameraMode.Wheel: MountStep(Mount(WheelCameraPosition, WheelMountName, target), false); break;
+            case CameraMode.Fixed: FixedStep(target); break;
+            case CameraMode.Cinematic: CinematicStep(target); break;
+            case CameraMode.Top: TopStep(target); break;
+        }
+        _snap = false;
+    }
+
+    private void ThirdPersonStep(Transform target, float dt)
+    {
+        float carYaw = YawOf(target.Forward);
+        _heading = _snap ? carYaw : _heading + DeltaAngle(_heading, carYaw) * MathUtil.Clamp01(FollowRate * dt);
+        float viewYaw = _heading + (UseReverseView && Direction < 0 ? 180f : 0f);
+        var rotation = MathUtil.FromEulerDegrees(0, viewYaw, 0) * OrbitRotation;
+        var position = target.Position + Vector3.UnitY * ThirdPersonHeight
+                       + Vector3.Transform(new Vector3(0, 0, -ThirdPersonDistance), rotation);
+        OnThirdPersonTargetComputed();
+        Transform.Position = position;
+        Transform.LookAt(target.Position + Vector3.UnitY * LookHeight);
+    }
+
+    private void MountStep(Transform? mount, bool orbit)
+    {
+        if (mount is null) return;
+        Transform.Position = mount.Position;
+        Transform.Rotation = orbit ? mount.Rotation * OrbitRotation : mount.Rotation;
+    }
+
+    private void FixedStep(Transform target)
+    {
+        Transform? nearest = null;
+        foreach (var point in FixedCameraPoints)
+            if (nearest is null || Vector3.DistanceSquared(point.Position, target.Position) < Vector3.DistanceSquared(nearest.Position, target.Position))
+                nearest = point;
+        if (nearest is null) return;
+        Transform.Position = nearest.Position;
+        Transform.LookAt(target.Position + Vector3.UnitY * LookHeight);
+    }
+
+    // A roadside camera: it waits ahead of the car and jumps on once the car has passed well by.
+    private void CinematicStep(Transform target)
+    {
+        if (_roadsidePoint is not { } point || Vector3.Distance(point, target.Position) > CinematicRange)
+        {
+            var flatForward = Flat(target.Forward);
+            var side = Vector3.Cross(Vector3.UnitY, flatForward);
+            point = target.Position + flatForward * (CinematicRange * 0.6f) + side * 6f + Vector3.UnitY * 1.5f;
+            _roadsidePoint = point;
+        }
+        Transform.Position = point;
+        Transform.LookAt(target.Position + Vector3.UnitY * LookHeight);
+    }
+
+    private void TopStep(Transform target)
+    {
+        Transform.Position = target.Position + Vector3.UnitY * TopHeight;
+        Transform.Rotation = MathUtil.FromEulerDegrees(90f, YawOf(target.Forward), 0f);
+    }
+
+    private void OrbitStep(float dt)
+    {
+        if (OrbitReturns && _sinceOrbitInput > OrbitReturnDelay)
+        {
+            OrbitYaw = MathUtil.MoveTowards(OrbitYaw, 0f, OrbitReturnRate * dt);
+            OrbitPitch = MathUtil.MoveTowards(OrbitPitch, 0f, OrbitReturnRate * dt);
+        }
+        if (OrbitYaw > 360f) OrbitYaw -= 360f;
+        else if (OrbitYaw < -360f) OrbitYaw += 360f;
+        OrbitPitch = Math.Clamp(OrbitPitch, MinOrbitPitch, MaxOrbitPitch);
+        var wanted = MathUtil.FromEulerDegrees(OrbitPitch, OrbitYaw, 0f);
+        OrbitRotation = Quaternion.Slerp(OrbitRotation, wanted, MathUtil.Clamp01(OrbitSmoothing * dt));
+    }
+
+    private void ReadOrbitDrag()
+    {
+        _sinceOrbitInput += Time.DeltaTime;
+        Vector2? pointer = Input.TouchCount == 1 ? Input.Touches[0].Position
+            : Input.TouchCount == 0 && Input.GetMouseButton(0) ? Input.MousePosition : null;
+        if (pointer is not { } now)
+        {
+            _lastDrag = null;
+            return;
+        }
+        if (_lastDrag is { } before && now != before)
+        {
+            var moved = now - before;
+            OrbitYaw += moved.X * OrbitSpeed;
+            OrbitPitch += moved.Y * OrbitSpeed;
+            _sinceOrbitInput = 0f;
+        }
+        _lastDrag = now;
+    }
+
+    private void TrackDirection(Transform target, float dt)
+    {
+        var position = target.Position;
+        if (_hasLastTarget && dt > 0f)
+        {
+            float forwardSpeed = Vector3.Dot(position - _lastTargetPosition, target.Forward) / dt;
+            if (forwardSpeed > DirectionSpeed) Direction = 1;
+            else if (forwardSpeed < -DirectionSpeed) Direction = -1;
+        }
+        _lastTargetPosition = position;
+        _hasLastTarget = true;
+    }
+
+    private static Transform? Mount(Transform? set, string name, Transform? target)
+    {
+        if (set is not null) return set;
+        if (target is null) return null;
+        foreach (var o in target.Object.SelfAndDescendants())
+            if (o.Name == name) return o.Transform;
+        return null;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var flat = new Vector3(v.X, 0, v.Z);
+        return flat.LengthSquared() < 1e-8f ? Vector3.UnitZ : Vector3.Normalize(flat);
+    }
+
+    private static float YawOf(Vector3 forward)
+    {
+        var f = Flat(forward);
+        return MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
+    }
+
+    private static float DeltaAngle(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        if (d > 180f) d -= 360f;
+        else if (d < -180f) d += 360f;
+        return d;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Roadside.Platform.Core;
+
+namespace Roadside.Vehicles;
+
+/// <summary>
+/// The scene's registry of the player's vehicle and camera. A scene holds at most one. Without an explicit
+/// registration the first active vehicle (and camera) of the scene is taken, so a car copied into the scene
+/// by a spawn point becomes the player's car without further wiring.
+/// </summary>
+public sealed class VehicleSceneManager : Component
+{
+    /// <summary>The cars the package can put into the scene, by index.</summary>
+    public List<SceneObject> VehicleTemplates = new();
+
+    private VehicleController? _playerVehicle;
+    private VehicleCamera? _playerCamera;
+    private bool _playerInControl = true;
+
+    /// <summary>The player's vehicle while its object is active; null when there is none.</summary>
+    public VehicleController? PlayerVehicle
+    {
+        get
+        {
+            if (_playerVehicle is null || _playerVehicle.Object.IsDestroyed)
+            {
+                _playerVehicle = Scene.FindObjectOfType<VehicleController>();
+                _playerInControl = true;
+            }
+            return _playerVehicle is { Object.ActiveInHierarchy: true } ? _playerVehicle : null;
+        }
+    }
+
+    /// <summary>The camera that follows the player; null when the scene has none.</summary>
+    public VehicleCamera? PlayerCamera
+    {
+        get
+        {
+            if (_playerCamera is null || _playerCamera.Object.IsDestroyed) _playerCamera = Scene.FindObjectOfType<VehicleCamera>();
+            return _playerCamera is { Object.ActiveInHierarchy: true } ? _playerCamera : null;
+        }
+    }
+
+    /// <summary>False while the driver is out of the player's vehicle: the car then takes no player input.</summary>
+    public bool PlayerInControl => PlayerVehicle is not null && _playerInControl;
+
+    /// <summary>True when the vehicle is the player's and the player is driving it.</summary>
+    public bool IsDrivenByPlayer(VehicleController vehicle) => PlayerVehicle == vehicle && _playerInControl;
+
+    public void RegisterPlayerVehicle(VehicleController vehicle, bool controllable = true)
+    {
+        _playerVehicle = vehicle;
+        _playerInControl = controllable;
+    }
+
+    public void RegisterPlayerCamera(VehicleCamera camera) => _playerCamera = camera;
+
+    /// <summary>Gives or takes the player's control of the registered vehicle (the driver got in or out).</summary>
+    public void SetPlayerInControl(bool inControl) => _playerInControl = inControl;
+
+    /// <summary>Copies template <paramref name="index"/> into the scene and makes it the player's, controllable vehicle.</summary>
+    public VehicleController? SpawnPlayerVehicle(int index, Vector3 position, Quaternion rotation)
+    {
+        if (index < 0 || index >= VehicleTemplates.Count) return null;
+        var copy = Scene.Instantiate(VehicleTemplates[index], position, rotation);
+        var vehicle = copy.GetComponentInChildren<VehicleController>();
+        if (vehicle is null) return null;
+        RegisterPlayerVehicle(vehicle);
+        return vehicle;
+    }
+}
