@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Platform.Hosting;
+using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
 
 namespace Roadside.Platform.Core;
@@ -35,6 +36,8 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<ISceneSystem> Systems => _systems;
     public bool IsUnloaded { get; private set; }
+    /// <summary>Ambient light, fog, sky and render state of this scene; a fresh one comes with every load.</summary>
+    public RenderSettings RenderSettings { get; } = new();
 
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {

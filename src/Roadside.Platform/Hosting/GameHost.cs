@@ -1,5 +1,6 @@
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
+using Roadside.Platform.Rendering;
 using Roadside.Platform.Storage;
 using Roadside.Platform.UI;
 
@@ -27,6 +28,8 @@ public sealed class GameHost : IDisposable
     public IApplicationServices Services { get; }
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
+    /// <summary>Picture quality level; survives scene loads.</summary>
+    public QualitySettings Quality { get; } = new();
     public Scene? ActiveScene { get; private set; }
     /// <summary>The overlay built by the last frame.</summary>
     public Overlay Overlay { get; } = new();

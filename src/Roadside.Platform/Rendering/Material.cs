@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Roadside.Platform.Rendering;
+
+/// <summary>
+/// Surface look, shared by reference: every renderer that holds the same material shows a change at once.
+/// Colour is multiplied with the main texture and the vertex colours; emission adds light of its own.
+/// </summary>
+public sealed class Material
+{
+    public const string MainTextureName = "_MainTex";
+
+    private readonly Dictionary<string, Texture?> _textures = new();
+
+    public Material(string name = "material", Color? color = null)
+    {
+        Name = name;
+        Color = color ?? Color.White;
+    }
+
+    /// <summary>A copy with its own colour and textures, for one object that must differ from the rest.</summary>
+    public Material(Material source)
+    {
+        Name = source.Name;
+        Color = source.Color;
+        EmissionColor = source.EmissionColor;
+        TextureScale = source.TextureScale;
+        TextureOffset = source.TextureOffset;
+        Transparent = source.Transparent;
+        DoubleSided = source.DoubleSided;
+        foreach (var (k, v) in source._textures) _textures[k] = v;
+    }
+
+    public string Name { get; set; }
+    public Color Color { get; set; }
+    public Color EmissionColor { get; set; } = Color.Black;
+
+    /// <summary>Tiling of the main texture: UVs are multiplied by this, then offset.</summary>
+    public Vector2 TextureScale { get; set; } = Vector2.One;
+    public Vector2 TextureOffset { get; set; }
+
+    /// <summary>Blended by the colour's alpha and drawn after opaque geometry (glass, tints).</summary>
+    public bool Transparent { get; set; }
+
+    /// <summary>Drawn from both sides (foliage cards, sprites).</summary>
+    public bool DoubleSided { get; set; }
+
+    public Texture? MainTexture
+    {
+        get => GetTexture(MainTextureName);
+        set => SetTexture(MainTextureName, value);
+    }
+
+    /// <summary>Sets a texture by property name; null clears the slot.</summary>
+    public void SetTexture(string name, Texture? texture) => _textures[name] = texture;
+
+    public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
+
+    public bool HasTexture(string name) => _textures.GetValueOrDefault(name) is not null;
+
+    public override string ToString() => Name;
+}

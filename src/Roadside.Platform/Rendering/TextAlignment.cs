@@ -1,0 +1,8 @@
+namespace Roadside.Platform.Rendering;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,7 @@
+namespace Roadside.Platform.Rendering;
+
+public enum TextureWrap
+{
+    Repeat,
+    Clamp,
+}
