@@ -13,7 +13,13 @@ public sealed class Overlay
     public void Label(Vector2 position, string text, float size = 20f, Color? color = null) =>
         _texts.Add(new OverlayText(position, text, size, color ?? Color.White));
 
+    /// <summary>Text aligned inside a box of window pixels.</summary>
+    public void Label(UiRect box, string text, float size, Color color, TextAnchor anchor = TextAnchor.UpperLeft) =>
+        _texts.Add(new OverlayText(box.Position, text, size, color, box.Size, anchor));
+
     internal void Clear() => _texts.Clear();
 }
 
-public readonly record struct OverlayText(Vector2 Position, string Text, float Size, Color Color);
+/// <summary>A text of the overlay; a zero box means the text starts at the position and is not aligned.</summary>
+public readonly record struct OverlayText(Vector2 Position, string Text, float Size, Color Color,
+    Vector2 Box = default, TextAnchor Alignment = TextAnchor.UpperLeft);

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Roadside.Platform.Core;
+
+namespace Roadside.Platform.UI;
+
+/// <summary>
+/// The root of a user interface. Elements are laid out in canvas units at a reference resolution and
+/// scaled to the window, blending between matching its width and its height; at the reference aspect
+/// the canvas is exactly the reference size.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float DefaultReferenceWidth = 1920f;
+    public const float DefaultReferenceHeight = 1080f;
+
+    public Vector2 ReferenceResolution = new(DefaultReferenceWidth, DefaultReferenceHeight);
+    /// <summary>0 matches the window's width, 1 its height, between blends the two.</summary>
+    public float MatchWidthOrHeight = 0.5f;
+    /// <summary>Canvases draw in ascending order; the higher one is on top and is hit first.</summary>
+    public int SortOrder;
+
+    /// <summary>Window pixels per canvas unit for a window of the given size.</summary>
+    public float ScaleFor(float screenWidth, float screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return 1f;
+        float logW = MathF.Log2(screenWidth / ReferenceResolution.X);
+        float logH = MathF.Log2(screenHeight / ReferenceResolution.Y);
+        return MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+    }
+
+    public float Scale => ScaleFor(Host.Services.ScreenWidth, Host.Services.ScreenHeight);
+
+    /// <summary>The canvas size in canvas units for the current window.</summary>
+    public Vector2 Size => new Vector2(Host.Services.ScreenWidth, Host.Services.ScreenHeight) / Scale;
+
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
+
+    protected override void Awake() => UiSystem.Of(Scene);
+}

@@ -1,0 +1,3 @@
+namespace Roadside.Platform.UI;
+
+public enum SelectableState { Normal, Highlighted, Pressed, Selected, Disabled }

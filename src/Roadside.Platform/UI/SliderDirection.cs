@@ -1,0 +1,3 @@
+namespace Roadside.Platform.UI;
+
+public enum SliderDirection { LeftToRight, BottomToTop }

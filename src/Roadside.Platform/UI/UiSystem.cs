@@ -1,0 +1,224 @@
+using System.Numerics;
+using Roadside.Platform.Core;
+using Roadside.Platform.Input;
+
+namespace Roadside.Platform.UI;
+
+/// <summary>
+/// Delivers pointer input to the user interface of a scene. Each pointer (the mouse's left button and
+/// every touch) goes down on the topmost element under it that takes the pointer; a graphic that
+/// catches the pointer, or a control that is not interactable, stops it from reaching what lies
+/// beneath. Automation presses elements by object name through the same path.
+/// </summary>
+public sealed class UiSystem : ISceneSystem
+{
+    private const int MousePointer = -1;
+    private const int ScriptPointerBase = 1_000_000;
+
+    private readonly Scene _scene;
+    private readonly Dictionary<int, IPointerHandler> _captured = new();
+    private readonly List<(SceneObject Target, bool Down, bool Up)> _scripted = new();
+    private readonly Dictionary<SceneObject, int> _scriptPointers = new();
+    private int _nextScriptPointer = ScriptPointerBase;
+    private Selectable? _hovered;
+
+    public UiSystem(Scene scene) => _scene = scene;
+
+    /// <summary>The scene's system, added on first use.</summary>
+    public static UiSystem Of(Scene scene) => scene.GetSystem<UiSystem>() ?? scene.AddSystem(new UiSystem(scene));
+
+    public Selectable? Selected { get; private set; }
+
+    public void Select(Selectable? selectable)
+    {
+        if (Selected == selectable) return;
+        var previous = Selected;
+        Selected = selectable;
+        previous?.SelectionChanged(false);
+        selectable?.SelectionChanged(true);
+    }
+
+    /// <summary>Active canvases in drawing order: by sort order, then creation order.</summary>
+    public IReadOnlyList<Canvas> Canvases() =>
+        _scene.FindObjectsOfType<Canvas>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ToList();
+
+    /// <summary>The active objects of a canvas in drawing order: parents before children.</summary>
+    public static List<SceneObject> DrawOrder(Canvas canvas)
+    {
+        var order = new List<SceneObject>();
+        if (canvas.Object.ActiveInHierarchy) Collect(canvas.Object, order);
+        return order;
+    }
+
+    private static void Collect(SceneObject obj, List<SceneObject> order)
+    {
+        order.Add(obj);
+        foreach (var child in obj.Transform.Children)
+        {
+            // Inactive branches are skipped whole; a nested canvas draws on its own.
+            if (!child.Object.ActiveSelf || child.Object.GetComponent<Canvas>() is not null) continue;
+            Collect(child.Object, order);
+        }
+    }
+
+    // ---- automation ----------------------------------------------------------------------
+
+    /// <summary>Queues a press and release of the named element for the next event pass.</summary>
+    public void Click(string name) => Queue(name, down: true, up: true);
+
+    /// <summary>Queues a press that holds until Release.</summary>
+    public void Press(string name) => Queue(name, down: true, up: false);
+
+    public void Release(string name) => Queue(name, down: false, up: true);
+
+    private void Queue(string name, bool down, bool up)
+    {
+        var target = _scene.Find(name) ?? throw new ArgumentException($"no active object named '{name}'");
+        if (target.GetComponents<IPointerHandler>().FirstOrDefault() is null)
+            throw new ArgumentException($"'{name}' takes no pointer input");
+        _scripted.Add((target, down, up));
+    }
+
+    // ---- the event pass ------------------------------------------------------------------
+
+    public void ProcessEvents()
+    {
+        ReleaseVanished();
+        var input = _scene.Host.Input;
+        UpdateHover(input.MousePosition);
+
+        if (input.GetMouseButtonDown(0)) Down(MousePointer, input.MousePosition);
+        else if (input.GetMouseButton(0)) Drag(MousePointer, input.MousePosition);
+        if (input.GetMouseButtonUp(0)) Up(MousePointer, input.MousePosition);
+
+        foreach (var touch in input.Touches)
+        {
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began: Down(touch.FingerId, touch.Position); break;
+                case TouchPhase.Moved: Drag(touch.FingerId, touch.Position); break;
+                case TouchPhase.Ended: Up(touch.FingerId, touch.Position); break;
+            }
+        }
+
+        RunScripted();
+
+        if (Selected is InputField { IsActiveAndEnabled: true } field && field.ProcessKeys(input)) Select(null);
+    }
+
+    private void RunScripted()
+    {
+        var batch = _scripted.ToArray();
+        _scripted.Clear();
+        foreach (var (target, down, up) in batch)
+        {
+            if (target.IsDestroyed || !target.ActiveInHierarchy) continue;
+            var handler = HandlerOn(target);
+            if (handler is null) continue;
+            var rect = target.GetComponent<RectElement>();
+            var local = rect is null ? Vector2.Zero : rect.RectSize / 2;
+            if (down)
+            {
+                if (_scriptPointers.ContainsKey(target)) continue;
+                int id = _nextScriptPointer++;
+                _scriptPointers[target] = id;
+                _captured[id] = handler;
+                handler.OnPointerDown(new PointerEvent(id, Vector2.Zero, local, true));
+            }
+            if (up && _scriptPointers.Remove(target, out var pointer) && _captured.Remove(pointer, out var held))
+                held.OnPointerUp(new PointerEvent(pointer, Vector2.Zero, local, true));
+        }
+    }
+
+    private void Down(int pointer, Vector2 screen)
+    {
+        if (_captured.Remove(pointer, out var stale)) stale.OnPointerUp(EventFor(stale, pointer, screen, over: false));
+        var hit = HitTest(screen);
+        if (hit is null)
+        {
+            Select(null);
+            return;
+        }
+        _captured[pointer] = hit;
+        hit.OnPointerDown(EventFor(hit, pointer, screen, over: true));
+    }
+
+    private void Drag(int pointer, Vector2 screen)
+    {
+        if (_captured.TryGetValue(pointer, out var handler))
+            handler.OnPointerDrag(EventFor(handler, pointer, screen, over: HitTest(screen) == handler));
+    }
+
+    private void Up(int pointer, Vector2 screen)
+    {
+        if (_captured.Remove(pointer, out var handler))
+            handler.OnPointerUp(EventFor(handler, pointer, screen, over: HitTest(screen) == handler));
+    }
+
+    /// <summary>A pressed element that was hidden, destroyed or disabled lets go without a click.</summary>
+    private void ReleaseVanished()
+    {
+        foreach (var (pointer, handler) in _captured.ToArray())
+        {
+            if (handler is Component c && c.IsActiveAndEnabled && (handler is not Selectable s || s.Interactable)) continue;
+            _captured.Remove(pointer);
+            foreach (var (obj, id) in _scriptPointers.ToArray())
+                if (id == pointer) _scriptPointers.Remove(obj);
+            handler.OnPointerUp(new PointerEvent(pointer, Vector2.Zero, Vector2.Zero, false));
+        }
+        if (Selected is { IsActiveAndEnabled: false }) Select(null);
+    }
+
+    private void UpdateHover(Vector2 mouse)
+    {
+        var now = HitTest(mouse) as Selectable;
+        if (now == _hovered) return;
+        if (_hovered is not null) _hovered.IsHovered = false;
+        _hovered = now;
+        if (now is not null) now.IsHovered = true;
+    }
+
+    private static PointerEvent EventFor(IPointerHandler handler, int pointer, Vector2 screen, bool over)
+    {
+        var local = Vector2.Zero;
+        if (handler is Component c && c.Object.GetComponent<RectElement>() is { } rect && c.Object.GetComponentInParent<Canvas>() is { } canvas)
+            rect.TryCanvasToLocal(canvas.ScreenToCanvas(screen), out local);
+        return new PointerEvent(pointer, screen, local, over);
+    }
+
+    /// <summary>The handler that a pointer at this window position would press, or null.</summary>
+    public IPointerHandler? HitTest(Vector2 screen)
+    {
+        var canvases = Canvases();
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            var point = canvas.ScreenToCanvas(screen);
+            var order = DrawOrder(canvas);
+            for (int j = order.Count - 1; j >= 0; j--)
+            {
+                var obj = order[j];
+                if (obj.GetComponent<RectElement>() is not { IsActiveAndEnabled: true } rect || !rect.ContainsCanvasPoint(point)) continue;
+                var handler = HandlerOn(obj);
+                if (handler is Selectable { Interactable: false }) return null;
+                if (handler is not null) return handler;
+                if (obj.GetComponents<Graphic>().Any(g => g.RaycastTarget && g.IsActiveAndEnabled)) return null;
+            }
+        }
+        return null;
+    }
+
+    private static IPointerHandler? HandlerOn(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+            if (c is IPointerHandler h && c.IsActiveAndEnabled) return h;
+        return null;
+    }
+
+    public void Dispose()
+    {
+        _captured.Clear();
+        _scripted.Clear();
+        _scriptPointers.Clear();
+    }
+}
