@@ -62,9 +62,9 @@ internal static class TemplateCopier
                 for (int i = 0; i < array.Length; i++) copy.SetValue(Remap(array.GetValue(i), map), i);
                 return copy;
             }
+            // Every list is copied, like arrays, so a copy that edits its list leaves the template's alone.
             case IList list when value.GetType().IsGenericType
-                                 && value.GetType().GetGenericTypeDefinition() == typeof(List<>)
-                                 && IsReferenceElement(value.GetType().GetGenericArguments()[0]):
+                                 && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (var item in list) copy.Add(Remap(item, map));
