@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
+using Roadside.Platform.UI;
 
 namespace Roadside.Vehicles;
 
@@ -71,6 +72,7 @@ public partial class VehicleCamera : Component
     private bool _hasLastTarget;
     private float _sinceOrbitInput = float.MaxValue;
     private Vector2? _lastDrag;
+    private bool _dragOnUi;
     private Vector3? _roadsidePoint;
 
     /// <summary>After the camera's own set-up; runs at wake-up and whenever the set-up is run again.</summary>
@@ -241,6 +243,14 @@ public partial class VehicleCamera : Component
         if (pointer is not { } now)
         {
             _lastDrag = null;
+            _dragOnUi = false;
+            return;
+        }
+        // A press that lands on a button or slider belongs to the user interface, not to the orbit.
+        if (_lastDrag is null) _dragOnUi = Scene.GetSystem<UiSystem>()?.HitTest(now) is not null;
+        if (_dragOnUi)
+        {
+            _lastDrag = now;
             return;
         }
         if (_lastDrag is { } before && now != before)

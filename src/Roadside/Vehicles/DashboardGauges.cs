@@ -1,0 +1,44 @@
+using Roadside.Platform.Core;
+using Roadside.Platform.UI;
+
+namespace Roadside.Vehicles;
+
+/// <summary>
+/// The dashboard's gauge part: needles for speed and battery charge that turn clockwise from
+/// <see cref="NeedleStartAngle"/> to <see cref="NeedleEndAngle"/>. They follow the player's vehicle only while
+/// the player drives it, and hold still otherwise.
+/// </summary>
+public partial class DashboardGauges : Component
+{
+    public RectElement? SpeedNeedle;
+    public RectElement? FuelNeedle;
+    /// <summary>Needle angles on screen in degrees, counter-clockwise from straight up.</summary>
+    public float NeedleStartAngle = 130f;
+    public float NeedleEndAngle = -130f;
+    /// <summary>The speed at the end of the speed dial, km/h.</summary>
+    public float SpeedDialMax = 260f;
+
+    /// <summary>After the needles have moved, in a frame where the fuel needle is there.</summary>
+    partial void OnFuelGaugeUpdated(VehicleController vehicle);
+
+    protected override void Update()
+    {
+        var manager = Scene.FindObjectOfType<VehicleSceneManager>();
+        var vehicle = manager is null ? Scene.FindObjectOfType<VehicleController>() : manager.PlayerVehicle;
+        if (vehicle is null || (manager is not null && !manager.PlayerInControl)) return;
+
+        Point(SpeedNeedle, vehicle.Speed / SpeedDialMax);
+        if (FuelNeedle is null) return;
+        Point(FuelNeedle, vehicle.BatteryCapacity > 0f ? vehicle.BatteryCharge / vehicle.BatteryCapacity : 0f);
+        OnFuelGaugeUpdated(vehicle);
+    }
+
+    /// <summary>The needle angle for a dial fraction, clamped to the dial.</summary>
+    public float AngleFor(float fraction) => NeedleStartAngle + (NeedleEndAngle - NeedleStartAngle) * MathUtil.Clamp01(fraction);
+
+    private void Point(RectElement? needle, float fraction)
+    {
+        if (needle is null) return;
+        needle.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, AngleFor(fraction));
+    }
+}

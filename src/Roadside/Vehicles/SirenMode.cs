@@ -1,0 +1,7 @@
+namespace Roadside.Vehicles;
+
+public enum SirenMode
+{
+    Off = 0,
+    On = 1,
+}
