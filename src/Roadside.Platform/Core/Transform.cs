@@ -5,7 +5,11 @@ namespace Roadside.Platform.Core;
 /// <summary>Position, rotation and scale of a scene object, relative to its parent.</summary>
 public sealed class Transform
 {
+    private static long s_lastStamp;
     private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -13,9 +17,26 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; Touch(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
+
+    /// <summary>Rises whenever this transform's local values or parent change; process-wide order.</summary>
+    internal long Stamp { get; private set; }
+
+    /// <summary>The newest stamp of this transform and its parents: unchanged means the world pose is unchanged.</summary>
+    internal long ChainStamp
+    {
+        get
+        {
+            long s = Stamp;
+            for (var p = Parent; p is not null; p = p.Parent)
+                if (p.Stamp > s) s = p.Stamp;
+            return s;
+        }
+    }
+
+    private void Touch() => Stamp = Interlocked.Increment(ref s_lastStamp);
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
@@ -100,6 +121,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Touch();
         if (keepWorld)
         {
             Position = pos;
