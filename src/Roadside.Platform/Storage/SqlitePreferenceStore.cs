@@ -37,8 +37,6 @@ public sealed class SqlitePreferenceStore : PreferenceStore
         _upsert.Prepare();
     }
 
-    public string FilePath => _connection.DataSource;
-
     /// <summary>
     /// Opens the store in the folder. A file that is not a readable store is moved aside as
     /// preferences.db.corrupt-TIMESTAMP (logged) and an empty store starts in its place.
