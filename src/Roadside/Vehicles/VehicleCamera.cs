@@ -149,7 +149,11 @@ public partial class VehicleCamera : Component
         var target = CurrentTarget();
         if (target is null) return;
         float dt = Time.DeltaTime;
-        TrackDirection(target, dt);
+        // Only a car swings the view round behind it or turns it for reversing; a person on foot walks
+        // relative to the view, so the view holds its heading and the player turns it by orbiting.
+        bool isCar = target.Object.GetComponent<VehicleController>() is not null;
+        if (isCar) TrackDirection(target, dt);
+        else _hasLastTarget = false;
 
         if ((Mode == CameraMode.ThirdPerson && OrbitInThirdPerson) || (Mode == CameraMode.Hood && OrbitInHood))
         {
@@ -160,7 +164,7 @@ public partial class VehicleCamera : Component
 
         switch (Mode)
         {
-            case CameraMode.ThirdPerson: ThirdPersonStep(target, dt); break;
+            case CameraMode.ThirdPerson: ThirdPersonStep(target, dt, isCar); break;
             case CameraMode.Hood: MountStep(Mount(HoodCameraPosition, HoodMountName, target), OrbitInHood); break;
             case CameraMode.Wheel: MountStep(Mount(WheelCameraPosition, WheelMountName, target), false); break;
             case CameraMode.Fixed: FixedStep(target); break;
@@ -170,10 +174,11 @@ public partial class VehicleCamera : Component
         _snap = false;
     }
 
-    private void ThirdPersonStep(Transform target, float dt)
+    private void ThirdPersonStep(Transform target, float dt, bool followHeading)
     {
         float carYaw = YawOf(target.Forward);
-        _heading = _snap ? carYaw : _heading + DeltaAngle(_heading, carYaw) * MathUtil.Clamp01(FollowRate * dt);
+        if (_snap) _heading = carYaw;
+        else if (followHeading) _heading += DeltaAngle(_heading, carYaw) * MathUtil.Clamp01(FollowRate * dt);
         float viewYaw = _heading + (UseReverseView && Direction < 0 ? 180f : 0f);
         var rotation = MathUtil.FromEulerDegrees(0, viewYaw, 0) * OrbitRotation;
         var position = target.Position + Vector3.UnitY * ThirdPersonHeight

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Roadside.Platform.Core;
+using Roadside.Platform.Input;
+
+namespace Roadside.Vehicles;
+
+/// <summary>
+/// The enter/exit kit's character: a person who sits in a car while driving, can get out, walk about and get
+/// back in. While the person is out, the car takes no player input and the camera follows the person.
+/// </summary>
+public partial class EnterExitPlayer : Component
+{
+    /// <summary>The visible person; hidden while sitting in a car.</summary>
+    public SceneObject? Body;
+    public float WalkSpeed = 1.8f;
+    /// <summary>Degrees per second the person turns towards the way they walk.</summary>
+    public float TurnRate = 540f;
+    /// <summary>How close (m) to a car's exit point the person must be to get in.</summary>
+    public float EnterDistance = 3f;
+    /// <summary>Seconds after getting in or out during which the player's next request is ignored.</summary>
+    public float WaitTime = 1f;
+    /// <summary>Sit in the player's car as soon as there is one.</summary>
+    public bool StartInPlayerVehicle = true;
+    public Key InteractKey = Key.F;
+    /// <summary>Walking input from the on-screen pad: x to the right, y forward, each -1..1.</summary>
+    public Vector2 WalkInput;
+
+    private EnterExitVehicle? _vehicle;
+    private double _switchedAt = double.NegativeInfinity;
+    private bool _startHandled;
+
+    /// <summary>At the end of the wake-up.</summary>
+    partial void OnWokenAdditions();
+
+    protected override void Awake() => OnWokenAdditions();
+
+    public EnterExitVehicle? CurrentVehicle => _vehicle is { Object.IsDestroyed: false } ? _vehicle : null;
+    public bool InVehicle => CurrentVehicle is not null;
+
+    /// <summary>The player's get-in-or-out request (button or key); ignored during the wait time.</summary>
+    public void Interact()
+    {
+        // A small tolerance so that a wait of whole frames is over on the frame it ends.
+        if (Time.TimeAsDouble - _switchedAt < WaitTime - 1e-6) return;
+        if (InVehicle) GetOut();
+        else if (NearestFreeVehicle() is { } vehicle) GetIn(vehicle);
+    }
+
+    public void GetOut()
+    {
+        if (CurrentVehicle is not { } vehicle) return;
+        Transform.Position = vehicle.ExitPosition;
+        Transform.Rotation = vehicle.Transform.Rotation;
+        vehicle.Driver = null;
+        _vehicle = null;
+        _switchedAt = Time.TimeAsDouble;
+        Body?.SetActive(true);
+        var manager = Scene.FindObjectOfType<VehicleSceneManager>();
+        manager?.SetPlayerInControl(false);
+        if (PlayerCamera(manager) is { } camera) camera.Target = Transform;
+    }
+
+    /// <summary>Sits in the car and makes it the player's, driven vehicle; nothing when someone else drives it.</summary>
+    public void GetIn(EnterExitVehicle vehicle)
+    {
+        if (vehicle.Driver is { } other && other != this) return;
+        if (CurrentVehicle is { } previous && previous != vehicle) previous.Driver = null;
+        vehicle.Driver = this;
+        _vehicle = vehicle;
+        _switchedAt = Time.TimeAsDouble;
+        Body?.SetActive(false);
+        var manager = Scene.FindObjectOfType<VehicleSceneManager>();
+        if (vehicle.Vehicle is { } controller) manager?.RegisterPlayerVehicle(controller);
+        if (PlayerCamera(manager) is { } camera && camera.Target == Transform) camera.Target = null;
+    }
+
+    protected override void Update()
+    {
+        if (!_startHandled) TakeStartSeat();
+        if (_vehicle is { Object.IsDestroyed: true })
+        {
+            // The car went away under the driver: stand where it was.
+            _vehicle = null;
+            Body?.SetActive(true);
+        }
+        if (Input.GetKeyDown(InteractKey)) Interact();
+
+        if (CurrentVehicle is { } vehicle)
+        {
+            Transform.Position = vehicle.Transform.Position;
+            return;
+        }
+        Walk(Time.DeltaTime);
+    }
+
+    private void TakeStartSeat()
+    {
+        if (!StartInPlayerVehicle)
+        {
+            _startHandled = true;
+            return;
+        }
+        var car = Scene.FindObjectOfType<VehicleSceneManager>()?.PlayerVehicle ?? Scene.FindObjectOfType<VehicleController>();
+        if (car?.Object.GetComponentInChildren<EnterExitVehicle>() is not { } seat) return;
+        _startHandled = true;
+        if (seat.Driver is null) GetIn(seat);
+    }
+
+    private void Walk(float dt)
+    {
+        var input = WalkInput + new Vector2(Input.GetAxis(InputState.HorizontalAxis), Input.GetAxis(InputState.VerticalAxis));
+        if (input.LengthSquared() > 1f) input = Vector2.Normalize(input);
+        if (input.LengthSquared() < 1e-4f) return;
+
+        // Walk relative to the view, so "forward" is away from the camera.
+        var view = PlayerCamera(Scene.FindObjectOfType<VehicleSceneManager>())?.Transform ?? Transform;
+        var forward = new Vector3(view.Forward.X, 0, view.Forward.Z);
+        forward = forward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(forward);
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        var direction = forward * input.Y + right * input.X;
+        Transform.Position += direction * WalkSpeed * dt;
+
+        float wanted = MathF.Atan2(direction.X, direction.Z) * MathUtil.Rad2Deg;
+        float current = Transform.EulerAngles.Y;
+        float delta = ((wanted - current) % 360f + 540f) % 360f - 180f;
+        Transform.Rotation = MathUtil.FromEulerDegrees(0, current + Math.Clamp(delta, -TurnRate * dt, TurnRate * dt), 0);
+    }
+
+    private VehicleCamera? PlayerCamera(VehicleSceneManager? manager) =>
+        manager is null ? Scene.FindObjectOfType<VehicleCamera>() : manager.PlayerCamera;
+
+    private EnterExitVehicle? NearestFreeVehicle()
+    {
+        EnterExitVehicle? best = null;
+        float bestDistance = EnterDistance;
+        foreach (var vehicle in Scene.FindObjectsOfType<EnterExitVehicle>())
+        {
+            if (vehicle.Driver is not null || !vehicle.IsActiveAndEnabled) continue;
+            float d = Vector3.Distance(vehicle.ExitPosition, Transform.Position);
+            if (d <= bestDistance)
+            {
+                best = vehicle;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Roadside.Platform.Core;
+using Roadside.Platform.Hosting;
+using Roadside.Platform.UI;
+using Roadside.Vehicles;
+
+namespace Roadside.Tests.Vehicles;
+
+public class EnterExitKitTests
+{
+    private sealed record Rig(HeadlessHost Host, EnterExitPlayer Person, EnterExitVehicle Seat, VehicleSceneManager Manager, VehicleCamera Camera, EnterExitControls Controls)
+    {
+        public UiSystem Ui => UiSystem.Of(Host.Scene);
+    }
+
+    private static Rig Build(int buildIndex = VehicleTestScenes.Gameplay)
+    {
+        EnterExitPlayer person = null!;
+        EnterExitVehicle seat = null!;
+        VehicleSceneManager manager = null!;
+        VehicleCamera camera = null!;
+        EnterExitControls controls = null!;
+        var host = VehicleTestScenes.Start(buildIndex, scene =>
+        {
+            manager = scene.CreateObject("Manager").AddComponent<VehicleSceneManager>();
+            var car = scene.CreateObject("Car");
+            car.AddComponent<VehicleController>();
+            seat = car.AddComponent<EnterExitVehicle>();
+            camera = scene.CreateObject("Camera").AddComponent<VehicleCamera>();
+            person = EnterExitKit.CreatePerson(scene, new Vector3(0, 0, -20));
+            controls = EnterExitKit.CreateControls(scene, person);
+        });
+        return new Rig(host, person, seat, manager, camera, controls);
+    }
+
+    [Fact]
+    public void TheDriverGetsOutWalksAndGetsBackIn()
+    {
+        var rig = Build();
+        using var _ = rig.Host;
+        rig.Host.Step();
+        Assert.Same(rig.Seat, rig.Person.CurrentVehicle);
+        Assert.False(rig.Person.Body!.ActiveSelf);
+        Assert.Equal(EnterExitControls.GetOutCaption, rig.Controls.InteractCaption!.Text);
+        Assert.False(rig.Controls.WalkPad!.ActiveSelf);
+
+        rig.Host.RunSeconds(rig.Person.WaitTime);
+        rig.Ui.Click("Interact");
+        rig.Host.Step();
+        Assert.False(rig.Person.InVehicle);
+        Assert.Null(rig.Seat.Driver);
+        Assert.True(rig.Person.Body.ActiveSelf);
+        Assert.False(rig.Manager.PlayerInControl);
+        Assert.Same(rig.Person.Transform, rig.Camera.Target);
+        Assert.True(Vector3.Distance(rig.Seat.ExitPosition, rig.Person.Transform.Position) < 1e-4f);
+        rig.Host.Step();
+        Assert.Equal(EnterExitControls.GetInCaption, rig.Controls.InteractCaption.Text);
+        Assert.True(rig.Controls.WalkPad.ActiveSelf);
+
+        // Walk left, away from the car's door, for two seconds: too far to get in.
+        rig.Ui.Press("WalkLeft");
+        rig.Host.RunSeconds(2);
+        rig.Ui.Release("WalkLeft");
+        rig.Host.Step();
+        float walked = Vector3.Distance(rig.Seat.ExitPosition, rig.Person.Transform.Position);
+        Assert.InRange(walked, 3.2f, 3.9f);
+        rig.Ui.Click("Interact");
+        rig.Host.Step();
+        Assert.False(rig.Person.InVehicle);
+
+        rig.Ui.Press("WalkRight");
+        rig.Host.RunSeconds(1.5);
+        Assert.True(Vector3.Distance(rig.Seat.ExitPosition, rig.Person.Transform.Position) < 1f);
+        rig.Ui.Release("WalkRight");
+        rig.Ui.Click("Interact");
+        rig.Host.Step();
+        Assert.Same(rig.Seat, rig.Person.CurrentVehicle);
+        Assert.True(rig.Manager.PlayerInControl);
+        Assert.Null(rig.Camera.Target);
+    }
+
+    [Fact]
+    public void RequestsDuringTheWaitTimeAreIgnored()
+    {
+        var rig = Build();
+        using var _ = rig.Host;
+        rig.Person.WaitTime = 10f;
+        rig.Host.Step();
+
+        rig.Person.Interact();
+        Assert.True(rig.Person.InVehicle);
+
+        rig.Host.RunSeconds(10);
+        rig.Person.Interact();
+        Assert.False(rig.Person.InVehicle);
+        rig.Person.Interact();
+        Assert.False(rig.Person.InVehicle);
+        rig.Person.GetIn(rig.Seat); // the game's own calls are not held back
+        Assert.True(rig.Person.InVehicle);
+    }
+
+    [Theory]
+    [InlineData(VehicleTestScenes.Garage, false)]
+    [InlineData(VehicleTestScenes.Gameplay, true)]
+    public void TheKitIsSwitchedOffOnlyInTheGarage(int buildIndex, bool enabled)
+    {
+        var rig = Build(buildIndex);
+        using var _ = rig.Host;
+        rig.Host.Step();
+        Assert.Equal(enabled, rig.Person.Enabled);
+        Assert.Equal(enabled, rig.Seat.Enabled);
+        Assert.Equal(enabled, rig.Person.InVehicle);
+    }
+}
