@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
+using Roadside.Platform.Physics;
 
 namespace Roadside.Vehicles;
 
@@ -24,6 +25,12 @@ public partial class EnterExitPlayer : Component
     public Key InteractKey = Key.F;
     /// <summary>Walking input from the on-screen pad: x to the right, y forward, each -1..1.</summary>
     public Vector2 WalkInput;
+
+    /// <summary>Feet are put on the ground found within this height above and below them.</summary>
+    private const float GroundSearch = 1.5f;
+    /// <summary>Chest height (m) of the ray that stops the person at walls, and how far ahead it looks.</summary>
+    private const float WallRayHeight = 1f;
+    private const float WallClearance = 0.35f;
 
     private EnterExitVehicle? _vehicle;
     private double _switchedAt = double.NegativeInfinity;
@@ -50,7 +57,8 @@ public partial class EnterExitPlayer : Component
     {
         if (CurrentVehicle is not { } vehicle) return;
         Transform.Position = vehicle.ExitPosition;
-        Transform.Rotation = vehicle.Transform.Rotation;
+        Transform.Rotation = MathUtil.FromEulerDegrees(0, vehicle.Transform.EulerAngles.Y, 0);
+        StandOnGround();
         vehicle.Driver = null;
         _vehicle = null;
         _switchedAt = Time.TimeAsDouble;
@@ -118,12 +126,30 @@ public partial class EnterExitPlayer : Component
         forward = forward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(forward);
         var right = Vector3.Cross(Vector3.UnitY, forward);
         var direction = forward * input.Y + right * input.X;
-        Transform.Position += direction * WalkSpeed * dt;
+        float step = direction.Length() * WalkSpeed * dt;
+        var physics = Scene.GetSystem<PhysicsWorld>();
+        bool blocked = physics is not null && physics.Raycast(Transform.Position + Vector3.UnitY * WallRayHeight, direction,
+            step + WallClearance, out _, filter: static c => c.Object.GetComponentInParent<EnterExitPlayer>() is null);
+        if (!blocked)
+        {
+            Transform.Position += direction * WalkSpeed * dt;
+            StandOnGround();
+        }
 
         float wanted = MathF.Atan2(direction.X, direction.Z) * MathUtil.Rad2Deg;
         float current = Transform.EulerAngles.Y;
         float delta = ((wanted - current) % 360f + 540f) % 360f - 180f;
         Transform.Rotation = MathUtil.FromEulerDegrees(0, current + Math.Clamp(delta, -TurnRate * dt, TurnRate * dt), 0);
+    }
+
+    // Cars are skipped so that a person beside one does not climb onto its body.
+    private void StandOnGround()
+    {
+        if (Scene.GetSystem<PhysicsWorld>() is not { } physics) return;
+        var feet = Transform.Position;
+        if (physics.Raycast(feet + Vector3.UnitY * GroundSearch, -Vector3.UnitY, GroundSearch * 2f, out var hit,
+                filter: static c => c.Object.GetComponentInParent<VehicleController>() is null && c.Object.GetComponentInParent<EnterExitPlayer>() is null))
+            Transform.Position = feet with { Y = hit.Point.Y };
     }
 
     private VehicleCamera? PlayerCamera(VehicleSceneManager? manager) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
+using Roadside.Platform.Physics;
 using Roadside.Platform.UI;
 using Roadside.Vehicles;
 
@@ -13,7 +14,7 @@ public class EnterExitKitTests
         public UiSystem Ui => UiSystem.Of(Host.Scene);
     }
 
-    private static Rig Build(int buildIndex = VehicleTestScenes.Gameplay)
+    private static Rig Build(int buildIndex = VehicleTestScenes.Gameplay, Action<Scene>? world = null)
     {
         EnterExitPlayer person = null!;
         EnterExitVehicle seat = null!;
@@ -29,6 +30,7 @@ public class EnterExitKitTests
             camera = scene.CreateObject("Camera").AddComponent<VehicleCamera>();
             person = EnterExitKit.CreatePerson(scene, new Vector3(0, 0, -20));
             controls = EnterExitKit.CreateControls(scene, person);
+            world?.Invoke(scene);
         });
         return new Rig(host, person, seat, manager, camera, controls);
     }
@@ -97,6 +99,34 @@ public class EnterExitKitTests
         Assert.False(rig.Person.InVehicle);
         rig.Person.GetIn(rig.Seat); // the game's own calls are not held back
         Assert.True(rig.Person.InVehicle);
+    }
+
+    [Fact]
+    public void OnFootThePersonStandsOnTheGroundAndStopsAtWalls()
+    {
+        static void Box(Scene scene, string name, Vector3 position, Vector3 size)
+        {
+            var o = scene.CreateObject(name);
+            o.Transform.LocalPosition = position;
+            o.AddComponent<BoxCollider>().Size = size;
+        }
+        var rig = Build(world: scene =>
+        {
+            scene.Find("Car")!.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+            Box(scene, "Ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            Box(scene, "Wall", new Vector3(-4f, 1f, 0), new Vector3(0.5f, 2, 10));
+        });
+        using var _ = rig.Host;
+        rig.Host.RunSeconds(rig.Person.WaitTime + 0.1);
+
+        rig.Person.Interact();
+        Assert.False(rig.Person.InVehicle);
+        Assert.Equal(0f, rig.Person.Transform.Position.Y, 3);
+
+        rig.Person.WalkInput = new Vector2(-1, 0);
+        rig.Host.RunSeconds(3);
+        Assert.InRange(rig.Person.Transform.Position.X, -3.75f, -3.3f);
+        Assert.Equal(0f, rig.Person.Transform.Position.Y, 3);
     }
 
     [Theory]
