@@ -1,5 +1,7 @@
+using Roadside.Platform.Ads;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
+using Roadside.Platform.Purchases;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.Storage;
 using Roadside.Platform.UI;
@@ -20,12 +22,18 @@ public sealed class GameHost : IDisposable
         Store = store;
         Log = log ?? new Log(console: false);
         Services = services ?? new HeadlessServices();
+        Ads = new LocalAdService(this);
+        Purchases = new LocalPurchaseService(this);
     }
 
     public SceneCatalogue Catalogue { get; }
     public PreferenceStore Store { get; }
     public Log Log { get; }
     public IApplicationServices Services { get; }
+    /// <summary>The advertising service; it outlives scene loads, and a test may put a scripted one in.</summary>
+    public AdService Ads { get; set; }
+    /// <summary>The in-app store; it outlives scene loads, and a test may put a scripted one in.</summary>
+    public PurchaseService Purchases { get; set; }
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
     /// <summary>Picture quality level; survives scene loads.</summary>
@@ -84,6 +92,8 @@ public sealed class GameHost : IDisposable
         }
 
         scene.ProcessEvents();
+        Ads.DeliverNotifications();
+        Purchases.DeliverNotifications();
         scene.RunPendingStarts();
         scene.Update();
         scene.ResumeSequences();
