@@ -1,1 +1,61 @@
-﻿Console.WriteLine("Hello, World!");
+using Roadside.Desktop.Automation;
+using Roadside.Desktop.Hosting;
+using Roadside.Platform.Hosting;
+using Roadside.Platform.Storage;
+using Roadside.Scenes;
+
+namespace Roadside.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"roadside: {e.Message}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        var folder = DataFolder.Resolve(options.DataDir);
+        var log = new Log(DataFolder.LogPath(folder));
+        var catalogue = GameScenes.Create();
+        int scene = catalogue.Resolve(options.Scene);
+        if (scene < 0)
+        {
+            var known = string.Join(", ", Enumerable.Range(0, catalogue.Count).Select(i => $"{i} {catalogue.NameOf(i)}"));
+            log.Error($"no scene '{options.Scene}'; the scenes are {known}");
+            log.Dispose();
+            return 2;
+        }
+
+        ScriptRunner? script = null;
+        try
+        {
+            if (options.Script is { } file) script = new ScriptRunner(AutomationScript.Parse(File.ReadLines(file)), folder);
+        }
+        catch (Exception e) when (e is ScriptException or IOException or UnauthorizedAccessException)
+        {
+            log.Error(e is ScriptException ? e.Message : $"cannot read script {options.Script}: {e.Message}");
+            log.Dispose();
+            return 2;
+        }
+
+        // Opening a window without a display crashes the process instead of failing.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log.Error("no display to open a window on (DISPLAY is not set)");
+            log.Dispose();
+            return 1;
+        }
+
+        log.Info($"data folder: {folder}");
+        var store = SqlitePreferenceStore.Open(folder, log);
+        return new DesktopApp(options, folder, log, script).Run(catalogue, scene, store);
+    }
+}

@@ -1,0 +1,120 @@
+using Raylib_cs;
+using Roadside.Desktop.Audio;
+using Roadside.Desktop.Automation;
+using Roadside.Desktop.Input;
+using Roadside.Desktop.UI;
+using Roadside.Platform.Core;
+using Roadside.Platform.Hosting;
+using Roadside.Platform.Storage;
+using Roadside.Platform.UI;
+using static Raylib_cs.Raylib;
+
+namespace Roadside.Desktop.Hosting;
+
+/// <summary>
+/// The window and its loop: input into the snapshot, one game frame, then the world, the interface
+/// and the overlay, captures, and sound. Everything here runs on the thread that opened the window.
+/// </summary>
+public sealed class DesktopApp
+{
+    public const string Title = "Roadside";
+
+    private readonly DesktopOptions _options;
+    private readonly string _dataFolder;
+    private readonly Log _log;
+    private readonly ScriptRunner? _script;
+
+    public DesktopApp(DesktopOptions options, string dataFolder, Log log, ScriptRunner? script)
+    {
+        _options = options;
+        _dataFolder = dataFolder;
+        _log = log;
+        _script = script;
+    }
+
+    /// <summary>Runs until the window closes, the game quits, the frame count is reached or the script ends it.</summary>
+    public int Run(SceneCatalogue catalogue, int startScene, PreferenceStore store)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (_options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        SetConfigFlags(flags);
+        InitWindow(_options.Width, _options.Height, Title);
+        SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        SetWindowMinSize(320, 180);
+
+        var services = new DesktopServices(_dataFolder, _log, paced: _options.FixedDelta is null);
+        services.SetScreenSize(GetScreenWidth(), GetScreenHeight());
+        services.TargetFrameRate = 60;
+        var fonts = new UiFonts();
+        TextMetrics.Install(fonts.Width);
+        var ui = new UiRenderer(fonts, _ => null);
+        var audio = new AudioPlayer(_log);
+        var input = new InputReader();
+        var host = new GameHost(catalogue, store, _log, services);
+        try
+        {
+            host.Start(startScene);
+            for (long frame = 0; !WindowShouldClose(); frame++)
+            {
+                float dt = _options.FixedDelta ?? GetFrameTime();
+                services.SetScreenSize(GetScreenWidth(), GetScreenHeight());
+                input.Read(host.Input, dt);
+                _script?.BeforeFrame(frame, host);
+                host.Input.BuildTouches();
+                host.Frame(dt);
+
+                var scene = host.ActiveScene!;
+                int w = GetScreenWidth(), h = GetScreenHeight();
+                BeginDrawing();
+                ClearBackground(Color.Black);
+                ui.Draw(scene, w, h, host.Time.UnscaledTime);
+                ui.DrawOverlay(host.Overlay);
+                var captures = services.TakeCaptures();
+                bool scriptQuit = _script?.AfterFrame(frame, host, captures.Add) ?? false;
+                foreach (var path in captures) Capture(path);
+                EndDrawing();
+
+                audio.Update(host.ActiveScene);
+                host.Input.NextFrame();
+                if (scriptQuit || host.QuitRequested || services.QuitRequested || frame + 1 >= (_options.Frames ?? long.MaxValue)) break;
+            }
+            _log.Info("window closed");
+            return 0;
+        }
+        catch (ScriptException e)
+        {
+            _log.Error(e.Message);
+            return 1;
+        }
+        finally
+        {
+            // Fonts and sounds must go before the window and its context do.
+            host.Dispose();
+            audio.Dispose();
+            fonts.Dispose();
+            CloseWindow();
+        }
+    }
+
+    /// <summary>Saves the frame drawn so far; must run before EndDrawing, after a flush of the batch.</summary>
+    private void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (ExportImage(image, path)) _log.Info($"screenshot written: {path}");
+            else _log.Warn($"could not write screenshot {path}");
+        }
+        catch (IOException e)
+        {
+            _log.Warn($"could not write screenshot {path}: {e.Message}");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Roadside.Desktop.Hosting;
+
+/// <summary>The command line of the desktop game.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage =
+        "usage: Roadside.Desktop [--data-dir DIR] [--width W] [--height H] [--fullscreen] [--scene NAME|INDEX]\n" +
+        "                        [--fixed-delta SECONDS] [--frames N] [--script FILE]";
+
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public string Scene { get; init; } = "0";
+    /// <summary>Every frame advances exactly this much game time; null follows the clock.</summary>
+    public float? FixedDelta { get; init; }
+    public long? Frames { get; init; }
+    public string? Script { get; init; }
+
+    /// <summary>Reads the arguments; an unknown option or a bad value throws ArgumentException with the reason.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{name} needs a value");
+            o = name switch
+            {
+                "--data-dir" => o with { DataDir = Value() },
+                "--width" => o with { Width = Positive(name, Value()) },
+                "--height" => o with { Height = Positive(name, Value()) },
+                "--fullscreen" => o with { Fullscreen = true },
+                "--scene" => o with { Scene = Value() },
+                "--fixed-delta" => o with { FixedDelta = Seconds(name, Value()) },
+                "--frames" => o with { Frames = Count(name, Value()) },
+                "--script" => o with { Script = Value() },
+                _ => throw new ArgumentException($"unknown option {name}"),
+            };
+        }
+        return o;
+    }
+
+    private static int Positive(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
+            ? v
+            : throw new ArgumentException($"{name} needs a positive whole number, not '{value}'");
+
+    private static long Count(string name, string value) =>
+        long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw new ArgumentException($"{name} needs a whole number, not '{value}'");
+
+    private static float Seconds(string name, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v > 0
+            ? v
+            : throw new ArgumentException($"{name} needs a positive number of seconds, not '{value}'");
+}

@@ -1,0 +1,82 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Roadside.Platform.Hosting;
+using static Raylib_cs.Raylib;
+
+namespace Roadside.Desktop.Hosting;
+
+/// <summary>
+/// The application services of the window. Screen captures and the frame rate are only recorded here
+/// and carried out by the main loop, so every window call stays on the window's thread.
+/// </summary>
+public sealed class DesktopServices : IApplicationServices
+{
+    private readonly string _dataFolder;
+    private readonly Log _log;
+    private readonly List<string> _captures = new();
+    private readonly bool _paced;
+    private int _targetFrameRate = 60;
+
+    /// <param name="paced">False under a fixed frame time, where automation runs as fast as it can.</param>
+    public DesktopServices(string dataFolder, Log log, bool paced)
+    {
+        _dataFolder = dataFolder;
+        _log = log;
+        _paced = paced;
+    }
+
+    public bool QuitRequested { get; private set; }
+    public int ScreenWidth { get; private set; } = 1280;
+    public int ScreenHeight { get; private set; } = 720;
+
+    public int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set
+        {
+            _targetFrameRate = value;
+            if (_paced) SetTargetFPS(Math.Max(0, value));
+        }
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Hands an http or https address to the desktop's opener as one argument, never through a shell.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!UrlPolicy.IsAllowed(url))
+        {
+            _log.Warn($"refused to open {url}: only http and https addresses leave the game");
+            return false;
+        }
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(url);
+            using var process = Process.Start(start);
+            return process is not null;
+        }
+        catch (Win32Exception e)
+        {
+            _log.Warn($"could not open {url}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Captures the frame being drawn; a relative path lands in the data folder.</summary>
+    public void CaptureScreenshot(string path) => _captures.Add(Path.GetFullPath(Path.Combine(_dataFolder, path)));
+
+    /// <summary>The captures asked for since the last call.</summary>
+    internal List<string> TakeCaptures()
+    {
+        var list = _captures.ToList();
+        _captures.Clear();
+        return list;
+    }
+
+    internal void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Roadside.Platform.Input;
+using static Raylib_cs.Raylib;
+using GamepadButton = Roadside.Platform.Input.GamepadButton;
+using RaylibPad = Raylib_cs.GamepadButton;
+
+namespace Roadside.Desktop.Input;
+
+/// <summary>
+/// Copies the window's keyboard, mouse, wheel, touches and first gamepad into the input snapshot, and
+/// emulates a phone's tilt from the steering keys so tilt steering can be tried on a desktop.
+/// </summary>
+public sealed class InputReader
+{
+    /// <summary>Sideways gravity, in g, when the steering keys are held all the way.</summary>
+    public const float TiltAtFullLean = 0.6f;
+    /// <summary>How fast the emulated tilt follows the keys, in g per second.</summary>
+    public const float TiltRate = 2.4f;
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+
+    private static readonly (GamepadButton Ours, RaylibPad Theirs)[] PadButtons =
+    [
+        (GamepadButton.South, RaylibPad.RightFaceDown), (GamepadButton.East, RaylibPad.RightFaceRight),
+        (GamepadButton.West, RaylibPad.RightFaceLeft), (GamepadButton.North, RaylibPad.RightFaceUp),
+        (GamepadButton.LeftShoulder, RaylibPad.LeftTrigger1), (GamepadButton.RightShoulder, RaylibPad.RightTrigger1),
+        (GamepadButton.Select, RaylibPad.MiddleLeft), (GamepadButton.Start, RaylibPad.MiddleRight),
+        (GamepadButton.DpadUp, RaylibPad.LeftFaceUp), (GamepadButton.DpadDown, RaylibPad.LeftFaceDown),
+        (GamepadButton.DpadLeft, RaylibPad.LeftFaceLeft), (GamepadButton.DpadRight, RaylibPad.LeftFaceRight),
+    ];
+
+    private readonly HashSet<int> _fingers = new();
+    private float _tiltX;
+
+    public void Read(InputState input, float unscaledDelta)
+    {
+        foreach (var key in AllKeys) input.SetKey(key, IsKeyDown((KeyboardKey)(int)key));
+
+        input.MousePosition = GetMousePosition();
+        input.SetMouseButton(0, IsMouseButtonDown(MouseButton.Left));
+        input.SetMouseButton(1, IsMouseButtonDown(MouseButton.Right));
+        input.SetMouseButton(2, IsMouseButtonDown(MouseButton.Middle));
+        input.MouseWheel = GetMouseWheelMove();
+        input.TypedText = TypedCharacters();
+
+        ReadTouches(input);
+        ReadGamepad(input);
+        EmulateTilt(input, unscaledDelta);
+    }
+
+    private static string TypedCharacters()
+    {
+        var typed = new StringBuilder();
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+            typed.Append(char.ConvertFromUtf32(c));
+        return typed.ToString();
+    }
+
+    private void ReadTouches(InputState input)
+    {
+        var seen = new HashSet<int>();
+        int count = GetTouchPointCount();
+        for (int i = 0; i < count; i++)
+        {
+            int id = GetTouchPointId(i);
+            seen.Add(id);
+            input.SetFinger(id, GetTouchPosition(i));
+        }
+        foreach (var id in _fingers)
+            if (!seen.Contains(id)) input.ReleaseFinger(id);
+        _fingers.Clear();
+        _fingers.UnionWith(seen);
+    }
+
+    private static void ReadGamepad(InputState input)
+    {
+        bool connected = IsGamepadAvailable(0);
+        input.GamepadConnected = connected;
+        foreach (var (ours, theirs) in PadButtons) input.SetGamepadButton(ours, connected && IsGamepadButtonDown(0, theirs));
+        if (!connected)
+        {
+            input.LeftStick = input.RightStick = Vector2.Zero;
+            input.LeftTrigger = input.RightTrigger = 0;
+            return;
+        }
+        input.LeftStick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        input.RightStick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.RightX), GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        // Triggers rest at -1 and reach 1 when pulled.
+        input.LeftTrigger = (GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1) / 2;
+        input.RightTrigger = (GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1) / 2;
+    }
+
+    private void EmulateTilt(InputState input, float dt)
+    {
+        float target = TiltAtFullLean * input.GetAxis(InputState.HorizontalAxis);
+        float step = TiltRate * Math.Max(0, dt);
+        _tiltX = Math.Abs(target - _tiltX) <= step ? target : _tiltX + MathF.Sign(target - _tiltX) * step;
+        // Gravity in device axes for a phone held in landscape, leaning left or right.
+        input.Acceleration = new Vector3(_tiltX, -MathF.Sqrt(Math.Max(0, 1 - _tiltX * _tiltX)), 0);
+    }
+}

@@ -1,0 +1,63 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Roadside.Desktop.UI;
+
+/// <summary>
+/// The interface's TrueType faces (DejaVu Sans and its bold when the system has them, else the
+/// window library's own font), loaded large so that big captions stay sharp.
+/// </summary>
+public sealed class UiFonts : IDisposable
+{
+    private const string FontFolder = "/usr/share/fonts/truetype/dejavu/";
+    private const int LoadSize = 96;
+
+    private readonly bool _ownRegular;
+    private readonly bool _ownBold;
+
+    public UiFonts()
+    {
+        var codepoints = Codepoints();
+        (Regular, _ownRegular) = Load("DejaVuSans.ttf", codepoints);
+        (Bold, _ownBold) = Load("DejaVuSans-Bold.ttf", codepoints);
+        if (!_ownBold && _ownRegular) Bold = Regular;
+        IsTrueType = _ownRegular;
+    }
+
+    public Font Regular { get; }
+    public Font Bold { get; }
+    public bool IsTrueType { get; }
+
+    public Font Face(bool bold) => bold ? Bold : Regular;
+
+    /// <summary>The window font's own spacing is a tenth of the size; TrueType advances need none.</summary>
+    public float Spacing(float size) => IsTrueType ? 0f : size / 10f;
+
+    public float Width(string text, float size, bool bold = false) =>
+        text.Length == 0 ? 0 : MeasureTextEx(Face(bold), text, size, Spacing(size)).X;
+
+    private static (Font, bool) Load(string file, int[] codepoints)
+    {
+        var path = Path.Combine(FontFolder, file);
+        if (File.Exists(path))
+        {
+            var font = LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            if (IsFontValid(font))
+            {
+                SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return (font, true);
+            }
+        }
+        return (GetFontDefault(), false);
+    }
+
+    // Latin-1 covers the game's texts and typed plates; a few typographic marks on top.
+    private static int[] Codepoints() =>
+        Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2013, 0x2014, 0x2022, 0x2026, 0x20AC, 0x2713]).ToArray();
+
+    public void Dispose()
+    {
+        if (_ownRegular) UnloadFont(Regular);
+        if (_ownBold) UnloadFont(Bold);
+    }
+}

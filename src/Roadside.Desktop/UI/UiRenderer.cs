@@ -1,0 +1,212 @@
+using System.Numerics;
+using Raylib_cs;
+using Roadside.Platform.Core;
+using Roadside.Platform.UI;
+using static Raylib_cs.Raylib;
+using Color = Roadside.Platform.Rendering.Color;
+using Image = Roadside.Platform.UI.Image;
+using Texture = Roadside.Platform.Rendering.Texture;
+using RenderTexture = Roadside.Platform.Rendering.RenderTexture;
+
+namespace Roadside.Desktop.UI;
+
+/// <summary>
+/// Draws the scene's canvases in window pixels, scaled from their reference resolution, and the
+/// immediate-mode overlay on top.
+/// </summary>
+public sealed class UiRenderer
+{
+    private const float LineSpacing = 1.18f;
+    private const int CornerSegments = 12;
+
+    private readonly UiFonts _fonts;
+    private readonly Func<Texture, Texture2D?> _textures;
+
+    /// <param name="textures">Finds the uploaded picture of a texture; null when it has none yet.</param>
+    public UiRenderer(UiFonts fonts, Func<Texture, Texture2D?> textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+    }
+
+    public void Draw(Scene scene, int width, int height, double time)
+    {
+        if (scene.GetSystem<UiSystem>() is not { } ui) return;
+        foreach (var canvas in ui.Canvases())
+        {
+            var toScreen = Matrix3x2.CreateScale(canvas.ScaleFor(width, height));
+            foreach (var obj in UiSystem.DrawOrder(canvas))
+            {
+                if (obj.GetComponent<RectElement>() is not { IsActiveAndEnabled: true } rect) continue;
+                var box = new ScreenBox(rect.LocalToCanvas * toScreen, rect.RectSize);
+                DrawObject(obj, box, ui, time);
+            }
+        }
+    }
+
+    private void DrawObject(SceneObject obj, ScreenBox box, UiSystem ui, double time)
+    {
+        var tint = obj.GetComponent<Selectable>() is { IsActiveAndEnabled: true } s ? s.CurrentTint : Color.White;
+        foreach (var c in obj.Components)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case Image image: DrawImage(image, box, tint); break;
+                case Slider slider: DrawSlider(slider, box, tint); break;
+                case InputField field: DrawField(field, box, ui.Selected == field, time); break;
+                case Label label: DrawLabel(label, box); break;
+            }
+        }
+    }
+
+    // ---- images ------------------------------------------------------------------------------
+
+    private void DrawImage(Image image, ScreenBox box, Color tint)
+    {
+        var color = Convert(image.Color * tint);
+        if (image.Texture is { } texture && _textures(texture) is { } gpu)
+        {
+            // Render targets are stored bottom-up.
+            float sw = gpu.Width * (image.FlipX ? -1 : 1);
+            float sh = gpu.Height * (texture is RenderTexture ? -1 : 1);
+            var (dest, origin) = box.Centred();
+            DrawTexturePro(gpu, new Rectangle(0, 0, sw, sh), dest, origin, box.AngleDegrees, color);
+            return;
+        }
+        if (color.A == 0 && image.BorderWidth <= 0) return;
+        if (box.IsRotated || image.CornerRadius <= 0)
+        {
+            var (dest, origin) = box.Centred();
+            DrawRectanglePro(dest, origin, box.AngleDegrees, color);
+            return;
+        }
+        var whole = box.Whole;
+        float roundness = Roundness(image.CornerRadius * box.ScaleY, whole);
+        DrawRectangleRounded(whole, roundness, CornerSegments, color);
+        if (image.BorderWidth > 0 && image.BorderColor.A > 0)
+            DrawRectangleRoundedLinesEx(whole, roundness, CornerSegments, image.BorderWidth * box.ScaleY, Convert(image.BorderColor * tint));
+    }
+
+    private static float Roundness(float radiusPx, Rectangle r) =>
+        Math.Clamp(2 * radiusPx / Math.Max(1, Math.Min(r.Width, r.Height)), 0f, 1f);
+
+    // ---- text --------------------------------------------------------------------------------
+
+    private void DrawLabel(Label label, ScreenBox box)
+    {
+        if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0) return;
+        var lines = label.Wrap ? Wrap(label.Text, label.FontSize, box.Size.X, label.Bold) : label.Text.Split('\n');
+        float px = label.FontSize * box.ScaleY;
+        var font = _fonts.Face(label.Bold);
+        float total = label.FontSize + (lines.Count - 1) * label.FontSize * LineSpacing;
+        float y = Row(label.Alignment) switch { 0 => 0, 1 => (box.Size.Y - total) / 2, _ => box.Size.Y - total };
+        var shadowOffset = new Vector2(1, 1) * MathF.Max(1, px * 0.06f);
+        foreach (var line in lines)
+        {
+            float w = _fonts.Width(line, label.FontSize, label.Bold);
+            float x = Column(label.Alignment) switch { 0 => 0, 1 => (box.Size.X - w) / 2, _ => box.Size.X - w };
+            var at = box.ToScreen(new Vector2(x, y));
+            if (label.ShadowColor.A > 0)
+                DrawTextPro(font, line, at + shadowOffset, Vector2.Zero, box.AngleDegrees, px, _fonts.Spacing(px), Convert(label.ShadowColor));
+            DrawTextPro(font, line, at, Vector2.Zero, box.AngleDegrees, px, _fonts.Spacing(px), Convert(label.Color));
+            y += label.FontSize * LineSpacing;
+        }
+    }
+
+    /// <summary>Breaks text at spaces so that each line fits the width; a word longer than the width stands alone.</summary>
+    private IReadOnlyList<string> Wrap(string text, float size, float width, bool bold)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && _fonts.Width(candidate, size, bold) > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else line = candidate;
+            }
+            lines.Add(line);
+        }
+        return lines;
+    }
+
+    private static int Row(TextAnchor a) => (int)a / 3;
+    private static int Column(TextAnchor a) => (int)a % 3;
+
+    // ---- controls ----------------------------------------------------------------------------
+
+    private static void DrawSlider(Slider slider, ScreenBox box, Color tint)
+    {
+        bool across = slider.Direction == SliderDirection.LeftToRight;
+        float length = across ? box.Size.X : box.Size.Y;
+        float thickness = across ? box.Size.Y : box.Size.X;
+        float bar = thickness * 0.3f;
+        float knob = thickness * 0.42f;
+        float t = slider.NormalizedValue;
+
+        Rectangle Along(float from, float to) => across
+            ? box.Part(from, (thickness - bar) / 2, to - from, bar)
+            : box.Part((thickness - bar) / 2, length - to, bar, to - from);
+
+        DrawRectangleRounded(Along(0, length), 1f, CornerSegments, Convert(slider.TrackColor * tint));
+        if (t > 0) DrawRectangleRounded(Along(0, Math.Max(bar, length * t)), 1f, CornerSegments, Convert(slider.FillColor * tint));
+        float at = knob + (length - 2 * knob) * t;
+        var centre = box.ToScreen(across ? new Vector2(at, thickness / 2) : new Vector2(thickness / 2, length - at));
+        float r = knob * box.ScaleY;
+        DrawCircleV(centre + new Vector2(0, r * 0.08f), r * 1.04f, new Raylib_cs.Color(0, 0, 0, 70));
+        DrawCircleV(centre, r, Convert(slider.HandleColor * tint));
+    }
+
+    private void DrawField(InputField field, ScreenBox box, bool focused, double time)
+    {
+        float inner = Math.Max(0, box.Size.X - 2 * InputField.Padding);
+        var text = field.Text;
+        float caretX = _fonts.Width(text[..field.CaretPosition], field.FontSize);
+        float scroll = Math.Max(0, caretX - inner + 4);
+        float px = field.FontSize * box.ScaleY;
+        float top = (box.Size.Y - field.FontSize) / 2;
+
+        var clip = box.Part(InputField.Padding, 0, inner, box.Size.Y);
+        BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        if (focused && field.SelectionLength > 0)
+        {
+            float x0 = _fonts.Width(text[..field.SelectionStart], field.FontSize) - scroll;
+            float x1 = _fonts.Width(text[..(field.SelectionStart + field.SelectionLength)], field.FontSize) - scroll;
+            DrawRectangleRec(box.Part(InputField.Padding + x0, top - field.FontSize * 0.08f, x1 - x0, field.FontSize * 1.16f), Convert(field.SelectionColor));
+        }
+        var shown = text.Length > 0 ? text : field.Placeholder;
+        var colour = text.Length > 0 ? field.TextColor : field.PlaceholderColor;
+        DrawTextEx(_fonts.Regular, shown, box.ToScreen(new Vector2(InputField.Padding - scroll, top)), px, _fonts.Spacing(px), Convert(colour));
+        if (focused && time % 1.0 < 0.6)
+            DrawRectangleRec(box.Part(InputField.Padding + caretX - scroll, top - field.FontSize * 0.05f, 3, field.FontSize * 1.1f), Convert(field.TextColor));
+        EndScissorMode();
+    }
+
+    // ---- the overlay -------------------------------------------------------------------------
+
+    public void DrawOverlay(Overlay overlay)
+    {
+        foreach (var t in overlay.Texts)
+        {
+            var at = t.Position;
+            if (t.Box != Vector2.Zero)
+            {
+                float w = _fonts.Width(t.Text, t.Size);
+                at += new Vector2(
+                    Column(t.Alignment) switch { 0 => 0, 1 => (t.Box.X - w) / 2, _ => t.Box.X - w },
+                    Row(t.Alignment) switch { 0 => 0, 1 => (t.Box.Y - t.Size) / 2, _ => t.Box.Y - t.Size });
+            }
+            DrawTextEx(_fonts.Regular, t.Text, at, t.Size, _fonts.Spacing(t.Size), Convert(t.Color));
+        }
+    }
+
+    internal static Raylib_cs.Color Convert(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}
