@@ -1,0 +1,100 @@
+using System.Numerics;
+using System.Text.Json;
+using Roadside.Desktop.Automation;
+using Roadside.Platform.Core;
+using Roadside.Platform.Hosting;
+using Roadside.Platform.Input;
+using Roadside.Platform.UI;
+using Roadside.Vehicles;
+
+namespace Roadside.Tests.Desktop;
+
+public sealed class ScriptRunnerTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("roadside-script-").FullName;
+    private readonly HeadlessHost _headless;
+    private int _clicks;
+
+    public ScriptRunnerTests()
+    {
+        _headless = new HeadlessHost(new SceneCatalogue().Add("Yard", scene =>
+        {
+            var canvas = Ui.Canvas(scene);
+            Ui.Button(canvas, "Go", Anchor.Center, new UiRect(0, 0, 200, 80), "GO").OnClick += () => _clicks++;
+            Ui.Label(canvas, "Hidden", Anchor.Top, new UiRect(0, 0, 200, 50), "secret").Object.SetActive(false);
+            var car = scene.CreateObject("Car");
+            car.Tag = "Player";
+            car.AddComponent<VehicleController>();
+        }));
+        _headless.Start(0);
+    }
+
+    private List<string> Run(params string[] script)
+    {
+        var runner = new ScriptRunner(AutomationScript.Parse(script), _folder);
+        var shots = new List<string>();
+        for (long frame = 0; !runner.Finished; frame++)
+        {
+            runner.BeforeFrame(frame, _headless.Host);
+            _headless.Step();
+            if (runner.AfterFrame(frame, _headless.Host, shots.Add)) break;
+        }
+        return shots;
+    }
+
+    [Fact]
+    public void Input_actions_reach_the_game_and_outputs_land_in_the_data_folder()
+    {
+        var shots = Run("1 click Go", "2 key W down", "3 place 5 1 -8 90", "4 screenshot pics/a.png", "4 dump d.json", "5 quit", "9 click Go");
+
+        Assert.Equal(1, _clicks); // the click after quit never runs
+        Assert.True(_headless.Input.GetKey(Key.W));
+        var car = _headless.Scene.FindWithTag("Player")!;
+        Assert.Equal(new Vector3(5, 1, -8), car.Transform.Position);
+        Assert.Equal(1f, Vector3.Dot(car.Transform.Forward, Vector3.UnitX), 4); // heading 90 faces +x
+        Assert.Equal(new[] { Path.Combine(_folder, "pics", "a.png") }, shots);
+
+        using var dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder, "d.json")));
+        var root = dump.RootElement;
+        Assert.Equal("Yard", root.GetProperty("scene").GetString());
+        Assert.Equal(0, root.GetProperty("buildIndex").GetInt32());
+        Assert.Equal(1f, root.GetProperty("timeScale").GetSingle());
+        var carEntry = root.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "Car");
+        Assert.Equal("Player", carEntry.GetProperty("tag").GetString());
+        Assert.True(carEntry.GetProperty("active").GetBoolean());
+        Assert.Equal(new[] { 5f, 1f, -8f }, carEntry.GetProperty("position").EnumerateArray().Select(e => e.GetSingle()));
+        var labels = root.GetProperty("labels").EnumerateArray().ToDictionary(l => l.GetProperty("path").GetString()!);
+        Assert.False(labels["Canvas/Hidden"].GetProperty("visible").GetBoolean());
+        Assert.Equal("GO", labels["Canvas/Go/Text"].GetProperty("text").GetString());
+        var vehicle = root.GetProperty("vehicle");
+        Assert.Equal(100f, vehicle.GetProperty("charge").GetSingle());
+        Assert.Equal(100f, vehicle.GetProperty("capacity").GetSingle());
+        Assert.Equal(0f, vehicle.GetProperty("speed").GetSingle());
+        Assert.True(vehicle.GetProperty("engineRunning").GetBoolean());
+    }
+
+    [Theory]
+    [InlineData("2 click Nobody", "no active object named 'Nobody'")]
+    [InlineData("2 press Hidden", "no active object named 'Hidden'")]
+    [InlineData("2 click Text", "takes no pointer input")]
+    public void An_action_that_cannot_be_carried_out_stops_the_run_naming_its_line(string line, string reason)
+    {
+        var e = Assert.Throws<ScriptException>(() => Run("1 click Go", line));
+        Assert.Equal(2, e.Line);
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void Place_without_a_player_car_is_an_error()
+    {
+        _headless.Scene.FindWithTag("Player")!.Tag = "Untagged";
+        var e = Assert.Throws<ScriptException>(() => Run("0 place 0 0 0 0"));
+        Assert.Contains("tagged Player", e.Message);
+    }
+
+    public void Dispose()
+    {
+        _headless.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+}

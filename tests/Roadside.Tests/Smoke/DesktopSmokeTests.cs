@@ -1,0 +1,62 @@
+using System.Text.Json;
+using Raylib_cs;
+
+namespace Roadside.Tests.Smoke;
+
+public class DesktopSmokeTests
+{
+    private const string Script = """
+        # the showcase, driven as a player would
+        2 screenshot before.png
+        5 click Honk
+        6 click PlateInput
+        7 type RS 2026
+        8 key Enter down
+        9 key Enter up
+        12 place 2 0.75 3 45
+        20 screenshot shots/after.png
+        20 dump dump.json
+        21 quit
+        """;
+
+    [VirtualDisplayFact]
+    public void The_showcase_runs_in_a_real_window_and_answers_the_script()
+    {
+        using var run = new DesktopRun().Run(Script, "--scene", "Showcase", "--fixed-delta", "0.02", "--frames", "600");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+        Assert.Matches(@"scene loaded: Showcase \(\d+\)", run.Log);
+        Assert.Contains("screenshot written: " + run.PathOf("shots/after.png"), run.Log);
+
+        using var dump = JsonDocument.Parse(File.ReadAllText(run.PathOf("dump.json")));
+        var root = dump.RootElement;
+        Assert.Equal("Showcase", root.GetProperty("scene").GetString());
+        var labels = root.GetProperty("labels").EnumerateArray()
+            .ToDictionary(l => l.GetProperty("path").GetString()!, l => l.GetProperty("text").GetString());
+        Assert.Equal("HORN PRESSED 1x", labels["Canvas/ControlPanel/ClickText"]);
+        Assert.Equal("PLATE: RS 2026", labels["Canvas/ControlPanel/PlateText"]);
+        var car = root.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("tag").GetString() == "Player");
+        Assert.Equal(new[] { 2f, 0.75f, 3f }, car.GetProperty("position").EnumerateArray().Select(e => e.GetSingle()));
+
+        var before = DesktopRun.Sample(run.PathOf("before.png"));
+        var after = DesktopRun.Sample(run.PathOf("shots/after.png"));
+        Assert.Equal((1280, 720), (after.Width, after.Height));
+        Assert.True(Distinct(after.Samples) >= 8, "the picture is nearly one colour");
+        Assert.True(Changed(before.Samples, after.Samples) > 0, "typing and clicking changed nothing on screen");
+    }
+
+    [VirtualDisplayFact]
+    public void A_script_line_that_cannot_be_carried_out_stops_the_run_and_names_the_line()
+    {
+        using var run = new DesktopRun().Run("3 click NoSuchButton\n40 quit\n", "--scene", "Showcase", "--fixed-delta", "0.02");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("script line 1: no active object named 'NoSuchButton'", run.Log);
+    }
+
+    private static int Distinct(Color[,] samples) =>
+        samples.Cast<Color>().Select(c => (c.R / 16, c.G / 16, c.B / 16)).Distinct().Count();
+
+    private static int Changed(Color[,] a, Color[,] b) =>
+        Enumerable.Range(0, a.GetLength(0)).Sum(x => Enumerable.Range(0, a.GetLength(1)).Count(y =>
+            Math.Abs(a[x, y].R - b[x, y].R) + Math.Abs(a[x, y].G - b[x, y].G) + Math.Abs(a[x, y].B - b[x, y].B) > 24));
+}
