@@ -6,7 +6,6 @@ using static Raylib_cs.Raylib;
 using Color = Roadside.Platform.Rendering.Color;
 using Image = Roadside.Platform.UI.Image;
 using Texture = Roadside.Platform.Rendering.Texture;
-using RenderTexture = Roadside.Platform.Rendering.RenderTexture;
 
 namespace Roadside.Desktop.UI;
 
@@ -20,10 +19,10 @@ public sealed class UiRenderer
     private const int CornerSegments = 12;
 
     private readonly UiFonts _fonts;
-    private readonly Func<Texture, Texture2D?> _textures;
+    private readonly Func<Texture, (Texture2D Texture, bool BottomUp)?> _textures;
 
-    /// <param name="textures">Finds the uploaded picture of a texture; null when it has none yet.</param>
-    public UiRenderer(UiFonts fonts, Func<Texture, Texture2D?> textures)
+    /// <param name="textures">Finds the uploaded picture of a texture and whether it is stored bottom-up; null when there is none.</param>
+    public UiRenderer(UiFonts fonts, Func<Texture, (Texture2D Texture, bool BottomUp)?> textures)
     {
         _fonts = fonts;
         _textures = textures;
@@ -65,11 +64,10 @@ public sealed class UiRenderer
     private void DrawImage(Image image, ScreenBox box, Color tint)
     {
         var color = Convert(image.Color * tint);
-        if (image.Texture is { } texture && _textures(texture) is { } gpu)
+        if (image.Texture is { } texture && _textures(texture) is (var gpu, var bottomUp))
         {
-            // Render targets are stored bottom-up.
             float sw = gpu.Width * (image.FlipX ? -1 : 1);
-            float sh = gpu.Height * (texture is RenderTexture ? -1 : 1);
+            float sh = gpu.Height * (bottomUp ? -1 : 1);
             var (dest, origin) = box.Centred();
             DrawTexturePro(gpu, new Rectangle(0, 0, sw, sh), dest, origin, box.AngleDegrees, color);
             return;

@@ -4,6 +4,7 @@ using Roadside.Desktop.Automation;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Input;
+using Roadside.Platform.Physics;
 using Roadside.Platform.UI;
 using Roadside.Vehicles;
 
@@ -90,6 +91,33 @@ public sealed class ScriptRunnerTests : IDisposable
         _headless.Scene.FindWithTag("Player")!.Tag = "Untagged";
         var e = Assert.Throws<ScriptException>(() => Run("0 place 0 0 0 0"));
         Assert.Contains("tagged Player", e.Message);
+    }
+
+    [Fact]
+    public void Place_stops_a_moving_car_where_it_is_put()
+    {
+        using var host = new HeadlessHost(new SceneCatalogue().Add("Road", scene =>
+        {
+            var car = scene.CreateObject("Car");
+            car.Tag = "Player";
+            car.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 4);
+            car.AddComponent<RigidBody>().Mass = 1200;
+        }));
+        host.Start(0);
+        var body = host.Scene.FindWithTag("Player")!.GetComponent<RigidBody>()!;
+        body.Velocity = new Vector3(30, 0, 0);
+        body.AngularVelocity = new Vector3(0, 2, 0);
+        host.RunFrames(10);
+
+        var runner = new ScriptRunner(AutomationScript.Parse(["0 place 0 5 0 180"]), _folder);
+        runner.BeforeFrame(0, host.Host);
+        Assert.Equal(new Vector3(0, 5, 0), body.Transform.Position);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+        host.Step();
+        var p = body.Transform.Position;
+        Assert.True(MathF.Abs(p.X) < 1e-3f && MathF.Abs(p.Z) < 1e-3f && p.Y is < 5f and > 4.9f, $"moved to {p}");
+        Assert.Equal(-1f, Vector3.Dot(body.Transform.Forward, Vector3.UnitZ), 3);
     }
 
     public void Dispose()
