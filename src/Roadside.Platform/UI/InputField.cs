@@ -21,7 +21,12 @@ public sealed class InputField : Selectable
     public Color PlaceholderColor = new(1f, 1f, 1f, 0.45f);
     public Color SelectionColor = new(0.3f, 0.6f, 1f, 0.45f);
 
+    private const double RepeatDelay = 0.45;
+    private const double RepeatInterval = 0.04;
+
     private string _text = "";
+    private Key _repeatKey;
+    private double _repeatAt;
 
     public event Action<string>? OnValueChanged;
     public event Action<string>? OnEndEdit;
@@ -112,14 +117,29 @@ public sealed class InputField : Selectable
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
         if (ctrl && input.GetKeyDown(Key.A)) SelectAll();
-        if (input.GetKeyDown(Key.Left)) MoveCaret(SelectionLength > 0 && !shift ? SelectionStart : CaretPosition - 1, shift);
-        if (input.GetKeyDown(Key.Right)) MoveCaret(SelectionLength > 0 && !shift ? SelectionStart + SelectionLength : CaretPosition + 1, shift);
+        if (Repeats(input, Key.Left)) MoveCaret(SelectionLength > 0 && !shift ? SelectionStart : CaretPosition - 1, shift);
+        if (Repeats(input, Key.Right)) MoveCaret(SelectionLength > 0 && !shift ? SelectionStart + SelectionLength : CaretPosition + 1, shift);
         if (input.GetKeyDown(Key.Home)) MoveCaret(0, shift);
         if (input.GetKeyDown(Key.End)) MoveCaret(_text.Length, shift);
-        if (input.GetKeyDown(Key.Backspace)) Erase(-1);
-        if (input.GetKeyDown(Key.Delete)) Erase(+1);
+        if (Repeats(input, Key.Backspace)) Erase(-1);
+        if (Repeats(input, Key.Delete)) Erase(+1);
         if (input.TypedText.Length > 0 && !ctrl) Insert(input.TypedText);
         return input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KpEnter);
+    }
+
+    /// <summary>True when the key went down, and again at a steady rate while it stays held (real time).</summary>
+    private bool Repeats(InputState input, Key key)
+    {
+        double now = Time.UnscaledTime;
+        if (input.GetKeyDown(key))
+        {
+            _repeatKey = key;
+            _repeatAt = now + RepeatDelay;
+            return true;
+        }
+        if (_repeatKey != key || !input.GetKey(key) || now < _repeatAt) return false;
+        _repeatAt = now + RepeatInterval;
+        return true;
     }
 
     private void Erase(int direction)

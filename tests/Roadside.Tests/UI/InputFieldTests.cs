@@ -74,6 +74,25 @@ public class InputFieldTests
         Assert.Equal("R42", field.Text);
     }
 
+    [Fact]
+    public void A_held_backspace_repeats_after_a_delay()
+    {
+        var ended = new List<string>();
+        using var ui = Build(ended);
+        var field = ui.Get<InputField>("Plate");
+        field.Text = "ABCDEFGH";
+        ui.Click(new Vector2(690, 140)); // caret at the end
+        ui.Headless.Input.SetKey(Key.Backspace, true);
+        ui.Headless.RunSeconds(0.4);
+        Assert.Equal("ABCDEFG", field.Text);
+        ui.Headless.RunSeconds(0.2); // 0.45 s delay, then one every 0.04 s
+        Assert.InRange(field.Text.Length, 2, 5);
+        ui.Headless.Input.SetKey(Key.Backspace, false);
+        var left = field.Text;
+        ui.Headless.RunSeconds(0.3);
+        Assert.Equal(left, field.Text);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
