@@ -12,7 +12,7 @@ internal static class AdCardBuilder
     private static readonly Color Accent = new(1f, 0.72f, 0.16f);
     private static readonly Color Muted = new(0.72f, 0.78f, 0.88f);
 
-    private static readonly UiRect FrameRect = new(0, -30, 1180, 660);
+    private static readonly UiRect FrameRect = new(0, -30, 1180, 700);
     private static readonly UiRect SkipRect = new(-48, 48, 240, 96);
 
     public static AdCard Build(Scene scene, string adUnit, bool testMode)
@@ -31,8 +31,8 @@ internal static class AdCardBuilder
         Ui.Label(frame, "AdSponsored", Anchor.Top, new UiRect(0, 36, 1000, 40), "SPONSORED", 30, color: Muted);
         var title = Ui.Label(frame, "AdTitle", Anchor.Top, new UiRect(0, 100, 1080, 120), "QUICKCHARGE", 110, color: Accent);
         title.Bold = true;
-        Ui.Label(frame, "AdLine", Anchor.Top, new UiRect(0, 250, 980, 120),
-            "A full battery in minutes, on every corner of the city.", 48);
+        Ui.Label(frame, "AdLine", Anchor.Top, new UiRect(0, 240, 1000, 110),
+            "A full battery in minutes,\non every corner of the city.", 44);
         DrawPlug(frame);
 
         var learn = Ui.Button(frame, "AdClick", Anchor.Bottom, new UiRect(0, -56, 420, 100), "LEARN MORE", 42, Accent);
@@ -53,7 +53,7 @@ internal static class AdCardBuilder
     // A charging plug drawn from rounded blocks, so the advert has a picture without an image file.
     private static void DrawPlug(Image frame)
     {
-        var body = Ui.Image(frame, "AdPlug", Anchor.Top, new UiRect(0, 390, 150, 90), Accent);
+        var body = Ui.Image(frame, "AdPlug", Anchor.Top, new UiRect(0, 410, 150, 90), Accent);
         body.CornerRadius = 24;
         Ui.Image(body, "AdPinLeft", Anchor.Top, new UiRect(-35, -38, 18, 44), Accent).CornerRadius = 6;
         Ui.Image(body, "AdPinRight", Anchor.Top, new UiRect(35, -38, 18, 44), Accent).CornerRadius = 6;

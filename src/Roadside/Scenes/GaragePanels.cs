@@ -39,7 +39,9 @@ public static class GaragePanels
     private static readonly UiRect BuyRect = new(-14, 0, 250, 78);
 
     // Cash packs, centre
-    private static readonly UiRect ShopBoxRect = new(0, 0, 1240, 660);
+    private static readonly UiRect ShopBoxRect = new(0, 0, 1240, 600);
+    /// <summary>The pack panel dims everything below the top bar, so the balance stays in sight.</summary>
+    private const float ShopTop = 160;
     private const float PackWidth = 260, PackHeight = 400, PackGap = 28, PacksY = 150;
 
     private static readonly Color PanelColor = new(0.07f, 0.08f, 0.11f, 0.86f);
@@ -48,6 +50,9 @@ public static class GaragePanels
     private static readonly Color Gold = new(1f, 0.74f, 0.18f);
     private static readonly Color AdColor = new(0.56f, 0.30f, 0.86f);
     private static readonly Color RowColor = new(0.16f, 0.18f, 0.23f);
+    // A tab is drawn in its selected colour and dimmed while not selected.
+    private static readonly Color TabColor = new(0.20f, 0.38f, 0.66f);
+    private static readonly Color TabDimmed = new(0.78f, 0.52f, 0.36f);
     private static readonly Color BuyColor = new(0.16f, 0.60f, 0.32f);
     private static readonly Color TintButtonColor = new(0.20f, 0.22f, 0.28f);
 
@@ -107,7 +112,7 @@ public static class GaragePanels
             .Object.GetComponentInChildren<Label>()!.Color = PanelColor.WithAlpha(1);
 
         var canvas = Ui.Canvas(scene, "ShopCanvas", garage.SortOrder + ShopSortOffset);
-        var panel = Ui.Panel(canvas, nameof(CashShop.ShopPanel), Anchor.Stretch, new UiRect(0, 0, 0, 0), new Color(0.01f, 0.02f, 0.04f, 0.72f));
+        var panel = Ui.Panel(canvas, nameof(CashShop.ShopPanel), Anchor.Stretch, new UiRect(0, ShopTop / 2, 0, -ShopTop), new Color(0.01f, 0.02f, 0.04f, 0.72f));
         panel.CornerRadius = 0;
         shop.ShopPanel = panel.Object;
 
@@ -133,7 +138,8 @@ public static class GaragePanels
         image.CornerRadius = 24;
         image.BorderWidth = 3;
         image.BorderColor = Gold.WithAlpha(0.25f + 0.2f * rank);
-        Ui.Label(card, "Title", Anchor.Top, new UiRect(0, 26, PackWidth - 20, 50), pack.Title, 34).Bold = true;
+        Ui.Label(card, "Name", Anchor.Top, new UiRect(0, 24, PackWidth - 20, 50), pack.Name, 40).Bold = true;
+        Ui.Label(card, "Pack", Anchor.Top, new UiRect(0, 72, PackWidth - 20, 30), "PACK", 26, color: Heading);
         for (int n = 0; n <= rank; n++)
         {
             var note = Ui.Image(card, "Note", Anchor.Top, new UiRect(0, 200 - n * 26, 150, 64), Color.Lerp(MoneyColor, BuyColor, n / 3f));
@@ -163,7 +169,7 @@ public static class GaragePanels
             (changer.SetColorYellow_Rims, Yellow), (changer.SetColorRed_Rims, Red), (changer.SetColorPink_Rims, Pink), (changer.SetColorBrown_Rims, Brown),
         ]);
 
-        SectionHeading(panel, "WindowsHeading", "WINDOWS", WindowsHeadingY);
+        SectionHeading(panel, "WindowsHeading", "WINDOWS", WindowsHeadingY, priced: false);
         (Action Operation, string Caption, string Price, Color Tint)[] tints =
         [
             (changer.SetWindows0, "CLEAR", "FREE", Windows0),
@@ -184,10 +190,10 @@ public static class GaragePanels
         }
     }
 
-    private static void SectionHeading(Component panel, string name, string text, float y)
+    private static void SectionHeading(Component panel, string name, string text, float y, bool priced = true)
     {
         Ui.Label(panel, name, Anchor.TopLeft, new UiRect(PanelPadding, y, 300, 40), text, 34, TextAnchor.MiddleLeft, Heading).Bold = true;
-        Ui.Label(panel, name + "Price", Anchor.TopRight, new UiRect(-PanelPadding, y, 260, 40), Money(Prices.Color) + " EACH", 30, TextAnchor.MiddleRight, Gold);
+        if (priced) Ui.Label(panel, name + "Price", Anchor.TopRight, new UiRect(-PanelPadding, y, 260, 40), Money(Prices.Color) + " EACH", 30, TextAnchor.MiddleRight, Gold);
     }
 
     private static void Swatches(Component panel, float top, (Action Operation, Color Paint)[] swatches)
@@ -231,9 +237,12 @@ public static class GaragePanels
             var rect = new UiRect(RowInset, RowY + i * (RowHeight + RowGap), UpgradePanelRect.Width - 2 * RowInset, RowHeight);
             var row = Ui.Element(panel, "", Anchor.TopLeft, rect);
             var background = row.Object.AddComponent<Image>();
-            background.Color = RowColor;
+            background.Color = TabColor;
             background.CornerRadius = 18;
             var tab = Bind(row.Object.AddComponent<Button>(), lines[i].Select);
+            tab.NormalColor = TabDimmed;
+            tab.HighlightedColor = Color.Lerp(TabDimmed, Color.White, 0.3f);
+            tab.SelectedColor = Color.White;
             tabs[i] = tab.Object;
             // The scene's own text until the stored level replaces it at start.
             var label = Ui.Label(row, lines[i].Field, Anchor.Left, new UiRect(26, 0, 330, RowHeight), titles[i], 34, TextAnchor.MiddleLeft);
