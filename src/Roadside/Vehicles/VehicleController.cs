@@ -1,9 +1,15 @@
+using System.Numerics;
+using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
+using Roadside.Platform.Physics;
+using Roadside.Platform.Rendering;
 
 namespace Roadside.Vehicles;
 
 /// <summary>
 /// The player's car: chassis, raycast wheels, engine, gearbox, brakes, battery, damage and engine sound.
+/// The car object's origin sits on the ground between the wheels at rest; +Z is forward. Forces are worked
+/// out before every physics substep; the input components fill <see cref="Controls"/>.
 /// The game's own additions live in partial files under Driving/.
 /// </summary>
 public partial class VehicleController : Component
@@ -25,7 +31,140 @@ public partial class VehicleController : Component
     /// <summary>Set by the game to ask for a repair; the controller restores the body and clears it.</summary>
     public bool RepairRequested;
 
+    /// <summary>The driver's wishes, written by an input component.</summary>
+    public DriverInput Controls;
+
+    // ---- chassis ----
+    public float VehicleMass = 1400f;
+    public Vector3 CenterOfMass = new(0f, 0.5f, 0.05f);
+    /// <summary>Chassis box used for the car's inertia (full extents).</summary>
+    public Vector3 InertiaBox = new(1.8f, 1.0f, 4.3f);
+
+    // ---- wheels: front left, front right, rear left, rear right ----
+    /// <summary>Suspension mounting points in the car's space.</summary>
+    public Vector3[] WheelPositions =
+    {
+        new(-0.78f, 0.6f, 1.3f), new(0.78f, 0.6f, 1.3f), new(-0.78f, 0.6f, -1.3f), new(0.78f, 0.6f, -1.3f),
+    };
+    /// <summary>Optional wheel models, placed and spun to match the simulated wheels.</summary>
+    public Transform?[] WheelVisuals = new Transform?[4];
+    public float WheelRadius = 0.34f;
+    public float SuspensionRestLength = 0.35f;
+    public float SuspensionTravel = 0.3f;
+    /// <summary>Spring rate per wheel, N/m.</summary>
+    public float SpringStiffness = 36000f;
+    /// <summary>Damping per wheel, N·s/m, while compressing and while extending.</summary>
+    public float BumpDamping = 2600f;
+    public float ReboundDamping = 3800f;
+    /// <summary>Anti-roll bar rate per axle, N/m of compression difference.</summary>
+    public float AntiRollStiffness = 9000f;
+    public DriveWheels DrivenWheels = DriveWheels.Rear;
+
+    // ---- engine and gearbox ----
+    public float IdleRpm = 900f;
+    public float PeakTorqueRpm = 4400f;
+    public float RedlineRpm = 7000f;
+    public float DrivetrainEfficiency = 0.9f;
+    public Gearbox Gearbox = new();
+    /// <summary>Seconds of torque cut while a gear changes, and the least time between two automatic shifts.</summary>
+    public float ShiftTime = 0.2f;
+    public float MinShiftInterval = 0.7f;
+    public float MaxReverseSpeed = 40f;
+    /// <summary>Seconds the start sequence cranks before the engine runs.</summary>
+    public float EngineStartTime = 0.8f;
+
+    // ---- brakes and resistance ----
+    /// <summary>Share of the foot brake on the front axle.</summary>
+    public float BrakeBias = 0.68f;
+    public float HandbrakeTorque = 3500f;
+    /// <summary>Air drag: force = coefficient × speed², N per (m/s)².</summary>
+    public float DragCoefficient = 0.34f;
+    public float RollingResistance = 0.012f;
+    /// <summary>Extra grip with speed: downward force = coefficient × speed².</summary>
+    public float Downforce = 0.12f;
+
+    // ---- presentation ----
+    /// <summary>Looped engine hum; its pitch follows the revs and its volume never exceeds the cap.</summary>
+    public AudioSource? EngineSound;
+    /// <summary>The body that dents in hard impacts and is restored by a repair.</summary>
+    public MeshRenderer? DeformableBody;
+    /// <summary>Off: no dents and no repair.</summary>
+    public bool DamageEnabled = true;
+
+    [NotCopied] private RigidBody? _body;
+    [NotCopied] private PhysicsWorld? _world;
+    [NotCopied] private WheelState[] _wheels = Array.Empty<WheelState>();
+
     /// <summary>Current speed in km/h (forward or backward, always positive).</summary>
     public float Speed { get; protected set; }
     public bool EngineRunning { get; protected set; } = true;
+
+    /// <summary>-1 reverse, 0 neutral, 1.. forward.</summary>
+    public int CurrentGear { get; private set; } = 1;
+    public float EngineRpm { get; private set; }
+    /// <summary>Velocity along the car's forward axis, m/s (negative when reversing).</summary>
+    public float ForwardSpeed { get; private set; }
+    public int GroundedWheels { get; private set; }
+    public IReadOnlyList<WheelState> Wheels => _wheels;
+
+    private VehicleSettings Settings => VehicleSettings.Of(Scene);
+
+    protected override void Awake()
+    {
+        _wheels = new WheelState[WheelPositions.Length];
+        for (int i = 0; i < _wheels.Length; i++) _wheels[i] = new WheelState(i >= 2, i % 2 == 0);
+        _body = Object.GetComponent<RigidBody>();
+        if (_body is not null)
+        {
+            _body.CenterOfMass = CenterOfMass;
+            var b = InertiaBox;
+            _body.InertiaTensor = VehicleMass / 12f * new Vector3(b.Y * b.Y + b.Z * b.Z, b.X * b.X + b.Z * b.Z, b.X * b.X + b.Y * b.Y);
+            _body.Drag = 0f;
+            _body.AngularDrag = 0.1f;
+            // A sleeping car would not notice its ground being moved away.
+            _body.CanSleep = false;
+            _body.Mass = VehicleMass;
+        }
+        EngineRpm = EngineRunning ? IdleRpm : 0f;
+        SetUpSound();
+        OnWokenAdditions();
+    }
+
+    protected override void OnEnable()
+    {
+        _world = Scene.Physics();
+        _world.BeforeStep += PhysicsStep;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_world is not null) _world.BeforeStep -= PhysicsStep;
+        _world = null;
+    }
+
+    protected override void FixedUpdate()
+    {
+        ConsumeBattery(Time.DeltaTime);
+        RightIfOverturned(Time.DeltaTime);
+    }
+
+    protected override void Update()
+    {
+        UpdateSound();
+        UpdateDamage(Time.DeltaTime);
+        PlaceWheelVisuals();
+        OnUpdatedAdditions();
+    }
+
+    private void PlaceWheelVisuals()
+    {
+        for (int i = 0; i < _wheels.Length && i < WheelVisuals.Length; i++)
+        {
+            if (WheelVisuals[i] is not { } visual) continue;
+            var w = _wheels[i];
+            visual.LocalPosition = WheelPositions[i] - Vector3.UnitY * w.SpringLength;
+            visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle)
+                                   * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle);
+        }
+    }
 }

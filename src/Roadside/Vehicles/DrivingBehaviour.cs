@@ -1,0 +1,49 @@
+namespace Roadside.Vehicles;
+
+/// <summary>
+/// A driving character the settings can impose on every vehicle: tyre grip, how the rear lets go,
+/// how much help the driver gets and how the steering responds.
+/// </summary>
+public sealed class DrivingBehaviour
+{
+    public string Name = "Grip";
+    /// <summary>Tyre friction coefficient.</summary>
+    public float TyreGrip = 1.1f;
+    /// <summary>Rear lateral grip relative to the front; below 1 the tail slides out more easily.</summary>
+    public float RearGrip = 1f;
+    /// <summary>Slip angle (radians) at which the lateral force peaks.</summary>
+    public float PeakSlipAngle = 0.14f;
+    /// <summary>Lateral force left once the tyre slides far past its peak, as a fraction of the peak.</summary>
+    public float SlideGrip = 0.85f;
+    /// <summary>Share of a driven wheel's grip the engine may use; the rest stays for cornering.</summary>
+    public float TractionLimit = 0.75f;
+    /// <summary>Rear lateral grip while the handbrake is held.</summary>
+    public float HandbrakeGrip = 0.45f;
+    /// <summary>Steering lock at a standstill and at high speed, degrees.</summary>
+    public float MaxSteerAngle = 34f;
+    public float HighSpeedSteerAngle = 5f;
+    /// <summary>Speed (m/s) at which the steering lock has halved.</summary>
+    public float SteerFalloffSpeed = 16f;
+    /// <summary>How fast the wheels turn toward the input, full lock per second.</summary>
+    public float SteerSpeed = 3.5f;
+    /// <summary>How hard yaw beyond what the steering asks for is taken away, N·m per rad/s.</summary>
+    public float YawStability = 9000f;
+
+    public static DrivingBehaviour Grip() => new();
+
+    public static DrivingBehaviour Drift() => new()
+    {
+        Name = "Drift",
+        TyreGrip = 1.0f,
+        RearGrip = 0.78f,
+        PeakSlipAngle = 0.12f,
+        SlideGrip = 0.72f,
+        TractionLimit = 1f,
+        HandbrakeGrip = 0.3f,
+        MaxSteerAngle = 40f,
+        HighSpeedSteerAngle = 8f,
+        SteerFalloffSpeed = 20f,
+        SteerSpeed = 4.5f,
+        YawStability = 1800f,
+    };
+}

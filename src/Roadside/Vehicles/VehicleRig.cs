@@ -1,0 +1,27 @@
+using System.Numerics;
+using Roadside.Platform.Audio;
+using Roadside.Platform.Core;
+using Roadside.Platform.Physics;
+
+namespace Roadside.Vehicles;
+
+/// <summary>Puts what a drivable car needs on an object: body, chassis box, controller, engine sound and player input.</summary>
+public static class VehicleRig
+{
+    /// <summary>Chassis collision box: full extents and centre in the car's space (origin on the ground).</summary>
+    public static readonly Vector3 ChassisSize = new(1.8f, 0.8f, 4.3f);
+    public static readonly Vector3 ChassisCenter = new(0f, 0.75f, 0f);
+
+    public static VehicleController Equip(SceneObject car)
+    {
+        car.AddComponent<RigidBody>();
+        var chassis = car.AddComponent<BoxCollider>();
+        chassis.Size = ChassisSize;
+        chassis.Center = ChassisCenter;
+        chassis.Friction = 0.4f;
+        car.AddComponent<AudioSource>();
+        var controller = car.AddComponent<VehicleController>();
+        car.AddComponent<PlayerVehicleInput>();
+        return controller;
+    }
+}
