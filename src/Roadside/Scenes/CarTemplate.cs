@@ -1,0 +1,35 @@
+using System.Numerics;
+using Roadside.Platform.Core;
+using Roadside.Platform.Physics;
+using Roadside.Platform.Rendering;
+using Roadside.Vehicles;
+
+namespace Roadside.Scenes;
+
+/// <summary>The player's car as a template of a scene: kept outside the scene and copied in at its spawn point.</summary>
+internal static class CarTemplate
+{
+    public const string PlayerTag = "Player";
+    private const float Mass = 1450f;
+
+    /// <summary>
+    /// A drivable template has its controller on and a simulated body; a showroom template stands still with its
+    /// controller off and its body held in place.
+    /// </summary>
+    public static SceneObject Create(bool drivable)
+    {
+        var car = new SceneObject("PlayerCar") { Tag = PlayerTag };
+        var body = car.AddComponent<RigidBody>();
+        body.Mass = Mass;
+        body.CanSleep = false;
+        body.IsKinematic = !drivable;
+        var chassis = car.AddComponent<BoxCollider>();
+        chassis.Size = new Vector3(1.8f, 0.8f, 4.3f);
+        chassis.Center = new Vector3(0, 0.75f, 0);
+        var shell = car.CreateChild("Body");
+        shell.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
+        SceneParts.Draw(shell, MeshBuilder.Box(1.8f, 1.3f, 4.3f), new Material("CarPaint", new Color(0.95f, 0.95f, 0.96f)), isStatic: false);
+        car.AddComponent<VehicleController>().Enabled = drivable;
+        return car;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Roadside.Platform.Core;
+using Roadside.Platform.Rendering;
+using Roadside.State;
+using Roadside.Vehicles;
+using static Roadside.Scenes.CityMap;
+
+namespace Roadside.Scenes;
+
+/// <summary>
+/// The driving scene "Gameplay": the open city of <see cref="CityMap"/>, its sun, the player camera, the car's
+/// spawn in front of the hospital and the driving interface.
+/// </summary>
+public static class GameplayScene
+{
+    public const string Name = "Gameplay";
+    public const string SpawnPointName = "SpawnPos";
+    public const string CameraName = "PlayerCamera";
+
+    private static readonly Vector3 SunAngles = new(48f, -35f, 0f);
+    private const float CameraFarClip = 1600f;
+    private const float FogStart = 180f;
+    private const float FogEnd = 900f;
+
+    public static void Build(Scene scene)
+    {
+        BuildEnvironment(scene);
+        var materials = new CityMaterials();
+        CityStreets.Build(scene, materials);
+        CityPlaces.Build(scene, materials);
+        Greenery.Build(scene, materials);
+        var controls = DrivingInterface.Build(scene);
+        BuildPlayer(scene, controls);
+    }
+
+    private static void BuildEnvironment(Scene scene)
+    {
+        var env = scene.RenderSettings;
+        env.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
+        env.FogColor = new Color(0.74f, 0.82f, 0.9f);
+        env.FogStartDistance = FogStart;
+        env.FogEndDistance = FogEnd;
+        env.SkyColor = new Color(0.33f, 0.56f, 0.88f);
+        env.HorizonColor = new Color(0.76f, 0.84f, 0.92f);
+
+        var sun = scene.CreateObject("Sun").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Intensity = 1.15f;
+        sun.Color = new Color(1f, 0.96f, 0.88f);
+        sun.Transform.LocalEulerAngles = SunAngles;
+    }
+
+    private static void BuildPlayer(Scene scene, DrivingInterface.Controls controls)
+    {
+        var player = SceneParts.Group(scene, "Player");
+        player.AddComponent<VehicleSceneManager>();
+        var spawn = SceneParts.Marker(player, SpawnPointName, SpawnPosition, SpawnHeading);
+
+        var spawner = player.AddComponent<LoadCarSelected>();
+        spawner.Veh1 = CarTemplate.Create(drivable: true);
+        spawner.SpawnPos = spawn;
+        spawner.UI_Steering = controls.Steering;
+        spawner.Veh1_Steering = DrivingInterface.SteeringWheelPicture();
+
+        var rig = scene.CreateObject(CameraName);
+        rig.Transform.Position = SpawnPosition + new Vector3(0, 3f, -7f);
+        var camera = rig.AddComponent<Camera>();
+        camera.FarClip = CameraFarClip;
+        camera.FieldOfView = 60f;
+        rig.AddComponent<VehicleCamera>();
+    }
+}

@@ -1,0 +1,36 @@
+using Roadside.Platform.Core;
+using Roadside.Platform.Hosting;
+using Roadside.Platform.Storage;
+using Roadside.Scenes;
+using Roadside.State;
+using Roadside.Vehicles;
+
+namespace Roadside.Tests.Scenes;
+
+/// <summary>The real game's scenes in a headless host with a fresh in-memory store, optionally filled first.</summary>
+internal sealed class GameHostFixture : IDisposable
+{
+    public GameHostFixture(params (IntKey Key, int Value)[] stored)
+    {
+        var store = new MemoryPreferenceStore();
+        foreach (var (key, value) in stored) key.Set(store, value);
+        Headless = new HeadlessHost(GameScenes.Create(), store);
+    }
+
+    public HeadlessHost Headless { get; }
+    public Scene Scene => Headless.Scene;
+    public PreferenceStore Store => Headless.Store;
+
+    public GameHostFixture Start(string scene)
+    {
+        Headless.Start(scene);
+        Headless.Step();
+        return this;
+    }
+
+    public SceneObject Named(string name) => Scene.Find(name, includeInactive: true) ?? throw new InvalidOperationException($"no object named {name}");
+
+    public VehicleController[] Cars() => Scene.FindObjectsOfType<VehicleController>(includeInactive: true).ToArray();
+
+    public void Dispose() => Headless.Dispose();
+}

@@ -1,0 +1,134 @@
+using Roadside.Platform.Physics;
+using Roadside.Platform.UI;
+using Roadside.Scenes;
+using Roadside.State;
+using Roadside.Vehicles;
+
+namespace Roadside.Tests.Scenes;
+
+public class SceneFlowTests
+{
+    [Theory]
+    [InlineData(null)]
+    [InlineData(2)]
+    public void Without_carsel_1_the_city_has_no_car_and_the_wheel_keeps_its_picture(int? carsel)
+    {
+        using var game = new GameHostFixture(carsel is { } v ? [(Keys.Carsel, v)] : []).Start(GameplayScene.Name);
+        game.Headless.RunSeconds(0.5);
+
+        Assert.Empty(game.Cars());
+        Assert.Null(game.Scene.FindWithTag(CarTemplate.PlayerTag));
+        Assert.Null(game.Named(DrivingInterface.SteeringWheelName).GetComponent<Image>()!.Texture);
+    }
+
+    [Fact]
+    public void Play_stores_carsel_shows_the_black_then_the_loading_screen_and_reaches_the_city_after_four_seconds()
+    {
+        using var game = new GameHostFixture().Start(CarSelectionScene.Name);
+        var black = game.Named(CarSelectionScene.BlackScreenName);
+        var loading = game.Named(CarSelectionScene.LoadingScreenName);
+        var bar = loading.GetComponent<LoadingBar>()!;
+        Assert.False(black.ActiveSelf);
+        Assert.False(loading.ActiveSelf);
+
+        UiSystem.Of(game.Scene).Click(CarSelectionScene.PlayButtonName);
+        game.Headless.Step();
+        Assert.Equal(1, Keys.Carsel.Get(game.Store));
+        Assert.True(black.ActiveSelf);
+
+        game.Headless.RunSeconds(1.9);
+        Assert.True(black.ActiveSelf);
+        Assert.False(loading.ActiveSelf);
+
+        game.Headless.RunSeconds(0.2);
+        Assert.False(black.ActiveSelf);
+        Assert.True(loading.ActiveSelf);
+        Assert.InRange(bar.Progress, 0.01f, 0.15f);
+
+        game.Headless.RunSeconds(1.6);
+        Assert.Equal(CarSelectionScene.Name, game.Scene.Name);
+        Assert.InRange(bar.Progress, 0.8f, 1f);
+
+        game.Headless.RunSeconds(0.4);
+        Assert.Equal(GameplayScene.Name, game.Scene.Name);
+        Assert.Equal(GameScenes.GameplayIndex, game.Scene.BuildIndex);
+        var car = Assert.Single(game.Cars());
+        Assert.Same(car.Object, game.Scene.FindWithTag(CarTemplate.PlayerTag));
+    }
+
+    [Fact]
+    public void The_spawned_car_is_switched_on_and_simulated_at_the_spawn_point_with_the_cars_wheel_picture()
+    {
+        using var game = new GameHostFixture((Keys.Carsel, 1)).Start(GameplayScene.Name);
+        var spawner = game.Scene.FindObjectOfType<LoadCarSelected>()!;
+        var car = Assert.Single(game.Cars());
+
+        Assert.Same(spawner.obj, car.Object);
+        Assert.True(car.IsActiveAndEnabled);
+        Assert.False(car.Object.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.Equal(spawner.SpawnPos.Transform.Rotation, car.Transform.Rotation);
+        Assert.Same(spawner.Veh1_Steering, game.Named(DrivingInterface.SteeringWheelName).GetComponent<Image>()!.Texture);
+        Assert.True(spawner.Veh1_Steering is not null);
+        Assert.True(spawner.SpawnPos.Transform.Position.Y <= CityMap.GroundY + 1f);
+    }
+
+    public static TheoryData<int, int, int, int, float, float, float> Upgrades => new()
+    {
+        // ecu, turbo, brakes, exhaust -> torque factor, brake factor, sound added
+        { 3, 0, 0, 0, 0.09f, 0f, 0f },
+        { 3, 1, 0, 0, 0.10f, 0f, 0f },
+        { 3, 3, 3, 3, 0.25f, 0.08f, 0.04f },
+        { 4, -1, 0, 2, 0f, 0f, 0.03f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Upgrades))]
+    public void Stored_levels_tune_the_spawned_car_from_its_base_values(int ecu, int turbo, int brakes, int exhaust,
+        float torqueGain, float brakeGain, float soundGain)
+    {
+        using var game = new GameHostFixture((Keys.Carsel, 1), (Keys.Ecu1, ecu), (Keys.Turbo1, turbo), (Keys.Brakes1, brakes), (Keys.Exhaust1, exhaust))
+            .Start(GameplayScene.Name);
+        var template = game.Scene.FindObjectOfType<LoadCarSelected>()!.Veh1.GetComponent<VehicleController>()!;
+        var car = Assert.Single(game.Cars());
+
+        Assert.Equal(template.MaxEngineTorque, car.orgtorque);
+        Assert.Equal(Raised(template.MaxEngineTorque, torqueGain), car.MaxEngineTorque);
+        Assert.Equal(Raised(template.BrakeTorque, brakeGain), car.BrakeTorque);
+        Assert.Equal(soundGain == 0f ? template.MaxEngineSoundVolume : template.MaxEngineSoundVolume + soundGain, car.MaxEngineSoundVolume);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(5, false)]
+    [InlineData(-1, false)]
+    public void Carselview_places_the_preview_only_for_0_and_1_and_only_then_switches_the_template_on(int carselview, bool placed)
+    {
+        using var game = new GameHostFixture((Keys.Carselview, carselview)).Start(CarSelectionScene.Name);
+        var menu = game.Scene.FindObjectOfType<CarSelectMenu>()!;
+        var template = menu.Vehicle1;
+
+        Assert.Equal(carselview, menu.CarSelView);
+        Assert.Equal(placed, template.GetComponent<VehicleController>()!.Enabled);
+        Assert.Equal(!placed, template.GetComponent<RigidBody>()!.IsKinematic);
+        if (!placed)
+        {
+            Assert.Null(menu.obj);
+            Assert.Empty(game.Cars());
+            return;
+        }
+        // The preview keeps the still state the template had when it was copied.
+        var preview = Assert.Single(game.Cars());
+        Assert.Same(menu.obj, preview.Object);
+        Assert.False(preview.Enabled);
+        Assert.True(preview.Object.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.Equal(menu.SpawnPos.Position, preview.Transform.Position);
+    }
+
+    private static float Raised(float value, float factor)
+    {
+        if (factor == 0f) return value;
+        float extra = value * factor;
+        return value + extra;
+    }
+}
