@@ -9,7 +9,7 @@ namespace Roadside.Scenes;
 
 /// <summary>
 /// The garage "CarSelection": a lit showroom with the car on a turntable in the middle, the showroom camera,
-/// the play button, the shop panels at the left, and the black and loading screens that lead to the city.
+/// the play button, the shop panels round the edges, and the black and loading screens that lead to the city.
 /// The floor is at height 0; +Z runs from the car's tail to its nose.
 /// </summary>
 public static class CarSelectionScene
@@ -18,7 +18,6 @@ public static class CarSelectionScene
     public const string PlayButtonName = "PlayVeh1";
     public const string BlackScreenName = "BlackScreen";
     public const string LoadingScreenName = "LoadingScreen";
-    public const string ShopAreaName = "ShopPanels";
 
     // Showroom
     private const float RoomWidth = 26f;
@@ -35,7 +34,6 @@ public static class CarSelectionScene
 
     // Interface, in canvas units of the 1920 × 1080 reference
     private static readonly UiRect PlayButtonRect = new(-60, -60, 420, 150);
-    private static readonly UiRect ShopAreaRect = new(40, 140, 640, 800);
     private const float LoadingBarWidth = 900f;
     private const float LoadingBarHeight = 28f;
     private const int ScreensSortOrder = 100;
@@ -46,9 +44,11 @@ public static class CarSelectionScene
         var menu = scene.CreateObject("CarSelectMenu").AddComponent<CarSelectMenu>();
         var spawn = SceneParts.Marker(scene.CreateObject("Showroom Floor Marks"), "SpawnPos", SpawnPosition, SpawnHeading);
         menu.SpawnPos = spawn.Transform;
-        menu.Vehicle1 = CarTemplate.Create(drivable: false);
+        var car = CarTemplate.Create(drivable: false);
+        menu.Vehicle1 = car.Root;
         BuildCamera(scene);
-        BuildInterface(scene, menu);
+        var canvas = BuildInterface(scene, menu);
+        GaragePanels.Build(scene, canvas, car.Body, car.Rims, car.Windows);
     }
 
     private static void BuildShowroom(Scene scene)
@@ -110,14 +110,12 @@ public static class CarSelectionScene
         follow.HoodEnabled = follow.WheelEnabled = follow.FixedEnabled = follow.CinematicEnabled = follow.TopEnabled = false;
     }
 
-    private static void BuildInterface(Scene scene, CarSelectMenu menu)
+    /// <summary>The garage canvas with the play button, and the screens over it; the shop panels go onto the canvas returned.</summary>
+    private static Canvas BuildInterface(Scene scene, CarSelectMenu menu)
     {
         var canvas = Ui.Canvas(scene, "GarageCanvas");
-        Ui.Label(canvas, "Title", Anchor.Top, new UiRect(0, 30, 900, 90), "ROADSIDE GARAGE", 64f).Bold = true;
         var play = Ui.Button(canvas, PlayButtonName, Anchor.BottomRight, PlayButtonRect, "PLAY", 64f, new Color(0.1f, 0.62f, 0.3f));
         play.OnClick += menu.PlayVeh1;
-        // The shop panels (paint, upgrades, horns, lights, plate) are built into this area by the economy's builder.
-        Ui.Element(canvas, ShopAreaName, Anchor.TopLeft, ShopAreaRect);
 
         var screens = Ui.Canvas(scene, "ScreensCanvas", ScreensSortOrder);
         var black = Ui.Image(screens, BlackScreenName, Anchor.Stretch, new UiRect(0, 0, 0, 0), Color.Black);
@@ -138,5 +136,6 @@ public static class CarSelectionScene
         bar.FullWidth = LoadingBarWidth;
         loading.Object.SetActive(false);
         menu.LoadingScreen = loading.Object;
+        return canvas;
     }
 }

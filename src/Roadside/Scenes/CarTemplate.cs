@@ -16,8 +16,13 @@ internal static class CarTemplate
     /// A drivable template has its controller on and a simulated body; a showroom template stands still with its
     /// controller off and its body held in place.
     /// </summary>
-    public static SceneObject Create(bool drivable)
+    public sealed record Parts(SceneObject Root, Material Body, Material Rims, Material Windows);
+
+    public static Parts Create(bool drivable)
     {
+        var paint = new Material("CarPaint", new Color(0.95f, 0.95f, 0.96f));
+        var rims = new Material("CarRims", new Color(0.78f, 0.8f, 0.83f));
+        var windows = new Material("CarGlass", new Color(0.16f, 0.22f, 0.3f, 0.78f)) { Transparent = true };
         var car = new SceneObject("PlayerCar") { Tag = PlayerTag };
         var body = car.AddComponent<RigidBody>();
         body.Mass = Mass;
@@ -28,8 +33,8 @@ internal static class CarTemplate
         chassis.Center = new Vector3(0, 0.75f, 0);
         var shell = car.CreateChild("Body");
         shell.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
-        SceneParts.Draw(shell, MeshBuilder.Box(1.8f, 1.3f, 4.3f), new Material("CarPaint", new Color(0.95f, 0.95f, 0.96f)), isStatic: false);
+        SceneParts.Draw(shell, MeshBuilder.Box(1.8f, 1.3f, 4.3f), paint, isStatic: false);
         car.AddComponent<VehicleController>().Enabled = drivable;
-        return car;
+        return new Parts(car, paint, rims, windows);
     }
 }

@@ -57,7 +57,7 @@ public static class GameplayScene
         var spawn = SceneParts.Marker(player, SpawnPointName, SpawnPosition, SpawnHeading);
 
         var spawner = player.AddComponent<LoadCarSelected>();
-        spawner.Veh1 = CarTemplate.Create(drivable: true);
+        spawner.Veh1 = CarTemplate.Create(drivable: true).Root;
         spawner.SpawnPos = spawn;
         spawner.UI_Steering = controls.Steering;
         spawner.Veh1_Steering = DrivingInterface.SteeringWheelPicture();
