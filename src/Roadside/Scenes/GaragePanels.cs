@@ -19,13 +19,13 @@ public static class GaragePanels
     /// <summary>The pack panel's canvas sits this far above the garage canvas.</summary>
     public const int ShopSortOffset = 50;
 
-    // Top bar
-    private static readonly UiRect MoneyRect = new(40, 36, 380, 100);
-    private static readonly UiRect FreeCashRect = new(440, 36, 380, 100);
-    private static readonly UiRect OpenShopRect = new(840, 36, 240, 100);
+    // Top corners; the middle of the top edge is left to the scene's title.
+    private static readonly UiRect MoneyRect = new(40, 30, 400, 100);
+    private static readonly UiRect OpenShopRect = new(456, 30, 180, 100);
+    private static readonly UiRect FreeCashRect = new(-40, 30, 420, 100);
 
     // Paint shop, left
-    private static readonly UiRect PaintPanelRect = new(40, 170, 600, 800);
+    private static readonly UiRect PaintPanelRect = new(40, 150, 600, 800);
     private const float PanelPadding = 36;
     private const float SwatchWidth = 118, SwatchHeight = 78, SwatchGap = 18;
     private const float BodyHeadingY = 92, BodySwatchesY = 140;
@@ -34,14 +34,14 @@ public static class GaragePanels
     private const float TintWidth = 164, TintHeight = 104, TintGap = 18;
 
     // Upgrades, right
-    private static readonly UiRect UpgradePanelRect = new(-40, 170, 640, 640);
+    private static readonly UiRect UpgradePanelRect = new(-40, 150, 640, 640);
     private const float RowY = 100, RowHeight = 104, RowGap = 16, RowInset = 20;
     private static readonly UiRect BuyRect = new(-14, 0, 250, 78);
 
     // Cash packs, centre
     private static readonly UiRect ShopBoxRect = new(0, 0, 1240, 600);
     /// <summary>The pack panel dims everything below the top bar, so the balance stays in sight.</summary>
-    private const float ShopTop = 160;
+    private const float ShopTop = 150;
     private const float PackWidth = 260, PackHeight = 400, PackGap = 28, PacksY = 150;
 
     private static readonly Color PanelColor = new(0.07f, 0.08f, 0.11f, 0.86f);
@@ -94,11 +94,11 @@ public static class GaragePanels
     {
         var money = Ui.Panel(canvas, "MoneyPanel", Anchor.TopLeft, MoneyRect, PanelColor);
         money.CornerRadius = 50;
-        var text = Ui.Label(money, "MoneyText", Anchor.Stretch, new UiRect(0, 0, -40, 0), "0$", 60, color: MoneyColor);
+        var text = Ui.Label(money, "MoneyText", Anchor.Stretch, new UiRect(0, 0, -30, 0), "0$", 48, color: MoneyColor);
         text.Bold = true;
         wallet.MoneyText = text.Object;
 
-        var free = Bind(Ui.Button(canvas, nameof(Cash.FreeCash), Anchor.TopLeft, FreeCashRect, "WATCH AD  +200$", 38, AdColor), wallet.FreeCash);
+        var free = Bind(Ui.Button(canvas, nameof(Cash.FreeCash), Anchor.TopRight, FreeCashRect, "WATCH AD  +200$", 38, AdColor), wallet.FreeCash);
         wallet.FreeCashbut = free.Object;
         var hider = free.Object.AddComponent<FreeCash>();
         hider.FreeCashButton = free.Object;
