@@ -1,6 +1,5 @@
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
-using Roadside.Platform.UI;
 using Roadside.Vehicles;
 
 namespace Roadside.Tests.Vehicles;
@@ -19,16 +18,8 @@ public class DashboardDisplayTests
         {
             manager = scene.CreateObject("Manager").AddComponent<VehicleSceneManager>();
             car = scene.CreateObject("Car").AddComponent<TestCar>();
-            var canvas = Ui.Canvas(scene);
-            dashboard = canvas.Object.AddComponent<DashboardDisplay>();
-            var gaugesPanel = Ui.Element(canvas, "Gauges", Anchor.Bottom, new UiRect(0, 0, 600, 300));
-            gauges = gaugesPanel.Object.AddComponent<DashboardGauges>();
-            gauges.SpeedNeedle = Ui.Element(gaugesPanel, "SpeedNeedle", Anchor.Center, new UiRect(0, 0, 8, 120));
-            gauges.FuelNeedle = Ui.Element(gaugesPanel, "FuelNeedle", Anchor.Center, new UiRect(0, 0, 8, 60));
-            dashboard.GaugesPanel = gaugesPanel.Object;
-            dashboard.TopButtons = Ui.Element(canvas, "TopButtons", Anchor.StretchTop, new UiRect(0, 0, 0, 120)).Object;
-            dashboard.CustomizationPanel = Ui.Element(canvas, "Customization", Anchor.Center, new UiRect(0, 0, 800, 600)).Object;
-            dashboard.SpeedLabel = Ui.Label(gaugesPanel, "Speed", Anchor.Center, new UiRect(0, 0, 200, 80), "");
+            dashboard = DashboardKit.Create(scene);
+            gauges = dashboard.Gauges!;
         });
         return new Rig(host, dashboard, gauges, car, manager);
     }
@@ -64,6 +55,7 @@ public class DashboardDisplayTests
         Assert.Equal("130", rig.Dashboard.SpeedLabel!.Text);
         Assert.Equal(rig.Gauges.AngleFor(129.6f / 260f), rig.Gauges.SpeedNeedle!.Transform.LocalEulerAngles.Z, 2);
         Assert.Equal(65f, rig.Gauges.FuelNeedle!.Transform.LocalEulerAngles.Z, 2);
+        Assert.Equal("1", rig.Gauges.GearLabel!.Text);
 
         rig.Manager.SetPlayerInControl(false);
         rig.Car.BatteryCharge = 100f;

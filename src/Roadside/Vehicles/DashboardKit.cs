@@ -1,0 +1,57 @@
+using Roadside.Platform.Core;
+using Roadside.Platform.Rendering;
+using Roadside.Platform.UI;
+
+namespace Roadside.Vehicles;
+
+/// <summary>Builds the on-screen dashboard: three dials at the bottom, an empty top button bar and a customisation panel.</summary>
+public static class DashboardKit
+{
+    private const float DialSize = 230f;
+    private const float SmallDialSize = 170f;
+    private const float GaugesWidth = 760f;
+    private const float GaugesHeight = 260f;
+    private const float TopBarHeight = 130f;
+    private static readonly Color DialColor = new(0.06f, 0.07f, 0.09f, 0.82f);
+    private static readonly Color RimColor = new(1f, 1f, 1f, 0.45f);
+    private static readonly Color NeedleColor = new(1f, 0.33f, 0.2f);
+
+    public static DashboardDisplay Create(Scene scene, int sortOrder = 2)
+    {
+        var canvas = Ui.Canvas(scene, "DashboardCanvas", sortOrder);
+        var dashboard = canvas.Object.AddComponent<DashboardDisplay>();
+
+        var panel = Ui.Element(canvas, "Gauges", Anchor.Bottom, new UiRect(0, -16, GaugesWidth, GaugesHeight));
+        var gauges = panel.Object.AddComponent<DashboardGauges>();
+        gauges.RpmNeedle = Dial(panel, "RpmDial", -250f, SmallDialSize, "x1000 rpm");
+        gauges.SpeedNeedle = Dial(panel, "SpeedDial", 0f, DialSize, "km/h");
+        gauges.FuelNeedle = Dial(panel, "BatteryDial", 250f, SmallDialSize, "battery");
+        dashboard.SpeedLabel = Ui.Label(panel, "SpeedReadout", Anchor.Center, new UiRect(0, 60, 160, 56), "0", 50f);
+        dashboard.SpeedLabel.Bold = true;
+        gauges.GearLabel = Ui.Label(panel, "GearReadout", Anchor.Center, new UiRect(-250f, 50, 80, 48), "N", 44f);
+        gauges.GearLabel.Bold = true;
+
+        dashboard.Gauges = gauges;
+        dashboard.GaugesPanel = panel.Object;
+        dashboard.TopButtons = Ui.Element(canvas, "TopButtons", Anchor.StretchTop, new UiRect(0, 0, 0, TopBarHeight)).Object;
+        var customization = Ui.Panel(canvas, "Customization", Anchor.Center, new UiRect(0, 0, 900, 600), DialColor);
+        customization.CornerRadius = 24f;
+        dashboard.CustomizationPanel = customization.Object;
+        return dashboard;
+    }
+
+    // A round dial with a needle that turns about the dial's centre.
+    private static RectElement Dial(RectElement parent, string name, float x, float size, string caption)
+    {
+        var face = Ui.Image(parent, name, Anchor.Center, new UiRect(x, 0, size, size), DialColor);
+        face.CornerRadius = size / 2f;
+        face.BorderWidth = 4f;
+        face.BorderColor = RimColor;
+        Ui.Label(face, "Caption", Anchor.Bottom, new UiRect(0, -size * 0.12f, size, 30), caption, 22f);
+        var needle = Ui.Image(face, "Needle", Anchor.Center, new UiRect(0, 0, 8, size * 0.42f), NeedleColor);
+        var rect = needle.Object.GetComponent<RectElement>()!;
+        rect.Pivot = new System.Numerics.Vector2(0.5f, 1f);
+        needle.CornerRadius = 4f;
+        return rect;
+    }
+}

@@ -1,0 +1,93 @@
+using Roadside.Platform.Core;
+using Roadside.Platform.Hosting;
+using Roadside.Tests.Vehicles;
+using Roadside.Vehicles;
+
+namespace Roadside.Tests.Driving;
+
+public class VehicleControllerExtensionsTests
+{
+    private static (HeadlessHost Host, TestCar Car, SceneObject? Controls) Scene(int buildIndex, bool withControls = true)
+    {
+        TestCar car = null!;
+        SceneObject? controls = null;
+        var host = VehicleTestScenes.Start(buildIndex, scene =>
+        {
+            if (withControls)
+            {
+                controls = scene.CreateObject("DravikCanvas");
+                controls.Tag = "Dravik";
+            }
+            var template = new SceneObject("Car");
+            var t = template.AddComponent<TestCar>();
+            t.MaxSpeed = 180f;
+            t.MaxEngineTorque = 410f;
+            t.BrakeTorque = 2500f;
+            t.MaxEngineSoundVolume = 0.7f;
+            t.BatteryConsumptionRate = 0.3f;
+            car = (TestCar)scene.Instantiate(template, default, System.Numerics.Quaternion.Identity).GetComponent<TestCar>()!;
+        });
+        return (host, car, controls);
+    }
+
+    [Theory]
+    [InlineData(VehicleTestScenes.Garage)]
+    [InlineData(VehicleTestScenes.Gameplay)]
+    public void WakingRecordsTheBaseValuesAndStopsTheBatteryDraining(int buildIndex)
+    {
+        var (host, car, _) = Scene(buildIndex);
+        using var _ = host;
+
+        Assert.Equal((180f, 410f, 2500f, 0.7f), (car.oldspeedmax, car.orgtorque, car.orgbrake, car.orgsound));
+        Assert.Equal(0f, car.BatteryConsumptionRate);
+        car.turbo1();
+        Assert.Equal(410f + 410f * 0.10f, car.MaxEngineTorque);
+    }
+
+    [Fact]
+    public void TheControlsShowUpToFiveKilometresAnHourOnceTheLookupIsDone()
+    {
+        var (host, car, controls) = Scene(VehicleTestScenes.Gameplay);
+        using var _ = host;
+
+        car.SetSpeed(40f);
+        host.RunSeconds(0.9);
+        Assert.False(car.DravikLookupDone);
+        Assert.True(controls!.ActiveSelf); // left alone until the lookup has finished
+
+        host.RunSeconds(0.2);
+        Assert.True(car.DravikLookupDone);
+        Assert.Same(controls, car.DravikCanvas);
+        Assert.False(controls.ActiveSelf);
+
+        foreach (var (speed, shown) in new[] { (5.0f, true), (5.1f, false), (0f, true) })
+        {
+            car.SetSpeed(speed);
+            host.Step();
+            Assert.Equal(shown, controls.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void InTheGarageTheControlsAreNeverLookedUpOrSwitched()
+    {
+        var (host, car, controls) = Scene(VehicleTestScenes.Garage);
+        using var _ = host;
+
+        car.SetSpeed(60f);
+        host.RunSeconds(2);
+        Assert.False(car.DravikLookupDone);
+        Assert.Null(car.DravikCanvas);
+        Assert.True(controls!.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithoutTaggedControlsTheLookupEndsEmpty()
+    {
+        var (host, car, _) = Scene(VehicleTestScenes.Gameplay, withControls: false);
+        using var _ = host;
+        host.RunSeconds(1.1);
+        Assert.True(car.DravikLookupDone);
+        Assert.Null(car.DravikCanvas);
+    }
+}
