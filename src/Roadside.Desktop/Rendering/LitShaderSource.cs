@@ -1,0 +1,103 @@
+namespace Roadside.Desktop.Rendering;
+
+/// <summary>GLSL 330 for the one lit shader; the instanced variant reads its model matrix per instance.</summary>
+internal static class LitShaderSource
+{
+    public const int MaxLights = 8;
+
+    public static string Vertex(bool instanced) => (instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n") + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragPosition = world.xyz;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        #define MAX_LIGHTS 8
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform int unlit;
+        uniform float alphaCutoff;
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform int lightCount;
+        uniform vec4 lightPosition[MAX_LIGHTS];
+        uniform vec3 lightColor[MAX_LIGHTS];
+        uniform vec4 lightSpot[MAX_LIGHTS];
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int invertFacing;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (base.a < alphaCutoff) discard;
+            vec3 rgb = base.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                if (gl_FrontFacing == (invertFacing == 1)) n = -n;
+                vec3 toEye = normalize(viewPos - fragPosition);
+                // Sky from above, a darker bounce from the ground.
+                vec3 light = ambient * (0.7 + 0.3 * n.y);
+                vec3 toSun = -sunDirection;
+                float sunDiffuse = max(dot(n, toSun), 0.0);
+                light += sunColor * sunDiffuse;
+                vec3 spec = sunColor * pow(max(dot(n, normalize(toSun + toEye)), 0.0), 48.0) * 0.25 * step(0.0, sunDiffuse);
+                for (int i = 0; i < lightCount; i++)
+                {
+                    vec3 d = lightPosition[i].xyz - fragPosition;
+                    float dist = length(d);
+                    vec3 l = d / max(dist, 1e-4);
+                    float fall = clamp(1.0 - dist * dist / (lightPosition[i].w * lightPosition[i].w), 0.0, 1.0);
+                    fall *= fall;
+                    if (lightSpot[i].w > -1.5)
+                        fall *= smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.25), dot(-l, lightSpot[i].xyz));
+                    light += lightColor[i] * max(dot(n, l), 0.0) * fall;
+                }
+                rgb = rgb * light + spec;
+            }
+            rgb += emission;
+            if (fogRange.y > fogRange.x)
+            {
+                float f = clamp((length(viewPos - fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                rgb = mix(rgb, fogColor, f);
+            }
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+}

@@ -1,0 +1,406 @@
+using System.Numerics;
+using Roadside.Platform.Core;
+using Roadside.Platform.Rendering;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Roadside.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's rendering model with Raylib. Create it after the window is open and call
+/// <see cref="Render"/> once a frame between BeginDrawing and the user interface, on the window's thread.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Window flags the renderer expects: resizable, with 4x multisampling.</summary>
+    public const Rl.ConfigFlags WindowFlags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;
+
+    // Below this many copies separate draws are cheaper than an instance buffer.
+    private const int InstanceThreshold = 6;
+
+    private readonly GpuResources _gpu = new();
+    private readonly LitShader _shader = new();
+    private readonly StaticBatches _static = new();
+    private readonly TextTextures _texts = new();
+    private readonly BloomPass _bloom = new();
+    private readonly SceneLighting _lighting = new();
+    private readonly Mesh _quad = MeshBuilder.Quad(1, 1);
+    private readonly Rl.Camera3D _mode3D = new(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45, Rl.CameraProjection.Perspective);
+
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<Light> _nearLights = new();
+    private readonly List<DynamicItem> _dynamic = new();
+    private readonly List<int> _transparent = new();
+    private readonly List<TextMesh> _textMeshes = new();
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly Dictionary<(Rl.Mesh Mesh, Material Material), List<Matrix4x4>> _groups = new(new GroupComparer());
+    private readonly Stack<List<Matrix4x4>> _listPool = new();
+    private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
+    private Bloom? _activeBloom;
+    private Vector3 _sortOrigin;
+
+    public SceneRenderer()
+    {
+        if (!_shader.IsValid || !_bloom.IsValid) throw new InvalidOperationException("The renderer's shaders did not compile; see the log above.");
+    }
+
+    /// <summary>Draw calls issued in the last frame, for the benchmark and for checks.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>A model texture as Raylib holds it, for on-screen pictures; render targets are stored bottom-up.</summary>
+    public (Rl.Texture2D Texture, bool BottomUp) GetTexture(Texture texture) => _gpu.Texture(texture);
+
+    public void Render(Scene scene, int screenWidth, int screenHeight)
+    {
+        DrawCalls = 0;
+        _gpu.BeginFrame();
+        _static.Update(scene);
+        Gather(scene);
+        _texts.Update(_textMeshes);
+
+        // Cameras with targets first, so pictures shown in the world or on screen are this frame's.
+        _cameras.Sort((a, b) =>
+        {
+            int t = (a.TargetTexture is null).CompareTo(b.TargetTexture is null);
+            return t != 0 ? t : a.Depth.CompareTo(b.Depth);
+        });
+        Camera? main = null;
+        bool anyScreen = false;
+        foreach (var cam in _cameras)
+        {
+            if (!cam.IsActiveAndEnabled) continue;
+            DrawCamera(cam, scene.RenderSettings, scene.Host.Quality, screenWidth, screenHeight);
+            if (cam.TargetTexture is not null) continue;
+            anyScreen = true;
+            if (cam.Viewport == Rect.Full) main = cam;
+        }
+        if (!anyScreen) ClearBackground(LitShader.Variant.ToRl(scene.RenderSettings.HorizonColor));
+        if (anyScreen && _activeBloom is not null) _bloom.Apply(_activeBloom, screenWidth, screenHeight);
+        if (main is not null) DrawFlares(main, scene.RenderSettings);
+        _gpu.EndFrame();
+    }
+
+    private void Gather(Scene scene)
+    {
+        _cameras.Clear();
+        _lights.Clear();
+        _dynamic.Clear();
+        _textMeshes.Clear();
+        _sprites.Clear();
+        _activeBloom = null;
+        foreach (var c in scene.FindObjectsOfType<Component>())
+        {
+            if (!c.Enabled) continue;
+            switch (c)
+            {
+                case MeshRenderer r when r.IsVisible && !_static.Owns(r):
+                    var world = r.Transform.LocalToWorld;
+                    _dynamic.Add(new DynamicItem(r, _gpu.Mesh(r.Mesh!), world, r.Mesh!.Bounds.Transformed(world)));
+                    break;
+                case Light l:
+                    _lights.Add(l);
+                    break;
+                case Camera cam:
+                    _cameras.Add(cam);
+                    break;
+                case TextMesh t when t.Text.Length > 0:
+                    _textMeshes.Add(t);
+                    break;
+                case SpriteRenderer s:
+                    _sprites.Add(s);
+                    break;
+                case PostProcessVolume v when _activeBloom is null && v.Profile.TryGetSettings<Bloom>(out var bloom) && bloom.Enabled:
+                    _activeBloom = bloom;
+                    break;
+            }
+        }
+    }
+
+    private void DrawCamera(Camera cam, RenderSettings settings, QualitySettings quality, int screenWidth, int screenHeight)
+    {
+        Rl.RenderTexture2D target = default;
+        int tw = screenWidth, th = screenHeight;
+        if (cam.TargetTexture is { } rt)
+        {
+            target = _gpu.Target(rt);
+            tw = target.Texture.Width;
+            th = target.Texture.Height;
+        }
+        var vp = cam.Viewport;
+        int px = Math.Clamp((int)(vp.X * tw), 0, tw - 1), py = Math.Clamp((int)(vp.Y * th), 0, th - 1);
+        int pw = Math.Clamp((int)MathF.Round(vp.Width * tw), 1, tw - px), ph = Math.Clamp((int)MathF.Round(vp.Height * th), 1, th - py);
+        cam.SetPixelSize(pw, ph);
+
+        cam.NotifyBeforeCulling();
+        var view = cam.WorldToCameraMatrix;
+        var proj = cam.ProjectionMatrix;
+        var viewProj = view * proj;
+        var frustum = new Frustum(viewProj);
+        Matrix4x4.Invert(view, out var camToWorld);
+        var eye = camToWorld.Translation;
+        SetLighting(eye, frustum, settings, quality);
+        cam.NotifyBeforeRendering();
+        bool invert = settings.InvertCulling;
+        _lighting.InvertFacing = invert;
+
+        if (cam.TargetTexture is not null) BeginTextureMode(target);
+        int glY = th - py - ph;
+        Clear(cam, settings, viewProj, camToWorld, px, py, pw, ph, glY);
+
+        BeginMode3D(_mode3D);
+        Rl.Rlgl.Viewport(px, glY, pw, ph);
+        Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rl.Rlgl.SetCullFace(invert ? 0 : 1);
+        _shader.SetScene(_lighting);
+
+        foreach (var (material, batch) in _static.Batches)
+            for (int i = 0; i < batch.Count; i++)
+                if (frustum.Intersects(batch.Bounds[i]))
+                    Draw(_shader.Plain, batch.Meshes[i], material, Matrix4x4.Identity);
+        DrawDynamic(frustum, eye);
+        DrawSprites(frustum);
+        DrawTexts(frustum);
+        DrawTransparent();
+
+        EndMode3D();
+        Rl.Rlgl.SetCullFace(1);
+        if (cam.TargetTexture is not null) EndTextureMode();
+        else Rl.Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        cam.NotifyAfterRendering();
+    }
+
+    private void Clear(Camera cam, RenderSettings settings, Matrix4x4 viewProj, Matrix4x4 camToWorld, int px, int py, int pw, int ph, int glY)
+    {
+        if (cam.ClearFlags == CameraClearFlags.Nothing) return;
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableScissorTest();
+        Rl.Rlgl.Scissor(px, glY, pw, ph);
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                ClearBackground(LitShader.Variant.ToRl(cam.BackgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                Rl.Rlgl.ColorMask(false, false, false, false);
+                Rl.Rlgl.ClearScreenBuffers();
+                Rl.Rlgl.ColorMask(true, true, true, true);
+                break;
+            default:
+                ClearBackground(LitShader.Variant.ToRl(settings.HorizonColor));
+                // Sky from the top of the view down to where the horizon stands for this camera.
+                var forward = Vector3.TransformNormal(-Vector3.UnitZ, camToWorld);
+                var flat = new Vector3(forward.X, 0, forward.Z);
+                if (!cam.Orthographic && flat.LengthSquared() > 1e-6f)
+                {
+                    var clip = Vector4.Transform(new Vector4(Vector3.Normalize(flat), 0), viewProj);
+                    float horizon = clip.W > 1e-6f ? (1 - clip.Y / clip.W) / 2 * ph : ph;
+                    int h = (int)Math.Clamp(horizon, 0, ph);
+                    if (h > 0)
+                    {
+                        DrawRectangleGradientV(px, py, pw, h, LitShader.Variant.ToRl(settings.SkyColor), LitShader.Variant.ToRl(settings.HorizonColor));
+                        Rl.Rlgl.DrawRenderBatchActive();
+                    }
+                }
+                break;
+        }
+        Rl.Rlgl.DisableScissorTest();
+    }
+
+    private void SetLighting(Vector3 eye, Frustum frustum, RenderSettings settings, QualitySettings quality)
+    {
+        var l = _lighting;
+        l.ViewPosition = eye;
+        l.Ambient = Rgb(settings.AmbientLight);
+        l.SunColor = Vector3.Zero;
+        l.FogColor = Rgb(settings.FogColor);
+        l.FogRange = settings.Fog ? new Vector2(settings.FogStartDistance, settings.FogEndDistance) : Vector2.Zero;
+        _nearLights.Clear();
+        bool sun = false;
+        foreach (var light in _lights)
+        {
+            if (light.Type == LightType.Directional)
+            {
+                if (sun) continue;
+                sun = true;
+                l.SunDirection = Vector3.Normalize(light.Transform.Forward);
+                l.SunColor = Rgb(light.Color) * light.Intensity;
+            }
+            else if (light.Intensity > 0 && frustum.Intersects(light.Transform.Position, light.Range))
+                _nearLights.Add(light);
+        }
+        _sortOrigin = eye;
+        if (_nearLights.Count > quality.MaxLights)
+            _nearLights.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, _sortOrigin).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _sortOrigin)));
+        l.LightCount = Math.Min(Math.Min(_nearLights.Count, quality.MaxLights), LitShaderSource.MaxLights);
+        for (int i = 0; i < l.LightCount; i++)
+        {
+            var light = _nearLights[i];
+            l.LightPositions[i] = new Vector4(light.Transform.Position, Math.Max(light.Range, 1e-3f));
+            l.LightColors[i] = Rgb(light.Color) * light.Intensity;
+            l.LightSpots[i] = light.Type == LightType.Spot
+                ? new Vector4(Vector3.Normalize(light.Transform.Forward), MathF.Cos(light.SpotAngle * MathUtil.Deg2Rad / 2))
+                : new Vector4(0, 0, 0, -2);
+        }
+    }
+
+    private void DrawDynamic(Frustum frustum, Vector3 eye)
+    {
+        _transparent.Clear();
+        for (int i = 0; i < _dynamic.Count; i++)
+        {
+            var item = _dynamic[i];
+            if (!frustum.Intersects(item.WorldBounds)) continue;
+            var mats = item.Renderer.Materials;
+            bool queued = false;
+            for (int s = 0; s < item.Parts.Length && s < mats.Length; s++)
+            {
+                var m = mats[s];
+                if (m.Transparent)
+                {
+                    if (!queued) _transparent.Add(i);
+                    queued = true;
+                    continue;
+                }
+                foreach (var chunk in item.Parts[s].Meshes)
+                {
+                    if (!_groups.TryGetValue((chunk, m), out var list))
+                        _groups[(chunk, m)] = list = _listPool.Count > 0 ? _listPool.Pop() : new List<Matrix4x4>();
+                    list.Add(item.World);
+                }
+            }
+        }
+        foreach (var ((mesh, material), list) in _groups)
+        {
+            if (list.Count >= InstanceThreshold && !material.DoubleSided) DrawInstanced(mesh, material, list);
+            else
+                foreach (var world in list) Draw(_shader.Plain, mesh, material, world);
+            list.Clear();
+            _listPool.Push(list);
+        }
+        _groups.Clear();
+        _sortOrigin = eye;
+        _transparent.Sort((a, b) => Vector3.DistanceSquared(_dynamic[b].WorldBounds.Center, _sortOrigin)
+            .CompareTo(Vector3.DistanceSquared(_dynamic[a].WorldBounds.Center, _sortOrigin)));
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0) return;
+        Rl.Rlgl.DisableDepthMask();
+        foreach (int i in _transparent)
+        {
+            var item = _dynamic[i];
+            var mats = item.Renderer.Materials;
+            for (int s = 0; s < item.Parts.Length && s < mats.Length; s++)
+                if (mats[s].Transparent)
+                    foreach (var chunk in item.Parts[s].Meshes)
+                        Draw(_shader.Plain, chunk, mats[s], item.World);
+        }
+        Rl.Rlgl.EnableDepthMask();
+    }
+
+    private void DrawSprites(Frustum frustum)
+    {
+        if (_sprites.Count == 0) return;
+        var quad = _gpu.Mesh(_quad)[0].Meshes[0];
+        Rl.Rlgl.DisableBackfaceCulling();
+        foreach (var s in _sprites)
+        {
+            var world = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1) * s.Transform.LocalToWorld;
+            if (!frustum.Intersects(_quad.Bounds.Transformed(world))) continue;
+            var (tex, bottomUp) = _gpu.Texture(s.Sprite);
+            _shader.Plain.SetSurface(s.Color, tex, Vector3.Zero, UvTransform(Vector2.One, Vector2.Zero, bottomUp), unlit: true, alphaCutoff: 0.02f);
+            DrawMesh(quad, _shader.Plain.Material, Matrix4x4.Transpose(world));
+            DrawCalls++;
+        }
+        Rl.Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawTexts(Frustum frustum)
+    {
+        if (_textMeshes.Count == 0) return;
+        var quad = _gpu.Mesh(_quad)[0].Meshes[0];
+        foreach (var t in _textMeshes)
+        {
+            if (!_texts.TryGet(t, out var tex, out float aspect)) continue;
+            float h = t.CharacterSize, w = h * aspect;
+            float shift = t.Alignment switch { TextAlignment.Left => w / 2, TextAlignment.Right => -w / 2, _ => 0 };
+            var world = Matrix4x4.CreateScale(w, h, 1) * Matrix4x4.CreateTranslation(shift, 0, 0) * t.Transform.LocalToWorld;
+            if (!frustum.Intersects(_quad.Bounds.Transformed(world))) continue;
+            _shader.Plain.SetSurface(t.Color, tex, Vector3.Zero, UvTransform(Vector2.One, Vector2.Zero, bottomUp: true), unlit: true, alphaCutoff: 0.35f);
+            DrawMesh(quad, _shader.Plain.Material, Matrix4x4.Transpose(world));
+            DrawCalls++;
+        }
+    }
+
+    private void Draw(LitShader.Variant variant, Rl.Mesh mesh, Material m, Matrix4x4 world)
+    {
+        SetSurface(variant, m);
+        if (m.DoubleSided) Rl.Rlgl.DisableBackfaceCulling();
+        DrawMesh(mesh, variant.Material, Matrix4x4.Transpose(world));
+        if (m.DoubleSided) Rl.Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    private void DrawInstanced(Rl.Mesh mesh, Material m, List<Matrix4x4> worlds)
+    {
+        if (_instanceBuffer.Length < worlds.Count) _instanceBuffer = new Matrix4x4[worlds.Count * 2];
+        for (int i = 0; i < worlds.Count; i++) _instanceBuffer[i] = Matrix4x4.Transpose(worlds[i]);
+        SetSurface(_shader.Instanced, m);
+        DrawMeshInstanced(mesh, _shader.Instanced.Material, _instanceBuffer, worlds.Count);
+        DrawCalls++;
+    }
+
+    private void SetSurface(LitShader.Variant variant, Material m)
+    {
+        var (tex, bottomUp) = _gpu.Texture(m.MainTexture);
+        variant.SetSurface(m.Color, tex, Rgb(m.EmissionColor), UvTransform(m.TextureScale, m.TextureOffset, bottomUp), unlit: false, alphaCutoff: 0);
+    }
+
+    /// <summary>Scale and offset of the UVs; a texture stored bottom-up is read with v turned over.</summary>
+    private static Vector4 UvTransform(Vector2 scale, Vector2 offset, bool bottomUp) =>
+        bottomUp ? new Vector4(scale.X, -scale.Y, offset.X, 1 - offset.Y) : new Vector4(scale, offset.X, offset.Y);
+
+    private void DrawFlares(Camera cam, RenderSettings settings)
+    {
+        bool any = false;
+        foreach (var light in _lights)
+        {
+            if (light.LensFlare is not { } flare) continue;
+            var pos = light.Type == LightType.Directional
+                ? cam.Transform.Position - light.Transform.Forward * cam.FarClip * 0.9f
+                : light.Transform.Position;
+            var s = cam.WorldToScreenPoint(pos);
+            if (s.Z <= cam.NearClip || s.X < 0 || s.Y < 0 || s.X > cam.PixelWidth || s.Y > cam.PixelHeight) continue;
+            float fade = light.Type == LightType.Directional || !settings.Fog ? 1
+                : 1 - Math.Clamp((s.Z - settings.FogStartDistance) / Math.Max(1e-3f, settings.FogEndDistance - settings.FogStartDistance), 0, 1);
+            if (fade <= 0) continue;
+            if (!any) BeginBlendMode(Rl.BlendMode.Additive);
+            any = true;
+            var c = flare.Color * light.Color * Math.Clamp(light.Intensity * fade, 0, 1);
+            DrawCircleGradient((int)s.X, (int)s.Y, flare.Size * cam.PixelHeight, LitShader.Variant.ToRl(c with { A = 1 }), new Rl.Color(0, 0, 0, 0));
+        }
+        if (any) EndBlendMode();
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        _static.Dispose();
+        _texts.Dispose();
+        _bloom.Dispose();
+        _shader.Dispose();
+        _gpu.Dispose();
+    }
+
+    private sealed class GroupComparer : IEqualityComparer<(Rl.Mesh Mesh, Material Material)>
+    {
+        public bool Equals((Rl.Mesh Mesh, Material Material) a, (Rl.Mesh Mesh, Material Material) b) =>
+            a.Mesh.VaoId == b.Mesh.VaoId && ReferenceEquals(a.Material, b.Material);
+
+        public int GetHashCode((Rl.Mesh Mesh, Material Material) k) => HashCode.Combine(k.Mesh.VaoId, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Material));
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Roadside.Platform.Rendering;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Roadside.Desktop.Rendering;
+
+/// <summary>
+/// Each 3D text drawn once into its own render texture, white on clear, and redrawn only when the text
+/// changes; the colour is applied when the texture is drawn in the world.
+/// </summary>
+internal sealed class TextTextures : IDisposable
+{
+    private const int FontSize = 64;
+    private const int Padding = 4;
+    private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+
+    private readonly Dictionary<TextMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Rl.Font _font;
+    private readonly bool _ownFont;
+    private int _frame;
+
+    public TextTextures()
+    {
+        if (File.Exists(FontPath))
+        {
+            // Latin letters with accents too, since plates are typed by the player.
+            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 224)).ToArray();
+            _font = LoadFontEx(FontPath, FontSize, codepoints, codepoints.Length);
+            _ownFont = IsFontValid(_font);
+        }
+        if (!_ownFont) _font = GetFontDefault();
+        SetTextureFilter(_font.Texture, Rl.TextureFilter.Bilinear);
+    }
+
+    /// <summary>Brings the texture of each text up to date; must run outside any other texture target.</summary>
+    public void Update(IReadOnlyList<TextMesh> texts)
+    {
+        _frame++;
+        foreach (var t in texts)
+        {
+            if (_entries.TryGetValue(t, out var e) && e.Text == t.Text)
+            {
+                e.LastUsed = _frame;
+                continue;
+            }
+            if (e is not null) UnloadRenderTexture(e.Target);
+            _entries[t] = Draw(t.Text);
+        }
+        if (_frame % 60 == 0)
+            foreach (var stale in _entries.Where(p => _frame - p.Value.LastUsed > 60).Select(p => p.Key).ToList())
+            {
+                UnloadRenderTexture(_entries[stale].Target);
+                _entries.Remove(stale);
+            }
+    }
+
+    /// <summary>The texture of a text and its width over height; false for an empty text.</summary>
+    public bool TryGet(TextMesh t, out Rl.Texture2D texture, out float aspect)
+    {
+        if (_entries.TryGetValue(t, out var e) && t.Text.Length > 0)
+        {
+            texture = e.Target.Texture;
+            aspect = e.Aspect;
+            return true;
+        }
+        texture = default;
+        aspect = 0;
+        return false;
+    }
+
+    private Entry Draw(string text)
+    {
+        var size = text.Length == 0 ? new Vector2(1, FontSize) : MeasureTextEx(_font, text, FontSize, 1);
+        int w = Math.Max(1, (int)MathF.Ceiling(size.X) + 2 * Padding), h = Math.Max(1, (int)MathF.Ceiling(size.Y) + 2 * Padding);
+        var rt = LoadRenderTexture(w, h);
+        SetTextureFilter(rt.Texture, Rl.TextureFilter.Bilinear);
+        SetTextureWrap(rt.Texture, Rl.TextureWrap.Clamp);
+        BeginTextureMode(rt);
+        ClearBackground(new Rl.Color(255, 255, 255, 0));
+        if (text.Length > 0) DrawTextEx(_font, text, new Vector2(Padding, Padding), FontSize, 1, Rl.Color.White);
+        EndTextureMode();
+        return new Entry(text, rt, w / (float)h) { LastUsed = _frame };
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) UnloadRenderTexture(e.Target);
+        _entries.Clear();
+        if (_ownFont) UnloadFont(_font);
+    }
+
+    private sealed class Entry(string text, Rl.RenderTexture2D target, float aspect)
+    {
+        public string Text { get; } = text;
+        public Rl.RenderTexture2D Target { get; } = target;
+        public float Aspect { get; } = aspect;
+        public int LastUsed { get; set; }
+    }
+}
