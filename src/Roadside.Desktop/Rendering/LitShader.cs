@@ -15,14 +15,17 @@ internal sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        Plain = new Variant(false);
-        Instanced = new Variant(true);
-        _variants = [Plain, Instanced];
+        Plain = new Variant(false, false);
+        Instanced = new Variant(true, false);
+        Cutout = new Variant(false, true);
+        _variants = [Plain, Instanced, Cutout];
     }
 
     public Variant Plain { get; }
     public Variant Instanced { get; }
-    public bool IsValid => Plain.IsValid && Instanced.IsValid;
+    /// <summary>For text and sprites, whose clear texels must not hide what lies behind.</summary>
+    public Variant Cutout { get; }
+    public bool IsValid => _variants.All(v => v.IsValid);
 
     public void SetScene(SceneLighting l)
     {
@@ -45,9 +48,9 @@ internal sealed class LitShader : IDisposable
         private int _lastUnlit = -1;
         private float _lastCutoff = -1;
 
-        public Variant(bool instanced)
+        public Variant(bool instanced, bool cutout)
         {
-            _shader = LoadShaderFromMemory(LitShaderSource.Vertex(instanced), LitShaderSource.Fragment);
+            _shader = LoadShaderFromMemory(LitShaderSource.Vertex(instanced), LitShaderSource.Fragment(cutout));
             if (instanced)
                 unsafe { _shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_shader, "instanceTransform"); }
             _emission = Loc("emission");

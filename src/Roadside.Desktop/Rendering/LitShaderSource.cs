@@ -38,8 +38,8 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>The cut-out variant discards clear texels; the others never discard, which keeps early depth testing.</summary>
+    public static string Fragment(bool cutout) => (cutout ? "#version 330\n#define CUTOUT\n" : "#version 330\n") + """
         #define MAX_LIGHTS 8
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -65,7 +65,9 @@ internal static class LitShaderSource
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #ifdef CUTOUT
             if (base.a < alphaCutoff) discard;
+        #endif
             vec3 rgb = base.rgb;
             if (unlit == 0)
             {

@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Light> _nearLights = new();
     private readonly List<DynamicItem> _dynamic = new();
     private readonly List<int> _transparent = new();
+    private readonly List<(Rl.Mesh Mesh, Material Material, float Distance)> _visibleStatic = new();
     private readonly List<TextMesh> _textMeshes = new();
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly Dictionary<(Rl.Mesh Mesh, Material Material), List<Matrix4x4>> _groups = new(new GroupComparer());
@@ -155,10 +156,14 @@ public sealed class SceneRenderer : IDisposable
         Rl.Rlgl.SetCullFace(invert ? 0 : 1);
         _shader.SetScene(_lighting);
 
+        // Near to far, so hidden pixels fail the depth test before they are shaded.
+        _visibleStatic.Clear();
         foreach (var (material, batch) in _static.Batches)
             for (int i = 0; i < batch.Count; i++)
                 if (frustum.Intersects(batch.Bounds[i]))
-                    Draw(_shader.Plain, batch.Meshes[i], material, Matrix4x4.Identity);
+                    _visibleStatic.Add((batch.Meshes[i], material, Vector3.DistanceSquared(batch.Bounds[i].Center, eye)));
+        _visibleStatic.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (mesh, material, _) in _visibleStatic) Draw(_shader.Plain, mesh, material, Matrix4x4.Identity);
         DrawDynamic(frustum, eye);
         DrawSprites(frustum);
         DrawTexts(frustum);
@@ -311,8 +316,8 @@ public sealed class SceneRenderer : IDisposable
             var world = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1) * s.Transform.LocalToWorld;
             if (!frustum.Intersects(_quad.Bounds.Transformed(world))) continue;
             var (tex, bottomUp) = _gpu.Texture(s.Sprite);
-            _shader.Plain.SetSurface(s.Color, tex, Vector3.Zero, UvTransform(Vector2.One, Vector2.Zero, bottomUp), unlit: true, alphaCutoff: 0.02f);
-            DrawMesh(quad, _shader.Plain.Material, Matrix4x4.Transpose(world));
+            _shader.Cutout.SetSurface(s.Color, tex, Vector3.Zero, UvTransform(Vector2.One, Vector2.Zero, bottomUp), unlit: true, alphaCutoff: 0.02f);
+            DrawMesh(quad, _shader.Cutout.Material, Matrix4x4.Transpose(world));
             DrawCalls++;
         }
         Rl.Rlgl.EnableBackfaceCulling();
@@ -329,8 +334,8 @@ public sealed class SceneRenderer : IDisposable
             float shift = t.Alignment switch { TextAlignment.Left => w / 2, TextAlignment.Right => -w / 2, _ => 0 };
             var world = Matrix4x4.CreateScale(w, h, 1) * Matrix4x4.CreateTranslation(shift, 0, 0) * t.Transform.LocalToWorld;
             if (!frustum.Intersects(_quad.Bounds.Transformed(world))) continue;
-            _shader.Plain.SetSurface(t.Color, tex, Vector3.Zero, UvTransform(Vector2.One, Vector2.Zero, bottomUp: true), unlit: true, alphaCutoff: 0.35f);
-            DrawMesh(quad, _shader.Plain.Material, Matrix4x4.Transpose(world));
+            _shader.Cutout.SetSurface(t.Color, tex, Vector3.Zero, UvTransform(Vector2.One, Vector2.Zero, bottomUp: true), unlit: true, alphaCutoff: 0.35f);
+            DrawMesh(quad, _shader.Cutout.Material, Matrix4x4.Transpose(world));
             DrawCalls++;
         }
     }

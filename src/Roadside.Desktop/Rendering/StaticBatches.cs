@@ -1,4 +1,3 @@
-using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 
@@ -11,7 +10,7 @@ namespace Roadside.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    private const float CellSize = 80f;
+    private const float CellSize = 160f;
 
     private readonly List<Member> _members = new();
     private readonly HashSet<MeshRenderer> _known = new(ReferenceEqualityComparer.Instance);

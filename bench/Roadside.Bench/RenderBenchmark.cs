@@ -1,0 +1,303 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Roadside.Desktop.Rendering;
+using Roadside.Platform.Core;
+using Roadside.Platform.Hosting;
+using Roadside.Platform.Rendering;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Roadside.Bench;
+
+/// <summary>
+/// The scene renderer against a bare Raylib loop that draws the same town the fastest way it can (merged
+/// per material, instanced cars, same shader, matrices prepared once). Each side runs in its own process
+/// so start-up time and memory are its own. Needs a display: run under xvfb-run at 1280x720.
+/// </summary>
+public sealed class RenderBenchmark : IBenchmark
+{
+    private const string ChildVariable = "ROADSIDE_RENDER_BENCH_SIDE";
+    private const int Width = 1280, Height = 720;
+    private const int WarmupFrames = 120, MeasuredFrames = 600;
+    private const double TargetRatio = 1.15, TargetFps = 60;
+
+    public string Name => "render";
+    public string Description => "town of 2,000 meshes, 8 lights and a rear-view target: renderer vs bare Raylib";
+
+    public void Run()
+    {
+        var side = Environment.GetEnvironmentVariable(ChildVariable);
+        if (side is not null)
+        {
+            RunSide(side);
+            return;
+        }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("render: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
+            return;
+        }
+        var bare = Child("bare");
+        var ours = Child("ours");
+        if (bare is null || ours is null) return;
+        foreach (var (name, r) in new[] { ("bare loop", bare.Value), ("renderer", ours.Value) })
+            Console.WriteLine($"render {name,-9}: median {r.Median:F2} ms ({1000 / r.Median:F0} fps), p99 {r.P99:F2} ms, " +
+                              $"first frame {r.StartupMs:F0} ms after start, RSS {r.RssMiB:F0} MiB after {WarmupFrames + MeasuredFrames} frames, {r.DrawCalls} draw calls");
+        double ratio = ours.Value.Median / bare.Value.Median;
+        bool ok = ratio <= TargetRatio && 1000 / ours.Value.Median >= TargetFps;
+        Console.WriteLine($"render: renderer/bare median {ratio:F3} (target <= {TargetRatio:F2}, and >= {TargetFps:F0} fps) {(ok ? "ok" : "MISSED")}");
+    }
+
+    private static Result? Child(string side)
+    {
+        var self = Environment.ProcessPath!;
+        var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(RenderBenchmark).Assembly.Location);
+        psi.ArgumentList.Add("render");
+        psi.Environment[ChildVariable] = side;
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal));
+        if (p.ExitCode != 0 || line is null)
+        {
+            Console.WriteLine($"render: the {side} run failed (exit {p.ExitCode}):\n{output}");
+            return null;
+        }
+        var f = line.Split(' ');
+        double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
+        return new Result(D(1), D(2), D(3), D(4), (int)D(5));
+    }
+
+    private static void RunSide(string side)
+    {
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        SetConfigFlags(SceneRenderer.WindowFlags);
+        InitWindow(Width, Height, "render benchmark");
+        var catalogue = new SceneCatalogue().Add("Town", s => RenderBenchScene.Build(s, extras: false));
+        using var host = new HeadlessHost(catalogue).Start(0);
+        var scene = host.Scene;
+        var cars = scene.Objects.Where(o => o.Name == "car").Select(o => o.Transform).ToArray();
+
+        IFrameDrawer drawer = side == "ours" ? new RendererSide(scene) : new BareSide(scene, cars);
+        int frame = 0;
+        void Frame()
+        {
+            double t = frame++ / 60.0;
+            for (int i = 0; i < cars.Length; i++) RenderBenchScene.Place(cars[i], i, t);
+            BeginDrawing();
+            drawer.Draw(t);
+            var (tex, _) = drawer.RearView;
+            DrawTexturePro(tex, new Rl.Rectangle(0, 0, tex.Width, -tex.Height), new Rl.Rectangle(Width - 500, 20, 480, 200), Vector2.Zero, 0, Rl.Color.White);
+            EndDrawing();
+        }
+
+        Frame();
+        double startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        for (int i = 1; i < WarmupFrames; i++) Frame();
+        var ms = new double[MeasuredFrames];
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Frame();
+            ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(ms);
+        double rss = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"RESULT {ms[ms.Length / 2]} {ms[(int)(ms.Length * 0.99)]} {startup} {rss} {drawer.DrawCalls}"));
+        drawer.Dispose();
+        CloseWindow();
+    }
+
+    private readonly record struct Result(double Median, double P99, double StartupMs, double RssMiB, int DrawCalls);
+
+    private interface IFrameDrawer : IDisposable
+    {
+        void Draw(double time);
+        (Rl.Texture2D Texture, bool BottomUp) RearView { get; }
+        int DrawCalls { get; }
+    }
+
+    private sealed class RendererSide(Scene scene) : IFrameDrawer
+    {
+        private readonly SceneRenderer _renderer = new();
+
+        public void Draw(double time) => _renderer.Render(scene, GetRenderWidth(), GetRenderHeight());
+        public (Rl.Texture2D Texture, bool BottomUp) RearView => _renderer.GetTexture(RenderBenchScene.RearView);
+        public int DrawCalls => _renderer.DrawCalls;
+        public void Dispose() => _renderer.Dispose();
+    }
+
+    /// <summary>
+    /// Everything that can be prepared is prepared at start: merged static meshes, camera matrices, light
+    /// uniforms. Per frame it computes the car matrices and issues the draws.
+    /// </summary>
+    private sealed class BareSide : IFrameDrawer
+    {
+        private readonly LitShader _shader = new();
+        private readonly SceneLighting[] _lighting = [new(), new()];
+        private readonly List<(GpuMesh Mesh, Rl.Color Color, Rl.Texture2D Texture, Vector4 Uv)> _static = new();
+        private readonly List<(GpuMesh Mesh, Rl.Color Color, Matrix4x4 Local, Matrix4x4[] Transforms, int[] Cars)> _instanced = new();
+        private readonly List<Rl.Texture2D> _textures = new();
+        private readonly (Matrix4x4 View, Matrix4x4 Proj, Frustum Frustum, int W, int H)[] _views = new (Matrix4x4, Matrix4x4, Frustum, int, int)[2];
+        private readonly Rl.RenderTexture2D _rear;
+        private readonly Rl.Texture2D _white;
+        private readonly Rl.Color _sky, _horizon;
+        private readonly float[] _horizonFraction = new float[2];
+        private readonly Rl.Camera3D _mode3D = new(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45, Rl.CameraProjection.Perspective);
+
+        public BareSide(Scene scene, Transform[] cars)
+        {
+            var img = GenImageColor(1, 1, Rl.Color.White);
+            _white = LoadTextureFromImage(img);
+            UnloadImage(img);
+            _rear = LoadRenderTexture(RenderBenchScene.RearView.Width, RenderBenchScene.RearView.Height);
+            var settings = scene.RenderSettings;
+            _sky = LitShader.Variant.ToRl(settings.SkyColor);
+            _horizon = LitShader.Variant.ToRl(settings.HorizonColor);
+
+            var renderers = scene.FindObjectsOfType<MeshRenderer>().ToList();
+            foreach (var group in renderers.Where(r => r.IsStatic).GroupBy(r => r.Material!))
+            {
+                var cells = group.GroupBy(r => ((int)MathF.Floor(r.Transform.Position.X / 160), (int)MathF.Floor(r.Transform.Position.Z / 160)));
+                var chunks = new List<MeshChunk>();
+                foreach (var cell in cells)
+                {
+                    var b = new ChunkBuilder();
+                    foreach (var r in cell) b.Add(r.Mesh!, 0, r.Transform.LocalToWorld);
+                    chunks.AddRange(b.Finish());
+                }
+                var m = group.Key;
+                _static.Add((new GpuMesh(chunks), LitShader.Variant.ToRl(m.Color), Upload((Texture2D?)m.MainTexture), new Vector4(m.TextureScale, 0, 0)));
+            }
+            var carIndex = cars.Select((t, i) => (t, i)).ToDictionary(p => p.t.Object, p => p.i);
+            foreach (var group in renderers.Where(r => !r.IsStatic).GroupBy(r => (r.Mesh!, r.Material!)))
+            {
+                var members = group.Select(r => carIndex[r.Transform.Parent?.Object ?? r.Object]).ToArray();
+                var local = group.First().Transform.Parent is null ? Matrix4x4.Identity : group.First().Transform.LocalMatrix;
+                var b = new ChunkBuilder();
+                b.Add(group.Key.Item1, 0, Matrix4x4.Identity);
+                _instanced.Add((new GpuMesh(b.Finish()), LitShader.Variant.ToRl(group.Key.Item2.Color), local, new Matrix4x4[members.Length], members));
+            }
+
+            var cams = scene.FindObjectsOfType<Camera>().OrderBy(c => c.TargetTexture is null).ToArray();
+            var sun = scene.FindObjectsOfType<Light>().First(l => l.Type == LightType.Directional);
+            var lamps = scene.FindObjectsOfType<Light>().Where(l => l.Type != LightType.Directional).ToArray();
+            for (int v = 0; v < 2; v++)
+            {
+                var cam = cams[v];
+                int w = cam.TargetTexture?.Width ?? Width, h = cam.TargetTexture?.Height ?? Height;
+                cam.SetPixelSize(w, h);
+                var view = cam.WorldToCameraMatrix;
+                var proj = cam.ProjectionMatrix;
+                _views[v] = (view, proj, new Frustum(view * proj), w, h);
+                var forward = cam.Transform.Forward;
+                var clip = Vector4.Transform(new Vector4(Vector3.Normalize(forward with { Y = 0 }), 0), view * proj);
+                _horizonFraction[v] = (1 - clip.Y / clip.W) / 2;
+                var l = _lighting[v];
+                l.ViewPosition = cam.Transform.Position;
+                l.Ambient = new Vector3(settings.AmbientLight.R, settings.AmbientLight.G, settings.AmbientLight.B);
+                l.SunDirection = sun.Transform.Forward;
+                l.SunColor = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
+                l.FogColor = new Vector3(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B);
+                l.FogRange = new Vector2(settings.FogStartDistance, settings.FogEndDistance);
+                l.LightCount = lamps.Length;
+                for (int i = 0; i < lamps.Length; i++)
+                {
+                    var lamp = lamps[i];
+                    l.LightPositions[i] = new Vector4(lamp.Transform.Position, lamp.Range);
+                    l.LightColors[i] = new Vector3(lamp.Color.R, lamp.Color.G, lamp.Color.B) * lamp.Intensity;
+                    l.LightSpots[i] = lamp.Type == LightType.Spot
+                        ? new Vector4(lamp.Transform.Forward, MathF.Cos(lamp.SpotAngle * MathUtil.Deg2Rad / 2))
+                        : new Vector4(0, 0, 0, -2);
+                }
+            }
+        }
+
+        public int DrawCalls { get; private set; }
+        public (Rl.Texture2D Texture, bool BottomUp) RearView => (_rear.Texture, true);
+
+        private Rl.Texture2D Upload(Texture2D? t)
+        {
+            if (t is null) return _white;
+            Rl.Texture2D tex;
+            unsafe
+            {
+                fixed (byte* data = t.Rgba)
+                    tex = LoadTextureFromImage(new Rl.Image { Data = data, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 });
+            }
+            GenTextureMipmaps(ref tex);
+            SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
+            SetTextureWrap(tex, Rl.TextureWrap.Repeat);
+            _textures.Add(tex);
+            return tex;
+        }
+
+        public void Draw(double time)
+        {
+            DrawCalls = 0;
+            for (int g = 0; g < _instanced.Count; g++)
+            {
+                var (_, _, local, transforms, members) = _instanced[g];
+                for (int k = 0; k < members.Length; k++)
+                {
+                    var (pos, heading) = RenderBenchScene.CarPose(members[k], time);
+                    var world = local * Matrix4x4.CreateRotationY(heading * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(pos);
+                    transforms[k] = Matrix4x4.Transpose(world);
+                }
+            }
+            BeginTextureMode(_rear);
+            View(1);
+            EndTextureMode();
+            View(0);
+        }
+
+        private void View(int v)
+        {
+            var (view, proj, frustum, w, h) = _views[v];
+            ClearBackground(_horizon);
+            DrawRectangleGradientV(0, 0, w, (int)(_horizonFraction[v] * h), _sky, _horizon);
+            BeginMode3D(_mode3D);
+            Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+            Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+            _shader.SetScene(_lighting[v]);
+            foreach (var (mesh, color, tex, uv) in _static)
+            {
+                _shader.Plain.SetSurface(default, tex, Vector3.Zero, uv, false, 0);
+                SetColor(_shader.Plain, color);
+                for (int i = 0; i < mesh.Count; i++)
+                    if (frustum.Intersects(mesh.Bounds[i]))
+                    {
+                        DrawMesh(mesh.Meshes[i], _shader.Plain.Material, Matrix4x4.Identity);
+                        DrawCalls++;
+                    }
+            }
+            foreach (var (mesh, color, _, transforms, _) in _instanced)
+            {
+                _shader.Instanced.SetSurface(default, _white, Vector3.Zero, new Vector4(1, 1, 0, 0), false, 0);
+                SetColor(_shader.Instanced, color);
+                DrawMeshInstanced(mesh.Meshes[0], _shader.Instanced.Material, transforms, transforms.Length);
+                DrawCalls++;
+            }
+            EndMode3D();
+        }
+
+        private static unsafe void SetColor(LitShader.Variant variant, Rl.Color color)
+        {
+            var material = variant.Material;
+            material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = color;
+        }
+
+        public void Dispose()
+        {
+            foreach (var s in _static) s.Mesh.Dispose();
+            foreach (var i in _instanced) i.Mesh.Dispose();
+            foreach (var t in _textures) UnloadTexture(t);
+            UnloadTexture(_white);
+            UnloadRenderTexture(_rear);
+            _shader.Dispose();
+        }
+    }
+}
