@@ -60,7 +60,7 @@ public partial class VehicleController
         _haveExpectedVelocity = true;
     }
 
-    private Vector3 Mount(int i, Vector3 com, Quaternion rot) => com + Vector3.Transform(WheelPositions[i] - CenterOfMass, rot);
+    private Vector3 Mount(int i, Vector3 com, Quaternion rot) => com + Vector3.Transform(WheelPositions[i] - _body!.CenterOfMass, rot);
 
     private void CastWheels(RigidBody body, Quaternion rot, Vector3 com, Vector3 up)
     {

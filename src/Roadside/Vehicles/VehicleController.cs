@@ -36,12 +36,13 @@ public partial class VehicleController : Component
 
     // ---- chassis ----
     public float VehicleMass = 1400f;
-    public Vector3 CenterOfMass = new(0f, 0.5f, 0.05f);
     /// <summary>Chassis box used for the car's inertia (full extents).</summary>
     public Vector3 InertiaBox = new(1.8f, 1.0f, 4.3f);
 
     // ---- wheels: front left, front right, rear left, rear right ----
-    /// <summary>Suspension mounting points in the car's space.</summary>
+    /// <summary>Children with these names are the wheel models when <see cref="WheelVisuals"/> leaves them out.</summary>
+    public static readonly string[] WheelNames = { "WheelFL", "WheelFR", "WheelRL", "WheelRR" };
+    /// <summary>Suspension mounting points in the car's space; a wheel model's rest position overrides its entry.</summary>
     public Vector3[] WheelPositions =
     {
         new(-0.78f, 0.6f, 1.3f), new(0.78f, 0.6f, 1.3f), new(-0.78f, 0.6f, -1.3f), new(0.78f, 0.6f, -1.3f),
@@ -94,6 +95,7 @@ public partial class VehicleController : Component
     [NotCopied] private RigidBody? _body;
     [NotCopied] private PhysicsWorld? _world;
     [NotCopied] private WheelState[] _wheels = Array.Empty<WheelState>();
+    [NotCopied] private Quaternion[] _wheelVisualRest = Array.Empty<Quaternion>();
 
     /// <summary>Current speed in km/h (forward or backward, always positive).</summary>
     public float Speed { get; protected set; }
@@ -113,10 +115,11 @@ public partial class VehicleController : Component
     {
         _wheels = new WheelState[WheelPositions.Length];
         for (int i = 0; i < _wheels.Length; i++) _wheels[i] = new WheelState(i >= 2, i % 2 == 0);
+        FindWheelVisuals();
         _body = Object.GetComponent<RigidBody>();
         if (_body is not null)
         {
-            _body.CenterOfMass = CenterOfMass;
+            if (_body.CenterOfMass == Vector3.Zero) _body.CenterOfMass = VehicleRig.CenterOfMass;
             var b = InertiaBox;
             _body.InertiaTensor = VehicleMass / 12f * new Vector3(b.Y * b.Y + b.Z * b.Z, b.X * b.X + b.Z * b.Z, b.X * b.X + b.Y * b.Y);
             _body.Drag = 0f;
@@ -128,6 +131,32 @@ public partial class VehicleController : Component
         EngineRpm = EngineRunning ? IdleRpm : 0f;
         SetUpSound();
         OnWokenAdditions();
+    }
+
+    /// <summary>A car built without sound or player input still gets both (adding components is safe from Start).</summary>
+    protected override void Start()
+    {
+        if (EngineSound is null && Object.GetComponent<AudioSource>() is null)
+        {
+            Object.AddComponent<AudioSource>();
+            SetUpSound();
+        }
+        if (Object.GetComponent<PlayerVehicleInput>() is null) Object.AddComponent<PlayerVehicleInput>();
+    }
+
+    /// <summary>Takes wheel models by name and lets each one's rest position place its suspension.</summary>
+    private void FindWheelVisuals()
+    {
+        if (WheelVisuals.Length < _wheels.Length) Array.Resize(ref WheelVisuals, _wheels.Length);
+        _wheelVisualRest = new Quaternion[_wheels.Length];
+        float restCompression = VehicleMass * 9.81f / (4f * SpringStiffness);
+        for (int i = 0; i < _wheels.Length; i++)
+        {
+            if (WheelVisuals[i] is null && i < WheelNames.Length) WheelVisuals[i] = Transform.Find(WheelNames[i]);
+            if (WheelVisuals[i] is not { } visual) continue;
+            _wheelVisualRest[i] = visual.LocalRotation;
+            WheelPositions[i] = visual.LocalPosition + Vector3.UnitY * (SuspensionRestLength - restCompression);
+        }
     }
 
     protected override void OnEnable()
@@ -164,7 +193,7 @@ public partial class VehicleController : Component
             var w = _wheels[i];
             visual.LocalPosition = WheelPositions[i] - Vector3.UnitY * w.SpringLength;
             visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle)
-                                   * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle);
+                                   * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle) * _wheelVisualRest[i];
         }
     }
 }

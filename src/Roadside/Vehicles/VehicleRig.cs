@@ -11,10 +11,12 @@ public static class VehicleRig
     /// <summary>Chassis collision box: full extents and centre in the car's space (origin on the ground).</summary>
     public static readonly Vector3 ChassisSize = new(1.8f, 0.8f, 4.3f);
     public static readonly Vector3 ChassisCenter = new(0f, 0.75f, 0f);
+    /// <summary>Low and a little forward; also the controller's choice for a body that sets none.</summary>
+    public static readonly Vector3 CenterOfMass = new(0f, 0.5f, 0.05f);
 
     public static VehicleController Equip(SceneObject car)
     {
-        car.AddComponent<RigidBody>();
+        car.AddComponent<RigidBody>().CenterOfMass = CenterOfMass;
         var chassis = car.AddComponent<BoxCollider>();
         chassis.Size = ChassisSize;
         chassis.Center = ChassisCenter;
