@@ -24,17 +24,15 @@ internal static class CarTemplate
         var rims = new Material("CarRims", new Color(0.78f, 0.8f, 0.83f));
         var windows = new Material("CarGlass", new Color(0.16f, 0.22f, 0.3f, 0.78f)) { Transparent = true };
         var car = new SceneObject("PlayerCar") { Tag = PlayerTag };
-        var body = car.AddComponent<RigidBody>();
+        var controller = VehicleRig.Equip(car);
+        var body = car.GetComponent<RigidBody>()!;
         body.Mass = Mass;
         body.CanSleep = false;
         body.IsKinematic = !drivable;
-        var chassis = car.AddComponent<BoxCollider>();
-        chassis.Size = new Vector3(1.8f, 0.8f, 4.3f);
-        chassis.Center = new Vector3(0, 0.75f, 0);
+        controller.Enabled = drivable;
         var shell = car.CreateChild("Body");
         shell.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
         SceneParts.Draw(shell, MeshBuilder.Box(1.8f, 1.3f, 4.3f), paint, isStatic: false);
-        car.AddComponent<VehicleController>().Enabled = drivable;
         return new Parts(car, paint, rims, windows);
     }
 }

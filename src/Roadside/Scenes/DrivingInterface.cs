@@ -2,12 +2,13 @@ using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
+using Roadside.Vehicles;
 
 namespace Roadside.Scenes;
 
 /// <summary>
-/// The on-screen controls of the driving scene: pedals at the bottom right, steering buttons and the steering
-/// wheel at the bottom left. Element names are the ones the settings and automation scripts use.
+/// The driving interface: the dashboard at the bottom, the balance at the top left, pedals at the bottom right,
+/// steering buttons and the steering wheel at the bottom left. Element names are the ones the settings and automation scripts use.
 /// </summary>
 internal static class DrivingInterface
 {
@@ -23,22 +24,28 @@ internal static class DrivingInterface
     private const float SteerButtonSize = 190f;
     private const float WheelSize = 360f;
     private const float Margin = 50f;
+    private static readonly UiRect WalletRect = new(40, 30, 340, 90);
     private static readonly Color PedalColor = new(0.1f, 0.12f, 0.15f, 0.7f);
 
     public sealed record Controls(SceneObject Steering, Button Gas, Button Brake, Button Handbrake, Button SteerLeft, Button SteerRight);
 
     public static Controls Build(Scene scene)
     {
+        DashboardKit.Create(scene);
         var canvas = Ui.Canvas(scene, "ControlsCanvas", sortOrder: 1);
+        DrivingWallet.Build(scene, canvas, Anchor.TopLeft, WalletRect);
         var gas = Ui.Button(canvas, GasButtonName, Anchor.BottomRight, new UiRect(-Margin, -Margin, PedalWidth, PedalHeight), "GAS", 36f, PedalColor);
         var brake = Ui.Button(canvas, BrakeButtonName, Anchor.BottomRight, new UiRect(-Margin * 2 - PedalWidth, -Margin, PedalWidth, PedalHeight * 0.75f), "BRAKE", 36f, PedalColor);
         var handbrake = Ui.Button(canvas, HandbrakeButtonName, Anchor.BottomRight, new UiRect(-Margin, -Margin * 2 - PedalHeight, PedalWidth, PedalWidth * 0.7f), "HAND", 30f, PedalColor);
         var left = Ui.Button(canvas, SteerLeftName, Anchor.BottomLeft, new UiRect(Margin, -Margin, SteerButtonSize, SteerButtonSize), "<", 72f, PedalColor);
         var right = Ui.Button(canvas, SteerRightName, Anchor.BottomLeft, new UiRect(Margin * 2 + SteerButtonSize, -Margin, SteerButtonSize, SteerButtonSize), ">", 72f, PedalColor);
+        foreach (var (button, role) in new[] { (gas, PedalRole.Gas), (brake, PedalRole.Brake), (handbrake, PedalRole.Handbrake), (left, PedalRole.SteerLeft), (right, PedalRole.SteerRight) })
+            button.Object.AddComponent<PedalButton>().Role = role;
 
         // The wheel stands in for the two buttons when the player chooses wheel steering in the settings.
         var wheel = Ui.Image(canvas, SteeringWheelName, Anchor.BottomLeft, new UiRect(Margin, -Margin, WheelSize, WheelSize), Color.White);
         wheel.RaycastTarget = true;
+        wheel.Object.AddComponent<SteeringWheel>();
         wheel.Object.SetActive(false);
         return new Controls(wheel.Object, gas, brake, handbrake, left, right);
     }

@@ -72,6 +72,31 @@ public class SceneFlowTests
         Assert.True(spawner.SpawnPos.Transform.Position.Y <= CityMap.GroundY + 1f);
     }
 
+    public static TheoryData<int, int, int, int, float, float, float> Upgrades => new()
+    {
+        // ecu, turbo, brakes, exhaust -> torque factor, brake factor, sound added
+        { 3, 0, 0, 0, 0.09f, 0f, 0f },
+        { 3, 1, 0, 0, 0.10f, 0f, 0f },
+        { 3, 3, 3, 3, 0.25f, 0.08f, 0.04f },
+        { 4, -1, 0, 2, 0f, 0f, 0.03f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Upgrades))]
+    public void Stored_levels_tune_the_spawned_car_from_its_base_values(int ecu, int turbo, int brakes, int exhaust,
+        float torqueGain, float brakeGain, float soundGain)
+    {
+        using var game = new GameHostFixture((Keys.Carsel, 1), (Keys.Ecu1, ecu), (Keys.Turbo1, turbo), (Keys.Brakes1, brakes), (Keys.Exhaust1, exhaust))
+            .Start(GameplayScene.Name);
+        var template = game.Scene.FindObjectOfType<LoadCarSelected>()!.Veh1.GetComponent<VehicleController>()!;
+        var car = Assert.Single(game.Cars());
+
+        Assert.Equal(template.MaxEngineTorque, car.orgtorque);
+        Assert.Equal(Raised(template.MaxEngineTorque, torqueGain), car.MaxEngineTorque);
+        Assert.Equal(Raised(template.BrakeTorque, brakeGain), car.BrakeTorque);
+        Assert.Equal(soundGain == 0f ? template.MaxEngineSoundVolume : template.MaxEngineSoundVolume + soundGain, car.MaxEngineSoundVolume);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, true)]
@@ -98,5 +123,12 @@ public class SceneFlowTests
         Assert.False(preview.Enabled);
         Assert.True(preview.Object.GetComponent<RigidBody>()!.IsKinematic);
         Assert.Equal(menu.SpawnPos.Position, preview.Transform.Position);
+    }
+
+    private static float Raised(float value, float factor)
+    {
+        if (factor == 0f) return value;
+        float extra = value * factor;
+        return value + extra;
     }
 }

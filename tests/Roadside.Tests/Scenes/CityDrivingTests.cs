@@ -1,0 +1,50 @@
+using System.Numerics;
+using Roadside.Platform.Input;
+using Roadside.Platform.Physics;
+using Roadside.Scenes;
+using Roadside.State;
+using Roadside.Vehicles;
+using static Roadside.Scenes.CityMap;
+
+namespace Roadside.Tests.Scenes;
+
+public class CityDrivingTests
+{
+    [Fact]
+    public void Holding_W_drives_the_spawned_car_up_the_street_with_the_camera_behind_it()
+    {
+        using var game = new GameHostFixture((Keys.Carsel, 1)).Start(GameplayScene.Name);
+        var car = Assert.Single(game.Cars());
+        var camera = game.Named(GameplayScene.CameraName).Transform;
+        game.Headless.RunSeconds(1);
+        var start = car.Transform.Position;
+
+        game.Headless.Input.SetKey(Key.W, true);
+        game.Headless.RunSeconds(4);
+
+        var now = car.Transform.Position;
+        Assert.True(car.Speed > 30f, $"speed {car.Speed} km/h");
+        Assert.True(now.Z - start.Z > 20f, $"moved from {start} to {now}");
+        Assert.InRange(now.Y, GroundY - 0.5f, -39f);
+        Assert.InRange(Vector3.Distance(camera.Position, now), 3f, 15f);
+        Assert.True(Vector3.Dot(now - camera.Position, car.Transform.Forward) > 0f, "the camera is not behind the car");
+    }
+
+    [Fact]
+    public void On_the_fast_road_the_car_passes_200_kmh_before_the_road_ends()
+    {
+        using var game = new GameHostFixture((Keys.Carsel, 1)).Start(GameplayScene.Name);
+        var car = Assert.Single(game.Cars());
+        var start = new Vector3(-FastRoadHalfLength + 20f, GroundY + 0.3f, FastRoadZ - FastRoadWidth / 4f);
+        car.Object.GetComponent<RigidBody>()!.Teleport(start, SceneParts.Heading(90f));
+        game.Headless.RunSeconds(1);
+
+        game.Headless.Input.SetKey(Key.W, true);
+        bool fast = game.Headless.RunUntil(() => car.Speed > 200f, maxSeconds: 90);
+
+        var at = car.Transform.Position;
+        Assert.True(fast, $"top speed not reached: {car.Speed} km/h at {at}");
+        Assert.True(at.X < FastRoadHalfLength, $"ran past the end of the road to {at}");
+        Assert.InRange(at.Z, FastRoadZ - FastRoadWidth / 2f, FastRoadZ + FastRoadWidth / 2f);
+    }
+}
