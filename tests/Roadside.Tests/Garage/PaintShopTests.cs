@@ -83,9 +83,9 @@ public class PaintShopTests
     {
         using var garage = new GarageFixture(("CarColor1", body), ("RimsColor1", rims), ("Windows1", windows));
 
-        Assert.Equal(bodyPaint is null ? GarageFixture.SceneBody : Paints[bodyPaint], garage.Body.Color);
-        Assert.Equal(rimPaint is null ? GarageFixture.SceneRims : Paints[rimPaint], garage.Rims.Color);
-        Assert.Equal(tint is null ? GarageFixture.SceneGlass : Paints[tint], garage.Glass.Color);
+        Assert.Equal(bodyPaint is null ? garage.SceneBody : Paints[bodyPaint], garage.Body.Color);
+        Assert.Equal(rimPaint is null ? garage.SceneRims : Paints[rimPaint], garage.Rims.Color);
+        Assert.Equal(tint is null ? garage.SceneGlass : Paints[tint], garage.Glass.Color);
         Assert.Equal((body, rims, windows), (garage.Changer.CarColor1, garage.Changer.Rims1Color, garage.Changer.Windows1));
     }
 
