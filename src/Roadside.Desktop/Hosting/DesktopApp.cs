@@ -2,6 +2,7 @@ using Raylib_cs;
 using Roadside.Desktop.Audio;
 using Roadside.Desktop.Automation;
 using Roadside.Desktop.Input;
+using Roadside.Desktop.Rendering;
 using Roadside.Desktop.UI;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
@@ -36,7 +37,7 @@ public sealed class DesktopApp
     public int Run(SceneCatalogue catalogue, int startScene, PreferenceStore store)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = SceneRenderer.WindowFlags;
         if (_options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         SetConfigFlags(flags);
         InitWindow(_options.Width, _options.Height, Title);
@@ -48,7 +49,8 @@ public sealed class DesktopApp
         services.TargetFrameRate = 60;
         var fonts = new UiFonts();
         TextMetrics.Install(fonts.Width);
-        var ui = new UiRenderer(fonts, _ => null);
+        var renderer = new SceneRenderer();
+        var ui = new UiRenderer(fonts, t => renderer.GetTexture(t));
         var audio = new AudioPlayer(_log);
         var input = new InputReader();
         var host = new GameHost(catalogue, store, _log, services);
@@ -68,6 +70,7 @@ public sealed class DesktopApp
                 int w = GetScreenWidth(), h = GetScreenHeight();
                 BeginDrawing();
                 ClearBackground(Color.Black);
+                renderer.Render(scene, w, h);
                 ui.Draw(scene, w, h, host.Time.UnscaledTime);
                 ui.DrawOverlay(host.Overlay);
                 var captures = services.TakeCaptures();
@@ -92,6 +95,7 @@ public sealed class DesktopApp
             // Fonts and sounds must go before the window and its context do.
             host.Dispose();
             audio.Dispose();
+            renderer.Dispose();
             fonts.Dispose();
             CloseWindow();
         }
