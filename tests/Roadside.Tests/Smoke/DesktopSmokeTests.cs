@@ -43,6 +43,12 @@ public class DesktopSmokeTests
         Assert.Equal((1280, 720), (after.Width, after.Height));
         Assert.True(Distinct(after.Samples) >= 8, "the picture is nearly one colour");
         Assert.True(Changed(before.Samples, after.Samples) > 0, "typing and clicking changed nothing on screen");
+        // The world between the mirror and the control panel is drawn, not left at the clear colour.
+        Assert.True(Fraction(after.Samples, 0, 64, 12, 26, c => c.R + c.G + c.B > 60) > 0.95, "the world was not drawn");
+        // The rear-view picture shows sky above ground: two clearly different halves.
+        var sky = Average(after.Samples, 27, 37, 2, 3);
+        var ground = Average(after.Samples, 27, 37, 5, 6);
+        Assert.True(sky.B > ground.B + 30, $"the rear view shows no sky over ground (sky {sky}, ground {ground})");
     }
 
     [VirtualDisplayFact]
@@ -52,6 +58,18 @@ public class DesktopSmokeTests
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("script line 1: no active object named 'NoSuchButton'", run.Log);
     }
+
+    private static double Fraction(Color[,] s, int x0, int x1, int y0, int y1, Func<Color, bool> test) =>
+        Cells(x0, x1, y0, y1).Count(p => test(s[p.X, p.Y])) / (double)Cells(x0, x1, y0, y1).Count();
+
+    private static (int R, int G, int B) Average(Color[,] s, int x0, int x1, int y0, int y1)
+    {
+        var cells = Cells(x0, x1, y0, y1).Select(p => s[p.X, p.Y]).ToList();
+        return ((int)cells.Average(c => c.R), (int)cells.Average(c => c.G), (int)cells.Average(c => c.B));
+    }
+
+    private static List<(int X, int Y)> Cells(int x0, int x1, int y0, int y1) =>
+        Enumerable.Range(x0, x1 - x0).SelectMany(x => Enumerable.Range(y0, y1 - y0).Select(y => (x, y))).ToList();
 
     private static int Distinct(Color[,] samples) =>
         samples.Cast<Color>().Select(c => (c.R / 16, c.G / 16, c.B / 16)).Distinct().Count();
