@@ -4,7 +4,7 @@ using Roadside.Platform.UI;
 
 namespace Roadside.Scenes.Showcase;
 
-/// <summary>The showcase's controls: the horn button counts its presses, the plate field fills a label.</summary>
+/// <summary>The showcase's controls: the horn button counts its presses, the plate field fills a label, the slider sets the horn's volume.</summary>
 public sealed class ShowcasePanel : Component
 {
     public Label? ClickText;
@@ -17,6 +17,11 @@ public sealed class ShowcasePanel : Component
         Clicks++;
         if (ClickText is not null) ClickText.Text = $"HORN PRESSED {Clicks}x";
         Horn?.Play();
+    }
+
+    public void SetVolume(float volume)
+    {
+        if (Horn is not null) Horn.Volume = volume;
     }
 
     public void SetPlate(string text)

@@ -119,7 +119,9 @@ public static class ShowcaseScene
         var plate = Ui.InputField(bar, "PlateInput", Anchor.Center, new UiRect(0, -28, 480, 96), "Type a plate", characterLimit: 10);
         plate.OnEndEdit += panel.SetPlate;
         panel.PlateText = Ui.Label(bar, "PlateText", Anchor.Center, new UiRect(0, 58, 480, 48), "PLATE: —", 32);
-        panel.ClickText = Ui.Label(bar, "ClickText", Anchor.Right, new UiRect(-36, 0, 360, 128), "HORN NOT PRESSED", 34, TextAnchor.MiddleRight);
+        panel.ClickText = Ui.Label(bar, "ClickText", Anchor.TopRight, new UiRect(-36, 30, 340, 60), "HORN NOT PRESSED", 32, TextAnchor.MiddleRight);
         panel.PlateText.Color = panel.ClickText.Color = new Color(1, 1, 1, 0.85f);
+        var volume = Ui.Slider(bar, "HornVolume", Anchor.BottomRight, new UiRect(-36, -34, 340, 64), 0f, 1f, 1f);
+        volume.OnValueChanged += panel.SetVolume;
     }
 }
