@@ -12,43 +12,57 @@ internal sealed class DesktopRun : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
+    private Task<string>? _stdout;
+    private Task<string>? _stderr;
+
     public DesktopRun() => DataFolder = Directory.CreateTempSubdirectory("roadside-smoke-").FullName;
 
     public string DataFolder { get; }
     public int ExitCode { get; private set; }
     public string Output { get; private set; } = "";
 
-    public static string? XvfbRun => FindOnPath("xvfb-run");
-
     public string Log => File.Exists(PathOf("roadside.log")) ? File.ReadAllText(PathOf("roadside.log")) : "";
 
     public string PathOf(string relative) => Path.Combine(DataFolder, relative);
 
+    /// <summary>Runs the game to its end under xvfb-run.</summary>
     public DesktopRun Run(string script, params string[] args)
+    {
+        using var process = Start(script, display: null, args);
+        return Finish(process);
+    }
+
+    /// <summary>Starts the game on the given X display, or under xvfb-run when none is given.</summary>
+    public Process Start(string script, string? display, params string[] args)
     {
         var scriptPath = PathOf("script.txt");
         File.WriteAllText(scriptPath, script);
         var game = Path.Combine(AppContext.BaseDirectory, "Roadside.Desktop.dll");
-        var start = new ProcessStartInfo(XvfbRun!)
+        var start = new ProcessStartInfo(display is null ? FindOnPath("xvfb-run")! : Dotnet())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", Dotnet(), game, "--data-dir", DataFolder, "--script", scriptPath })
-            start.ArgumentList.Add(a);
-        foreach (var a in args) start.ArgumentList.Add(a);
+        if (display is null)
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", Dotnet() }) start.ArgumentList.Add(a);
+        else start.Environment["DISPLAY"] = display;
+        foreach (var a in new[] { game, "--data-dir", DataFolder, "--script", scriptPath }.Concat(args)) start.ArgumentList.Add(a);
+        var process = Process.Start(start)!;
+        _stdout = process.StandardOutput.ReadToEndAsync();
+        _stderr = process.StandardError.ReadToEndAsync();
+        return process;
+    }
 
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
+    public DesktopRun Finish(Process process)
+    {
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"the desktop game did not finish within {Limit}");
         }
         ExitCode = process.ExitCode;
-        Output = stdout.Result + stderr.Result;
+        Output = _stdout!.Result + _stderr!.Result;
         return this;
     }
 
@@ -72,7 +86,7 @@ internal sealed class DesktopRun : IDisposable
 
     private static string Dotnet() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    private static string? FindOnPath(string name) =>
+    public static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
         .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 

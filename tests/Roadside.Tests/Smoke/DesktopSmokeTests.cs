@@ -59,6 +59,44 @@ public class DesktopSmokeTests
         Assert.Contains("script line 1: no active object named 'NoSuchButton'", run.Log);
     }
 
+    [VirtualDisplayFact(realInput: true)]
+    public void Real_mouse_and_keyboard_events_reach_the_interface()
+    {
+        using var display = VirtualDisplay.Start();
+        using var run = new DesktopRun();
+        // Paced at 60 frames a second, the dump comes some seven seconds in.
+        using var game = run.Start("30 screenshot ready.png\n420 dump dump.json\n421 quit\n", display.Name, "--scene", "Showcase");
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Roadside$").Split('\n')[0];
+        // The first frames are slow (uploads, shader start-up); a press and release that land in one
+        // frame cancel out, so wait until thirty frames have passed.
+        Assert.True(SpinWait.SpinUntil(() => run.Log.Contains("screenshot written"), TimeSpan.FromSeconds(60)), "the game never reached frame 30");
+
+        // Window pixels at 1280x720, where the canvas scale is 2/3. Each press and each release must
+        // fall in a frame of its own, so the steps are spaced well apart.
+        Click(display, window, 344, 629); // the horn button
+        Click(display, window, 640, 611); // the plate field
+        display.Xdotool("type", "--delay", "150", "XY 42");
+        display.Xdotool("key", "--delay", "250", "BackSpace", "Return");
+        run.Finish(game);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+        using var dump = JsonDocument.Parse(File.ReadAllText(run.PathOf("dump.json")));
+        var labels = dump.RootElement.GetProperty("labels").EnumerateArray()
+            .ToDictionary(l => l.GetProperty("path").GetString()!, l => l.GetProperty("text").GetString());
+        Assert.Equal("HORN PRESSED 1x", labels["Canvas/ControlPanel/ClickText"]);
+        Assert.Equal("PLATE: XY 4", labels["Canvas/ControlPanel/PlateText"]);
+    }
+
+    private static void Click(VirtualDisplay display, string window, int x, int y)
+    {
+        display.Xdotool("mousemove", "--window", window, x.ToString(), y.ToString());
+        Thread.Sleep(250);
+        display.Xdotool("mousedown", "1");
+        Thread.Sleep(250);
+        display.Xdotool("mouseup", "1");
+        Thread.Sleep(250);
+    }
+
     private static double Fraction(Color[,] s, int x0, int x1, int y0, int y1, Func<Color, bool> test) =>
         Cells(x0, x1, y0, y1).Count(p => test(s[p.X, p.Y])) / (double)Cells(x0, x1, y0, y1).Count();
 

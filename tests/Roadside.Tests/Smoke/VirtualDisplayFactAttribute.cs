@@ -1,11 +1,16 @@
 namespace Roadside.Tests.Smoke;
 
-/// <summary>A test that needs xvfb-run to give the desktop game a virtual display; skipped only when it is missing.</summary>
+/// <summary>
+/// A test that needs a virtual display for the desktop game (and, with RealInput, xdotool to send it
+/// real X events); skipped only when those programs are missing.
+/// </summary>
 public sealed class VirtualDisplayFactAttribute : FactAttribute
 {
-    public VirtualDisplayFactAttribute()
+    public VirtualDisplayFactAttribute(bool realInput = false)
     {
-        if (DesktopRun.XvfbRun is null)
+        if (DesktopRun.FindOnPath("xvfb-run") is null || DesktopRun.FindOnPath("Xvfb") is null)
             Skip = "xvfb-run is not installed (apt-get install -y xvfb); the real-window smoke test needs it";
+        else if (realInput && DesktopRun.FindOnPath("xdotool") is null)
+            Skip = "xdotool is not installed (apt-get install -y xdotool); the real-input smoke test needs it";
     }
 }
