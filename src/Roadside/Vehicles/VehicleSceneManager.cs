@@ -58,7 +58,10 @@ public sealed class VehicleSceneManager : Component
     /// <summary>Gives or takes the player's control of the registered vehicle (the driver got in or out).</summary>
     public void SetPlayerInControl(bool inControl) => _playerInControl = inControl;
 
-    /// <summary>Copies template <paramref name="index"/> into the scene and makes it the player's, controllable vehicle.</summary>
+    /// <summary>
+    /// Copies template <paramref name="index"/> into the scene as the player's, controllable vehicle and starts
+    /// its engine if the template's was off; null for an index outside the list.
+    /// </summary>
     public VehicleController? SpawnPlayerVehicle(int index, Vector3 position, Quaternion rotation)
     {
         if (index < 0 || index >= VehicleTemplates.Count) return null;
@@ -66,6 +69,7 @@ public sealed class VehicleSceneManager : Component
         var vehicle = copy.GetComponentInChildren<VehicleController>();
         if (vehicle is null) return null;
         RegisterPlayerVehicle(vehicle);
+        vehicle.StartEngine();
         return vehicle;
     }
 }

@@ -33,7 +33,7 @@ public class VehicleSceneManagerTests
     public void SpawnCopiesTheTemplateAsTheDrivenCar()
     {
         var template = new SceneObject("Car");
-        template.AddComponent<VehicleController>();
+        template.AddComponent<VehicleController>().StopEngine();
         VehicleSceneManager manager = null!;
         using var host = VehicleTestScenes.Start(VehicleTestScenes.Gameplay, scene =>
         {
@@ -48,5 +48,7 @@ public class VehicleSceneManagerTests
         Assert.NotSame(template, car.Object);
         Assert.Equal(new Vector3(3, 0, 4), car.Transform.Position);
         Assert.True(manager.IsDrivenByPlayer(car));
+        host.RunSeconds(car.EngineStartTime + 0.1);
+        Assert.True(car.EngineRunning);
     }
 }
