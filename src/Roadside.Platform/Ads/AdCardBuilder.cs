@@ -15,7 +15,7 @@ internal static class AdCardBuilder
     private static readonly UiRect FrameRect = new(0, -30, 1180, 700);
     private static readonly UiRect SkipRect = new(-48, 48, 240, 96);
 
-    public static AdCard Build(Scene scene, string adUnit, bool testMode)
+    public static AdCard Build(Scene scene, string adUnit, string gameId, bool testMode)
     {
         var canvas = Ui.Canvas(scene, "AdCard", LocalAdService.CardSortOrder);
         var card = canvas.Object.AddComponent<AdCard>();
@@ -40,8 +40,8 @@ internal static class AdCardBuilder
         learn.OnClick += card.Click;
 
         card.Countdown = Ui.Label(backdrop, "AdCountdown", Anchor.Bottom, new UiRect(0, -70, 800, 60), "", 44, color: Muted);
-        Ui.Label(backdrop, "AdUnit", Anchor.BottomLeft, new UiRect(40, -30, 700, 40),
-            testMode ? $"{adUnit} · test mode" : adUnit, 28, TextAnchor.MiddleLeft, Muted.WithAlpha(0.6f));
+        Ui.Label(backdrop, "AdUnit", Anchor.BottomLeft, new UiRect(40, -30, 900, 40),
+            $"{adUnit} · game {gameId}" + (testMode ? " · test mode" : ""), 28, TextAnchor.MiddleLeft, Muted.WithAlpha(0.6f));
 
         var skip = Ui.Button(backdrop, "SkipAd", Anchor.TopRight, SkipRect, "SKIP  >", 44, new Color(0.25f, 0.27f, 0.32f));
         skip.OnClick += card.Skip;

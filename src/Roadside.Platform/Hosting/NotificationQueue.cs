@@ -14,8 +14,6 @@ public sealed class NotificationQueue
     /// <summary>Safe to call from any thread.</summary>
     public void Post(object listener, Action notify) => _pending.Enqueue((listener, notify));
 
-    public bool IsEmpty => _pending.IsEmpty;
-
     /// <summary>Runs what was posted before this call; what the listeners post meanwhile waits for the next one.</summary>
     public void Deliver()
     {
