@@ -114,7 +114,8 @@ public sealed class UiSystem : ISceneSystem
         {
             if (target.IsDestroyed || !target.ActiveInHierarchy) continue;
             var handler = HandlerOn(target);
-            if (handler is null) continue;
+            // Like a finger, a script gets nothing out of a control that is switched off.
+            if (handler is null || handler is Selectable { Interactable: false }) continue;
             var rect = target.GetComponent<RectElement>();
             var local = rect is null ? Vector2.Zero : rect.RectSize / 2;
             if (down)

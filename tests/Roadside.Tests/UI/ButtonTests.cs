@@ -142,6 +142,11 @@ public class ButtonTests
         ui.Headless.Step();
         Assert.Equal(new[] { "press", "release", "click", "over" }, log);
 
+        ui.Get<Button>("Play").Interactable = false;
+        ui.System.Click("Play");
+        ui.Headless.Step();
+        Assert.Equal(4, log.Count);
+
         Assert.Throws<ArgumentException>(() => ui.System.Click("Missing"));
         Assert.Throws<ArgumentException>(() => ui.System.Click("Text")); // a caption takes no pointer
     }
