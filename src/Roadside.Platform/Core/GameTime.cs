@@ -24,6 +24,9 @@ public sealed class GameTime
     public long FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>How far the frame has got toward the next fixed step, 0..1; drawing interpolates by it.</summary>
+    public float FixedStepFraction => FixedDeltaTime > 0f ? (float)Math.Clamp(_fixedAccumulator / FixedDeltaTime, 0.0, 1.0) : 0f;
+
     public float TimeScale
     {
         get => _timeScale;

@@ -206,6 +206,8 @@ public sealed class PhysicsWorld : ISceneSystem
         b.Position = com;
         b.Orientation = rot;
         rb.Stamp = t.ChainStamp;
+        rb.StepStartPosition = com;
+        rb.StepStartRotation = rot;
 
         var inverseRot = Quaternion.Inverse(rot);
         var inertia = JSymmetricMatrix.Zero;
@@ -335,6 +337,25 @@ public sealed class PhysicsWorld : ISceneSystem
             }
             rb.Stamp = stamp;
             rb.StepStartPosition = b.Position;
+            rb.StepStartRotation = b.Orientation;
+        }
+    }
+
+    void ISceneSystem.ProcessEvents() => ShowInterpolatedPoses(Scene.Time.FixedStepFraction);
+
+    /// <summary>Puts interpolating bodies' transforms between their last two simulated poses for this frame.</summary>
+    private void ShowInterpolatedPoses(float fraction)
+    {
+        if (_disposed) return;
+        foreach (var rb in _bodies)
+        {
+            var b = rb.Body!;
+            if (!rb.Interpolate || b.MotionType != MotionType.Dynamic || !b.IsActive) continue;
+            var rot = Quaternion.Normalize(Quaternion.Slerp(rb.StepStartRotation, b.Orientation, fraction));
+            var com = Vector3.Lerp(rb.StepStartPosition, b.Position, fraction);
+            rb.Transform.SetPositionAndRotation(com - Vector3.Transform(rb.CenterOfMass, rot), rot);
+            // The blend is ours, not a move by game code: the next step must not teleport the body to it.
+            rb.Stamp = rb.Transform.ChainStamp;
         }
     }
 

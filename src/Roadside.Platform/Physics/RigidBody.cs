@@ -29,6 +29,11 @@ public sealed class RigidBody : Component
     public bool UseCcd;
     /// <summary>A body that never sleeps notices its ground going away (cars).</summary>
     public bool CanSleep = true;
+    /// <summary>
+    /// Between fixed steps the transform shows a pose blended from the last two steps, so a fast body moves
+    /// smoothly at any frame rate; fixed-step code still sees the simulated pose.
+    /// </summary>
+    public bool Interpolate;
 
     [NotCopied] internal JBody? Body;
     [NotCopied] internal readonly List<Collider> Colliders = new();
@@ -36,6 +41,7 @@ public sealed class RigidBody : Component
     [NotCopied] internal bool Dirty;
     [NotCopied] internal bool KinematicMoving;
     [NotCopied] internal Vector3 StepStartPosition;
+    [NotCopied] internal Quaternion StepStartRotation;
     [NotCopied] internal Vector3 AccumulatedForce;
     [NotCopied] internal Vector3 AccumulatedTorque;
 
@@ -163,6 +169,8 @@ public sealed class RigidBody : Component
         Body.AngularVelocity = JVector.Zero;
         Body.MotionType = motion;
         Stamp = Transform.ChainStamp;
+        StepStartPosition = Body.Position;
+        StepStartRotation = rotation;
     }
 
     public void WakeUp() => Body?.SetActivationState(true);

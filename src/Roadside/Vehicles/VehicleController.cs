@@ -126,6 +126,7 @@ public partial class VehicleController : Component
             _body.AngularDrag = 0.1f;
             // A sleeping car would not notice its ground being moved away.
             _body.CanSleep = false;
+            _body.Interpolate = true;
             _body.Mass = VehicleMass;
         }
         EngineRpm = EngineRunning ? IdleRpm : 0f;

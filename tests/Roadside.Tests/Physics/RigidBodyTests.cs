@@ -79,6 +79,36 @@ public class RigidBodyTests
         Assert.False(HitsCrate(a.Transform.Position));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void InterpolatedBodyMovesEveryFrameWhileFixedStepsSkipSome(bool interpolate)
+    {
+        RigidBody rb = null!;
+        using var host = PhysicsScene.Start(scene =>
+        {
+            rb = PhysicsScene.Body(PhysicsScene.Box(scene, "Box", new Vector3(0, 10, 0), Vector3.One));
+            rb.UseGravity = false;
+            rb.Interpolate = interpolate;
+            rb.Velocity = new Vector3(10, 0, 0);
+        });
+        host.RunFrames(3);
+        int still = 0;
+        float last = rb.Transform.Position.X;
+        for (int i = 0; i < 30; i++)
+        {
+            host.Step(); // 1/60 s frames against 1/50 s steps
+            float x = rb.Transform.Position.X;
+            if (x - last < 0.05f) still++;
+            Assert.True(x >= last - 1e-4f);
+            last = x;
+        }
+        if (interpolate) Assert.Equal(0, still);
+        else Assert.True(still >= 4, "expected frames without a fixed step");
+        // Fixed-step code sees the simulated pose, ahead of the shown one.
+        Assert.True(rb.WorldCenterOfMass.X >= rb.Transform.Position.X - 1e-4f);
+    }
+
     [Fact]
     public void ForcesAndImpulsesAtAPointMoveAndSpinTheBody()
     {
