@@ -90,14 +90,18 @@ public static class PlayerCar
         Mount(root, VehicleCamera.WheelMountName, new Vector3(-1.12f, 0.55f, 0.4f));
         Mount(root, EnterExitVehicle.ExitPointName, new Vector3(-1.6f, 0, 0.8f));
 
-        var rigidBody = root.AddComponent<RigidBody>();
+        var controller = VehicleRig.Equip(root);
+        controller.VehicleMass = Mass;
+        controller.WheelRadius = WheelRadius;
+        controller.InertiaBox = new Vector3(Width, 1.3f, Length);
+        controller.DeformableBody = root.Transform.Find("Body")!.Find(materials.Body.Name)!.Object.GetComponent<MeshRenderer>();
+        var rigidBody = root.GetComponent<RigidBody>()!;
         rigidBody.Mass = Mass;
-        rigidBody.CenterOfMass = new Vector3(0, 0.6f, 0.05f);
         rigidBody.CanSleep = false;
-        var collider = root.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(Width, 1.5f, Length);
-        collider.Center = new Vector3(0, 1.23f, 0);
-        root.AddComponent<VehicleController>();
+        // The van is taller than the package's chassis box: walls and bollards meet the whole body.
+        var chassis = root.GetComponent<BoxCollider>()!;
+        chassis.Size = new Vector3(Width - 0.04f, 1.5f, Length - 0.1f);
+        chassis.Center = new Vector3(0, 1.1f, 0);
         root.AddComponent(siren);
 
         return PartsOf(root, materials);
