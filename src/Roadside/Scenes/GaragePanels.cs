@@ -20,9 +20,10 @@ public static class GaragePanels
     public const int ShopSortOffset = 50;
 
     // Top corners; the middle of the top edge is left to the scene's title.
-    private static readonly UiRect MoneyRect = new(40, 30, 400, 100);
-    private static readonly UiRect OpenShopRect = new(456, 30, 180, 100);
+    private static readonly UiRect MoneyRect = new(40, 30, 450, 100);
+    private static readonly UiRect OpenShopRect = new(506, 30, 180, 100);
     private static readonly UiRect FreeCashRect = new(-40, 30, 420, 100);
+    private const float CoinSize = 64, CoinInset = 18;
 
     // Paint shop, left
     private static readonly UiRect PaintPanelRect = new(40, 150, 600, 800);
@@ -94,7 +95,12 @@ public static class GaragePanels
     {
         var money = Ui.Panel(canvas, "MoneyPanel", Anchor.TopLeft, MoneyRect, PanelColor);
         money.CornerRadius = 50;
-        var text = Ui.Label(money, "MoneyText", Anchor.Stretch, new UiRect(0, 0, -30, 0), "0$", 48, color: MoneyColor);
+        var coin = Ui.Image(money, "Coin", Anchor.Left, new UiRect(CoinInset, 0, CoinSize, CoinSize), Gold);
+        coin.CornerRadius = CoinSize / 2;
+        Ui.Label(coin, "CoinMark", Anchor.Stretch, new UiRect(0, 0, 0, 0), "$", 42, color: PanelColor.WithAlpha(1)).Bold = true;
+        // The balance centred in the room right of the coin.
+        float textLeft = CoinInset + CoinSize;
+        var text = Ui.Label(money, "MoneyText", Anchor.Stretch, new UiRect(textLeft / 2, 0, -textLeft - 16, 0), "0$", 44, color: MoneyColor);
         text.Bold = true;
         wallet.MoneyText = text.Object;
 
