@@ -23,13 +23,11 @@ public static class DashboardKit
 
         var panel = Ui.Element(canvas, "Gauges", Anchor.Bottom, new UiRect(0, -16, GaugesWidth, GaugesHeight));
         var gauges = panel.Object.AddComponent<DashboardGauges>();
-        gauges.RpmNeedle = Dial(panel, "RpmDial", -250f, SmallDialSize, "x1000 rpm");
-        gauges.SpeedNeedle = Dial(panel, "SpeedDial", 0f, DialSize, "km/h");
-        gauges.FuelNeedle = Dial(panel, "BatteryDial", 250f, SmallDialSize, "battery");
-        dashboard.SpeedLabel = Ui.Label(panel, "SpeedReadout", Anchor.Center, new UiRect(0, 60, 160, 56), "0", 50f);
-        dashboard.SpeedLabel.Bold = true;
-        gauges.GearLabel = Ui.Label(panel, "GearReadout", Anchor.Center, new UiRect(-250f, 50, 80, 48), "N", 44f);
-        gauges.GearLabel.Bold = true;
+        gauges.RpmNeedle = Dial(panel, "RpmDial", -250f, SmallDialSize, "rpm", out var rpmFace);
+        gauges.SpeedNeedle = Dial(panel, "SpeedDial", 0f, DialSize, "km/h", out var speedFace);
+        gauges.FuelNeedle = Dial(panel, "BatteryDial", 250f, SmallDialSize, "battery", out _);
+        dashboard.SpeedLabel = Readout(speedFace, "SpeedReadout", DialSize, "0");
+        gauges.GearLabel = Readout(rpmFace, "GearReadout", SmallDialSize, "N");
 
         dashboard.Gauges = gauges;
         dashboard.GaugesPanel = panel.Object;
@@ -40,18 +38,26 @@ public static class DashboardKit
         return dashboard;
     }
 
-    // A round dial with a needle that turns about the dial's centre.
-    private static RectElement Dial(RectElement parent, string name, float x, float size, string caption)
+    // A round dial with a needle that turns about the dial's centre. The needle never enters the bottom
+    // of the dial, so the caption and the read-out sit there.
+    private static RectElement Dial(RectElement parent, string name, float x, float size, string caption, out Image face)
     {
-        var face = Ui.Image(parent, name, Anchor.Center, new UiRect(x, 0, size, size), DialColor);
+        face = Ui.Image(parent, name, Anchor.Center, new UiRect(x, 0, size, size), DialColor);
         face.CornerRadius = size / 2f;
         face.BorderWidth = 4f;
         face.BorderColor = RimColor;
-        Ui.Label(face, "Caption", Anchor.Bottom, new UiRect(0, -size * 0.12f, size, 30), caption, 22f);
+        Ui.Label(face, "Caption", Anchor.Center, new UiRect(0, size * 0.38f, size * 0.6f, size * 0.13f), caption, 22f);
         var needle = Ui.Image(face, "Needle", Anchor.Center, new UiRect(0, 0, 8, size * 0.42f), NeedleColor);
         var rect = needle.Object.GetComponent<RectElement>()!;
         rect.Pivot = new System.Numerics.Vector2(0.5f, 1f);
         needle.CornerRadius = 4f;
         return rect;
+    }
+
+    private static Label Readout(Image face, string name, float size, string text)
+    {
+        var label = Ui.Label(face, name, Anchor.Center, new UiRect(0, size * 0.2f, size * 0.5f, size * 0.2f), text, size * 0.17f);
+        label.Bold = true;
+        return label;
     }
 }

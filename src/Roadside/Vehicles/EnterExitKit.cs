@@ -44,7 +44,8 @@ public static class EnterExitKit
         interact.OnClick += player.Interact;
         controls.InteractCaption = interact.Object.Transform.Find("Text")?.Object.GetComponent<Label>();
 
-        var pad = Ui.Element(canvas, "WalkPad", Anchor.BottomLeft, new UiRect(Margin, -Margin, PadButtonSize * 3, PadButtonSize * 3));
+        // Left of middle, clear of the steering controls at the bottom corners.
+        var pad = Ui.Element(canvas, "WalkPad", Anchor.Left, new UiRect(Margin, -60, PadButtonSize * 3, PadButtonSize * 3));
         PadButton(pad, "WalkForward", new UiRect(PadButtonSize, 0, PadButtonSize, PadButtonSize), "^", new Vector2(0, 1), player);
         PadButton(pad, "WalkBack", new UiRect(PadButtonSize, PadButtonSize * 2, PadButtonSize, PadButtonSize), "v", new Vector2(0, -1), player);
         PadButton(pad, "WalkLeft", new UiRect(0, PadButtonSize, PadButtonSize, PadButtonSize), "<", new Vector2(-1, 0), player);
