@@ -5,8 +5,8 @@ namespace Roadside.Vehicles;
 
 /// <summary>
 /// The scene's registry of the player's vehicle and camera. A scene holds at most one. Without an explicit
-/// registration the first active vehicle (and camera) of the scene is taken, so a car copied into the scene
-/// by a spawn point becomes the player's car without further wiring.
+/// registration the first active vehicle of the scene is taken, so a car copied into the scene by a spawn
+/// point becomes the player's car without further wiring; the camera is the scene's first vehicle camera.
 /// </summary>
 public sealed class VehicleSceneManager : Component
 {
@@ -52,8 +52,6 @@ public sealed class VehicleSceneManager : Component
         _playerVehicle = vehicle;
         _playerInControl = controllable;
     }
-
-    public void RegisterPlayerCamera(VehicleCamera camera) => _playerCamera = camera;
 
     /// <summary>Gives or takes the player's control of the registered vehicle (the driver got in or out).</summary>
     public void SetPlayerInControl(bool inControl) => _playerInControl = inControl;
