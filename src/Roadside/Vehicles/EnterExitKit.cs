@@ -10,6 +10,8 @@ public static class EnterExitKit
 {
     /// <summary>The tag of the controls' canvas; the car shows it only while nearly at rest.</summary>
     public const string ControlsTag = "Dravik";
+    /// <summary>The panel under the canvas that holds every control, so that it can be hidden on its own.</summary>
+    public const string ControlsPanelName = "DravikDashboard";
     public const float PersonHeight = 1.75f;
 
     private const float ButtonSize = 150f;
@@ -32,7 +34,7 @@ public static class EnterExitKit
         return player;
     }
 
-    /// <summary>The controls' canvas, tagged "Dravik", wired to <paramref name="player"/>.</summary>
+    /// <summary>The controls' canvas, tagged "Dravik", wired to <paramref name="player"/>; the controls sit in its child panel "DravikDashboard".</summary>
     public static EnterExitControls CreateControls(Scene scene, EnterExitPlayer player, int sortOrder = 5)
     {
         var canvas = Ui.Canvas(scene, "DravikCanvas", sortOrder);
@@ -40,12 +42,14 @@ public static class EnterExitKit
         var controls = canvas.Object.AddComponent<EnterExitControls>();
         controls.Player = player;
 
-        var interact = Ui.Button(canvas, "Interact", Anchor.Right, new UiRect(-Margin, -260, ButtonSize, ButtonSize), EnterExitControls.GetOutCaption, 30f);
+        // The car shows and hides the tagged canvas by its speed; the panel below it stays free for others to hide.
+        var panel = Ui.Element(canvas, ControlsPanelName, Anchor.Stretch, new UiRect(0, 0, 0, 0));
+        var interact = Ui.Button(panel, "Interact", Anchor.Right, new UiRect(-Margin, -260, ButtonSize, ButtonSize), EnterExitControls.GetOutCaption, 30f);
         interact.OnClick += player.Interact;
         controls.InteractCaption = interact.Object.Transform.Find("Text")?.Object.GetComponent<Label>();
 
         // Left of middle, clear of the steering controls at the bottom corners.
-        var pad = Ui.Element(canvas, "WalkPad", Anchor.Left, new UiRect(Margin, -60, PadButtonSize * 3, PadButtonSize * 3));
+        var pad = Ui.Element(panel, "WalkPad", Anchor.Left, new UiRect(Margin, -60, PadButtonSize * 3, PadButtonSize * 3));
         PadButton(pad, "WalkForward", new UiRect(PadButtonSize, 0, PadButtonSize, PadButtonSize), "^", new Vector2(0, 1), player);
         PadButton(pad, "WalkBack", new UiRect(PadButtonSize, PadButtonSize * 2, PadButtonSize, PadButtonSize), "v", new Vector2(0, -1), player);
         PadButton(pad, "WalkLeft", new UiRect(0, PadButtonSize, PadButtonSize, PadButtonSize), "<", new Vector2(-1, 0), player);
