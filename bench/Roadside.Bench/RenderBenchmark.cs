@@ -28,6 +28,16 @@ public sealed class RenderBenchmark : IBenchmark
     public void Run()
     {
         var side = Environment.GetEnvironmentVariable(ChildVariable);
+        if (side == "checks")
+        {
+            SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+            SetConfigFlags(SceneRenderer.WindowFlags);
+            InitWindow(Width, Height, "render checks");
+            int failed = RenderChecks.Run();
+            CloseWindow();
+            Environment.ExitCode = failed == 0 ? 0 : 1;
+            return;
+        }
         if (side is not null)
         {
             RunSide(side);
@@ -38,6 +48,7 @@ public sealed class RenderBenchmark : IBenchmark
             Console.WriteLine("render: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
             return;
         }
+        if (!Checks()) return;
         var bare = Child("bare");
         var ours = Child("ours");
         if (bare is null || ours is null) return;
@@ -49,7 +60,15 @@ public sealed class RenderBenchmark : IBenchmark
         Console.WriteLine($"render: renderer/bare median {ratio:F3} (target <= {TargetRatio:F2}, and >= {TargetFps:F0} fps) {(ok ? "ok" : "MISSED")}");
     }
 
-    private static Result? Child(string side)
+    /// <summary>Pixel checks first: timing a renderer that draws the wrong picture says nothing.</summary>
+    private static bool Checks()
+    {
+        var (exit, output) = Start("checks");
+        foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries)) Console.WriteLine($"render {line}");
+        return exit == 0;
+    }
+
+    private static (int Exit, string Output) Start(string side)
     {
         var self = Environment.ProcessPath!;
         var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -59,10 +78,16 @@ public sealed class RenderBenchmark : IBenchmark
         using var p = Process.Start(psi)!;
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
+        return (p.ExitCode, output);
+    }
+
+    private static Result? Child(string side)
+    {
+        var (exit, output) = Start(side);
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal));
-        if (p.ExitCode != 0 || line is null)
+        if (exit != 0 || line is null)
         {
-            Console.WriteLine($"render: the {side} run failed (exit {p.ExitCode}):\n{output}");
+            Console.WriteLine($"render: the {side} run failed (exit {exit}):\n{output}");
             return null;
         }
         var f = line.Split(' ');
@@ -229,7 +254,8 @@ public sealed class RenderBenchmark : IBenchmark
                     tex = LoadTextureFromImage(new Rl.Image { Data = data, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 });
             }
             GenTextureMipmaps(ref tex);
-            SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
+            SetTextureFilter(tex, Rl.TextureFilter.Bilinear);
+            Rl.Rlgl.TextureParameters(tex.Id, 0x2801, 0x2701); // linear within the nearest mip level, as the renderer samples
             SetTextureWrap(tex, Rl.TextureWrap.Repeat);
             _textures.Add(tex);
             return tex;

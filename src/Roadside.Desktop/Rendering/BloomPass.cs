@@ -8,7 +8,7 @@ namespace Roadside.Desktop.Rendering;
 
 /// <summary>
 /// Glow over the finished screen: the multisampled back buffer is resolved into a texture, its bright parts
-/// are blurred at half size and added back. The scene itself is drawn once, straight to the screen.
+/// are blurred at quarter size, twice over, and added back. The scene itself is drawn once, straight to the screen.
 /// </summary>
 internal sealed class BloomPass : IDisposable
 {
@@ -59,7 +59,7 @@ internal sealed class BloomPass : IDisposable
 
     private readonly Rl.Shader _bright, _blur, _add;
     private readonly int _thresholdLoc, _directionLoc, _intensityLoc;
-    private Rl.RenderTexture2D _scene, _half, _half2;
+    private Rl.RenderTexture2D _scene, _small, _small2;
     private int _width, _height;
 
     public BloomPass()
@@ -84,18 +84,21 @@ internal sealed class BloomPass : IDisposable
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rl.Rlgl.DisableFramebuffer();
 
-        int hw = _half.Texture.Width, hh = _half.Texture.Height;
+        int hw = _small.Texture.Width, hh = _small.Texture.Height;
         SetShaderValue(_bright, _thresholdLoc, bloom.Threshold, Rl.ShaderUniformDataType.Float);
-        Pass(_scene, _half, _bright, width, height);
-        SetShaderValue(_blur, _directionLoc, new Vector2(1f / hw, 0), Rl.ShaderUniformDataType.Vec2);
-        Pass(_half, _half2, _blur, hw, hh);
-        SetShaderValue(_blur, _directionLoc, new Vector2(0, 1f / hh), Rl.ShaderUniformDataType.Vec2);
-        Pass(_half2, _half, _blur, hw, hh);
+        Pass(_scene, _small, _bright, width, height);
+        for (int i = 0; i < 2; i++)
+        {
+            SetShaderValue(_blur, _directionLoc, new Vector2(1f / hw, 0), Rl.ShaderUniformDataType.Vec2);
+            Pass(_small, _small2, _blur, hw, hh);
+            SetShaderValue(_blur, _directionLoc, new Vector2(0, 1f / hh), Rl.ShaderUniformDataType.Vec2);
+            Pass(_small2, _small, _blur, hw, hh);
+        }
 
         SetShaderValue(_add, _intensityLoc, bloom.Intensity, Rl.ShaderUniformDataType.Float);
         BeginBlendMode(Rl.BlendMode.Additive);
         BeginShaderMode(_add);
-        DrawTexturePro(_half.Texture, new Rl.Rectangle(0, 0, hw, -hh), new Rl.Rectangle(0, 0, width, height), Vector2.Zero, 0, Rl.Color.White);
+        DrawTexturePro(_small.Texture, new Rl.Rectangle(0, 0, hw, -hh), new Rl.Rectangle(0, 0, width, height), Vector2.Zero, 0, Rl.Color.White);
         EndShaderMode();
         EndBlendMode();
     }
@@ -116,9 +119,9 @@ internal sealed class BloomPass : IDisposable
         _width = width;
         _height = height;
         _scene = LoadRenderTexture(width, height);
-        _half = LoadRenderTexture(Math.Max(1, width / 2), Math.Max(1, height / 2));
-        _half2 = LoadRenderTexture(Math.Max(1, width / 2), Math.Max(1, height / 2));
-        foreach (var t in new[] { _scene, _half, _half2 })
+        _small = LoadRenderTexture(Math.Max(1, width / 4), Math.Max(1, height / 4));
+        _small2 = LoadRenderTexture(Math.Max(1, width / 4), Math.Max(1, height / 4));
+        foreach (var t in new[] { _scene, _small, _small2 })
         {
             SetTextureFilter(t.Texture, Rl.TextureFilter.Bilinear);
             SetTextureWrap(t.Texture, Rl.TextureWrap.Clamp);
@@ -129,8 +132,8 @@ internal sealed class BloomPass : IDisposable
     {
         if (_width == 0) return;
         UnloadRenderTexture(_scene);
-        UnloadRenderTexture(_half);
-        UnloadRenderTexture(_half2);
+        UnloadRenderTexture(_small);
+        UnloadRenderTexture(_small2);
         _width = _height = 0;
     }
 

@@ -94,14 +94,14 @@ internal sealed class GpuResources : IDisposable
         return rt;
     }
 
+    private const int GlTextureMinFilter = 0x2801, GlLinearMipmapNearest = 0x2701;
+
     private static void Configure(Rl.Texture2D tex, Texture t)
     {
-        SetTextureFilter(tex, t.Filter switch
-        {
-            TextureFilter.Point => Rl.TextureFilter.Point,
-            TextureFilter.Trilinear => Rl.TextureFilter.Trilinear,
-            _ => Rl.TextureFilter.Bilinear,
-        });
+        SetTextureFilter(tex, t.Filter == TextureFilter.Point ? Rl.TextureFilter.Point : Rl.TextureFilter.Bilinear);
+        // Bilinear within the nearest mip level: blending two levels costs twice the texel reads in software GL.
+        if (t.Filter == TextureFilter.Trilinear && tex.Mipmaps > 1)
+            Rl.Rlgl.TextureParameters(tex.Id, GlTextureMinFilter, GlLinearMipmapNearest);
         SetTextureWrap(tex, t.Wrap == TextureWrap.Clamp ? Rl.TextureWrap.Clamp : Rl.TextureWrap.Repeat);
     }
 

@@ -4,6 +4,6 @@ public enum TextureFilter
 {
     Point,
     Bilinear,
-    /// <summary>Bilinear with mipmaps, for tiled ground textures seen at a slant.</summary>
+    /// <summary>Bilinear from mipmaps, for tiled ground textures seen at a slant.</summary>
     Trilinear,
 }
