@@ -5,9 +5,11 @@ using Roadside.Platform.Rendering;
 namespace Roadside.Vehicles;
 
 // Dents and repair. An impact is a change of velocity the chassis step did not cause (a wall, another
-// body); the body mesh is pushed in around the side that was hit. A repair moves it back over a second.
+// body); the body is pushed in around the point that was hit. A repair moves it back over a second.
 public partial class VehicleController
 {
+    /// <summary>Without a <see cref="DeformableBody"/>, the meshes below the child with this name dent.</summary>
+    public const string BodyPartName = "Body";
     /// <summary>Velocity changes below this (m/s) are bumps, not impacts.</summary>
     private const float DentThreshold = 5f;
     private const float DentRadius = 0.7f;
@@ -15,15 +17,24 @@ public partial class VehicleController
     /// <summary>How fast a repair moves the dented points back, m/s.</summary>
     private const float RepairRate = 0.4f;
 
-    [NotCopied] private Vector3[]? _restShape;
-    [NotCopied] private Vector3[]? _dentedShape;
+    /// <summary>One body mesh of this car: its own copy, its undamaged points and its place in the car.</summary>
+    private sealed class DentTarget(MeshRenderer renderer, Mesh mesh, Matrix4x4 toCar)
+    {
+        public readonly MeshRenderer Renderer = renderer;
+        public readonly Mesh Mesh = mesh;
+        public readonly Vector3[] Rest = (Vector3[])mesh.Positions.Clone();
+        public readonly Matrix4x4 ToCar = toCar;
+        public readonly Matrix4x4 FromCar = Matrix4x4.Invert(toCar, out var inverse) ? inverse : Matrix4x4.Identity;
+    }
 
-    /// <summary>True while the body mesh differs from its undamaged shape.</summary>
+    [NotCopied] private List<DentTarget>? _dentTargets;
+
+    /// <summary>True while the body differs from its undamaged shape.</summary>
     public bool IsDented { get; private set; }
 
     private void DetectImpact(Vector3 velocity)
     {
-        if (!_haveExpectedVelocity || !DamageEnabled || DeformableBody?.Mesh is null) return;
+        if (!_haveExpectedVelocity || !DamageEnabled) return;
         var change = velocity - _expectedVelocity;
         float size = change.Length();
         // A teleport stops the car dead: that is no impact.
@@ -31,72 +42,103 @@ public partial class VehicleController
         Dent(-change / size, MathF.Min(MaxDent, 0.04f + 0.025f * (size - DentThreshold)));
     }
 
+    private IEnumerable<MeshRenderer> BodyRenderers() =>
+        DeformableBody is not null ? [DeformableBody]
+        : Transform.Find(BodyPartName)?.Object.GetComponentsInChildren<MeshRenderer>() ?? [];
+
+    /// <summary>
+    /// The body meshes may be shared with the template and other cars, so the first dent gives this car
+    /// copies of its own.
+    /// </summary>
+    private List<DentTarget> DentTargets()
+    {
+        if (_dentTargets is not null) return _dentTargets;
+        Matrix4x4.Invert(Transform.LocalToWorld, out var worldToCar);
+        _dentTargets = new List<DentTarget>();
+        foreach (var renderer in BodyRenderers())
+        {
+            if (renderer.Mesh is not { } shared || shared.VertexCount == 0) continue;
+            var copy = new Mesh(shared.Name)
+            {
+                Positions = (Vector3[])shared.Positions.Clone(),
+                Normals = (Vector3[])shared.Normals.Clone(),
+                Uvs = (Vector2[])shared.Uvs.Clone(),
+                Colors = (Color[]?)shared.Colors?.Clone(),
+            };
+            copy.SetSubMeshes(Enumerable.Range(0, shared.SubMeshCount).Select(shared.GetIndices).ToArray());
+            renderer.Mesh = copy;
+            _dentTargets.Add(new DentTarget(renderer, copy, renderer.Transform.LocalToWorld * worldToCar));
+        }
+        return _dentTargets;
+    }
+
     /// <summary>Pushes the body in around its outermost point in a world direction.</summary>
     private void Dent(Vector3 worldDirection, float depth)
     {
-        var renderer = DeformableBody!;
-        var mesh = OwnBodyMesh(renderer);
-        var dir = Vector3.Normalize(renderer.Transform.InverseTransformDirection(worldDirection));
-        var shape = _dentedShape!;
-        int outer = 0;
-        for (int i = 1; i < shape.Length; i++)
-            if (Vector3.Dot(shape[i], dir) > Vector3.Dot(shape[outer], dir)) outer = i;
-        var centre = shape[outer];
-        for (int i = 0; i < shape.Length; i++)
+        var targets = DentTargets();
+        if (targets.Count == 0) return;
+        var dir = Vector3.Normalize(Transform.InverseTransformDirection(worldDirection));
+        var centre = Vector3.Zero;
+        float outermost = float.NegativeInfinity;
+        foreach (var t in targets)
+            foreach (var p in t.Mesh.Positions)
+            {
+                var q = Vector3.Transform(p, t.ToCar);
+                float reach = Vector3.Dot(q, dir);
+                if (reach > outermost) (outermost, centre) = (reach, q);
+            }
+        foreach (var t in targets)
         {
-            float d = Vector3.Distance(shape[i], centre);
-            if (d >= DentRadius) continue;
-            var moved = shape[i] - dir * (depth * (1f - d / DentRadius));
-            var offset = moved - _restShape![i];
-            shape[i] = offset.Length() > MaxDent ? _restShape[i] + Vector3.Normalize(offset) * MaxDent : moved;
+            var shape = t.Mesh.Positions;
+            bool moved = false;
+            for (int i = 0; i < shape.Length; i++)
+            {
+                var q = Vector3.Transform(shape[i], t.ToCar);
+                float d = Vector3.Distance(q, centre);
+                if (d >= DentRadius) continue;
+                var pushed = Vector3.Transform(q - dir * (depth * (1f - d / DentRadius)), t.FromCar);
+                var offset = pushed - t.Rest[i];
+                shape[i] = offset.Length() > MaxDent ? t.Rest[i] + Vector3.Normalize(offset) * MaxDent : pushed;
+                moved = true;
+            }
+            if (!moved) continue;
+            t.Mesh.MarkChanged();
+            t.Mesh.RecalculateNormals();
+            IsDented = true;
         }
-        mesh.MarkChanged();
-        mesh.RecalculateNormals();
-        IsDented = true;
-    }
-
-    /// <summary>The body mesh may be shared with the template and other cars; dents go on a copy of its own.</summary>
-    private Mesh OwnBodyMesh(MeshRenderer renderer)
-    {
-        if (_dentedShape is not null && renderer.Mesh is { } own && ReferenceEquals(own.Positions, _dentedShape)) return own;
-        var shared = renderer.Mesh!;
-        var copy = new Mesh(shared.Name)
-        {
-            Positions = (Vector3[])shared.Positions.Clone(),
-            Normals = (Vector3[])shared.Normals.Clone(),
-            Uvs = (Vector2[])shared.Uvs.Clone(),
-            Colors = (Color[]?)shared.Colors?.Clone(),
-        };
-        copy.SetSubMeshes(Enumerable.Range(0, shared.SubMeshCount).Select(shared.GetIndices).ToArray());
-        _restShape = (Vector3[])shared.Positions.Clone();
-        _dentedShape = copy.Positions;
-        renderer.Mesh = copy;
-        return copy;
     }
 
     private void UpdateDamage(float dt)
     {
         if (!RepairRequested || !DamageEnabled) return;
-        if (!IsDented || _dentedShape is null || _restShape is null || DeformableBody?.Mesh is not { } mesh)
+        if (!IsDented || _dentTargets is null)
         {
             RepairRequested = false;
             return;
         }
         bool restored = true;
         float step = RepairRate * dt;
-        for (int i = 0; i < _dentedShape.Length; i++)
+        foreach (var t in _dentTargets)
         {
-            var offset = _restShape[i] - _dentedShape[i];
-            float d = offset.Length();
-            if (d <= step) _dentedShape[i] = _restShape[i];
-            else
+            var shape = t.Mesh.Positions;
+            bool moved = false;
+            for (int i = 0; i < shape.Length; i++)
             {
-                _dentedShape[i] += offset / d * step;
-                restored = false;
+                var offset = t.Rest[i] - shape[i];
+                float d = offset.Length();
+                if (d == 0f) continue;
+                moved = true;
+                if (d <= step) shape[i] = t.Rest[i];
+                else
+                {
+                    shape[i] += offset / d * step;
+                    restored = false;
+                }
             }
+            if (!moved) continue;
+            t.Mesh.MarkChanged();
+            t.Mesh.RecalculateNormals();
         }
-        mesh.MarkChanged();
-        mesh.RecalculateNormals();
         if (!restored) return;
         IsDented = false;
         RepairRequested = false;
