@@ -18,7 +18,7 @@ namespace Roadside.Scenes;
 ///        x -1500                                                        x +1500
 /// </code>
 /// </summary>
-internal static class CityMap
+public static class CityMap
 {
     /// <summary>Top of all drivable ground; everything the car drives on lies at or below height −39.</summary>
     public const float GroundY = -40f;

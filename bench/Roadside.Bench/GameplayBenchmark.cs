@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using System.Numerics;
+using Roadside.Desktop.Rendering;
+using Roadside.Desktop.UI;
+using Roadside.Platform.Hosting;
+using Roadside.Platform.Input;
+using Roadside.Platform.Physics;
+using Roadside.Platform.Storage;
+using Roadside.Platform.UI;
+using Roadside.Scenes;
+using Roadside.State;
+using Roadside.Vehicles;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace Roadside.Bench;
+
+/// <summary>
+/// The whole driving scene with the car at full throttle: first the headless game frame, then (with a display) the
+/// frame drawn at 1280x720 as the desktop draws it, world and interface. Half the frames drive through the city
+/// from the spawn, half along the fast road, where the view reaches furthest.
+/// </summary>
+public sealed class GameplayBenchmark : IBenchmark
+{
+    private const int Width = 1280, Height = 720;
+    private const int HeadlessRuns = 3_000;
+    private const int WarmupFrames = 120, MeasuredFrames = 600;
+    private const double HeadlessTargetMicros = 1_000, TargetFps = 60;
+
+    public string Name => "gameplay";
+    public string Description => "the full city scene with the car driving: headless frame, and drawn at 1280x720 under a display";
+
+    public void Run()
+    {
+        using (var host = StartCity())
+        {
+            var drive = new Drive(host);
+            var timing = Timings.Measure(drive.Step, HeadlessRuns);
+            Timings.Report("gameplay headless frame", timing, HeadlessTargetMicros);
+        }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("gameplay rendered: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
+            return;
+        }
+        Rendered();
+    }
+
+    private static HeadlessHost StartCity()
+    {
+        var store = new MemoryPreferenceStore();
+        Keys.Carsel.Set(store, 1);
+        var host = new HeadlessHost(GameScenes.Create(), store).Start(GameplayScene.Name);
+        host.Services.ScreenWidth = Width;
+        host.Services.ScreenHeight = Height;
+        host.Step();
+        return host;
+    }
+
+    private static void Rendered()
+    {
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        SetConfigFlags(SceneRenderer.WindowFlags);
+        InitWindow(Width, Height, "gameplay benchmark");
+        var fonts = new UiFonts();
+        TextMetrics.Install(fonts.Width);
+        var renderer = new SceneRenderer();
+        var ui = new UiRenderer(fonts, t => renderer.GetTexture(t));
+        var host = StartCity();
+        try
+        {
+            var drive = new Drive(host);
+            void Frame()
+            {
+                drive.Step();
+                BeginDrawing();
+                ClearBackground(Rl.Color.Black);
+                renderer.Render(host.Scene, GetRenderWidth(), GetRenderHeight());
+                ui.Draw(host.Scene, GetRenderWidth(), GetRenderHeight(), host.Time.UnscaledTime);
+                ui.DrawOverlay(host.Host.Overlay);
+                EndDrawing();
+            }
+            var city = Measure(Frame);
+            drive.ToFastRoad();
+            var road = Measure(Frame);
+            foreach (var (where, ms) in new[] { ("city", city), ("fast road", road) })
+                Console.WriteLine($"gameplay rendered, {where,-9}: median {ms.Median:F2} ms ({1000 / ms.Median:F0} fps), p99 {ms.P99:F2} ms, " +
+                                  $"{renderer.DrawCalls} draw calls (target >= {TargetFps:F0} fps) {(1000 / ms.Median >= TargetFps ? "ok" : "MISSED")}");
+        }
+        finally
+        {
+            host.Dispose();
+            renderer.Dispose();
+            fonts.Dispose();
+            CloseWindow();
+        }
+    }
+
+    private static (double Median, double P99) Measure(Action frame)
+    {
+        for (int i = 0; i < WarmupFrames; i++) frame();
+        var ms = new double[MeasuredFrames];
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(ms);
+        return (ms[ms.Length / 2], ms[(int)(ms.Length * 0.99)]);
+    }
+
+    /// <summary>Holds the throttle; before the car reaches the city's northern edge or the end of the fast road, puts it back.</summary>
+    private sealed class Drive
+    {
+        private static readonly Vector3 FastRoadStart = new(-CityMap.FastRoadHalfLength + 20f, CityMap.GroundY + 0.3f, CityMap.FastRoadZ - CityMap.FastRoadWidth / 4f);
+        private static readonly Quaternion East = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        private readonly HeadlessHost _host;
+        private readonly RigidBody _car;
+        private bool _onFastRoad;
+
+        public Drive(HeadlessHost host)
+        {
+            _host = host;
+            _car = host.Scene.FindObjectOfType<VehicleController>()!.Object.GetComponent<RigidBody>()!;
+            host.Input.SetKey(Key.W, true);
+        }
+
+        public void ToFastRoad()
+        {
+            _onFastRoad = true;
+            _car.Teleport(FastRoadStart, East);
+        }
+
+        public void Step()
+        {
+            var at = _car.Transform.Position;
+            if (_onFastRoad && at.X > CityMap.FastRoadHalfLength - 100f) _car.Teleport(FastRoadStart, East);
+            else if (!_onFastRoad && at.Z > CityMap.CityHalfSize - 20f) _car.Teleport(CityMap.SpawnPosition, Quaternion.CreateFromAxisAngle(Vector3.UnitY, CityMap.SpawnHeading * MathF.PI / 180f));
+            _host.Step();
+        }
+    }
+}
