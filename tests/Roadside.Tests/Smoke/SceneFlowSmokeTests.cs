@@ -1,0 +1,49 @@
+using System.Text.Json;
+using Raylib_cs;
+
+namespace Roadside.Tests.Smoke;
+
+public class SceneFlowSmokeTests
+{
+    // At 0.02 s a frame the black screen stands from frame 6 to 106, the loading screen to 206, then the city loads.
+    private const string Script = """
+        3 screenshot garage.png
+        5 click PlayVeh1
+        40 screenshot black.png
+        150 screenshot loading.png
+        220 key W down
+        400 screenshot city.png
+        400 dump city.json
+        401 quit
+        """;
+
+    [VirtualDisplayFact]
+    public void A_player_starts_in_the_garage_presses_play_and_drives_off_into_the_city()
+    {
+        using var run = new DesktopRun().Run(Script, "--fixed-delta", "0.02", "--frames", "900");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+        int garage = run.Log.IndexOf("scene loaded: CarSelection (0)", StringComparison.Ordinal);
+        int city = run.Log.IndexOf("scene loaded: Gameplay (1)", StringComparison.Ordinal);
+        Assert.True(garage >= 0 && city > garage, run.Log);
+
+        using var dump = JsonDocument.Parse(File.ReadAllText(run.PathOf("city.json")));
+        var root = dump.RootElement;
+        Assert.Equal("Gameplay", root.GetProperty("scene").GetString());
+        Assert.True(root.GetProperty("vehicle").GetProperty("speed").GetSingle() > 10f, "the car is not driving");
+        var car = root.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("tag").GetString() == "Player");
+        Assert.InRange(car.GetProperty("position")[1].GetSingle(), -40.5f, -39f);
+
+        var shots = new[] { "garage.png", "black.png", "loading.png", "city.png" }.Select(f => DesktopRun.Sample(run.PathOf(f)).Samples).ToArray();
+        Assert.True(shots[1].Cast<Color>().All(c => c.R + c.G + c.B < 30), "the black screen is not black");
+        foreach (int i in new[] { 0, 2, 3 }) Assert.True(Distinct(shots[i]) >= 6, $"screenshot {i} is nearly one colour");
+        Assert.True(Changed(shots[0], shots[3]) > 200, "the city looks like the garage");
+    }
+
+    private static int Distinct(Color[,] samples) =>
+        samples.Cast<Color>().Select(c => (c.R / 16, c.G / 16, c.B / 16)).Distinct().Count();
+
+    private static int Changed(Color[,] a, Color[,] b) =>
+        Enumerable.Range(0, a.GetLength(0)).Sum(x => Enumerable.Range(0, a.GetLength(1)).Count(y =>
+            Math.Abs(a[x, y].R - b[x, y].R) + Math.Abs(a[x, y].G - b[x, y].G) + Math.Abs(a[x, y].B - b[x, y].B) > 24));
+}
