@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
+using Roadside.Platform.Physics;
 using Roadside.Platform.UI;
 
 namespace Roadside.Vehicles;
@@ -18,6 +19,8 @@ public partial class VehicleCamera : Component
     private const int ModeCount = 6;
     /// <summary>Forward or backward speed (m/s) above which the camera decides the car is driving or reversing.</summary>
     private const float DirectionSpeed = 1f;
+    /// <summary>How far (m) the third-person camera keeps in front of a wall it was pulled in by.</summary>
+    private const float WallClearance = 0.3f;
 
     /// <summary>What the camera follows; null means the scene's player vehicle.</summary>
     public Transform? Target;
@@ -184,9 +187,25 @@ public partial class VehicleCamera : Component
         var position = target.Position + Vector3.UnitY * ThirdPersonHeight
                        + Vector3.Transform(new Vector3(0, 0, -ThirdPersonDistance), rotation);
         OnThirdPersonTargetComputed();
-        Transform.Position = position;
-        Transform.LookAt(target.Position + Vector3.UnitY * LookHeight);
+        var lookAt = target.Position + Vector3.UnitY * LookHeight;
+        Transform.Position = InFrontOfWalls(lookAt, position);
+        Transform.LookAt(lookAt);
     }
+
+    // Pulls the camera in front of a wall or building between it and the car, so the car stays in view.
+    private Vector3 InFrontOfWalls(Vector3 lookAt, Vector3 wanted)
+    {
+        if (Scene.GetSystem<PhysicsWorld>() is not { } physics) return wanted;
+        var toCamera = wanted - lookAt;
+        float distance = toCamera.Length();
+        if (distance < 1e-3f) return wanted;
+        var direction = toCamera / distance;
+        if (!physics.Raycast(lookAt, direction, distance + WallClearance, out var hit, filter: IsScenery)) return wanted;
+        return lookAt + direction * MathF.Max(0f, hit.Distance - WallClearance);
+    }
+
+    private static bool IsScenery(Collider c) =>
+        c.Object.GetComponentInParent<VehicleController>() is null && c.Object.GetComponentInParent<EnterExitPlayer>() is null;
 
     private void MountStep(Transform? mount, bool orbit)
     {

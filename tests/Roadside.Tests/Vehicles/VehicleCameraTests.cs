@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
+using Roadside.Platform.Physics;
 using Roadside.Vehicles;
 
 namespace Roadside.Tests.Vehicles;
@@ -71,6 +72,23 @@ public class VehicleCameraTests
         }
         Assert.Equal(-1, camera.Direction);
         AssertNear(car.Transform.Position + new Vector3(6.5f, 2f, 0f), camera.Transform.Position);
+    }
+
+    [Fact]
+    public void ThirdPersonComesInFrontOfAWallBehindTheCar()
+    {
+        var (host, camera, _) = CameraBehindCar((cam, _) =>
+        {
+            var wall = cam.Scene.CreateObject("Wall");
+            wall.Transform.LocalPosition = new Vector3(0, 1, -4);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(10, 4, 1);
+        });
+        using var _ = host;
+        host.Step();
+
+        float z = camera.Transform.Position.Z;
+        Assert.InRange(z, -3.5f - 0.31f, -3.2f);
+        Assert.Equal(0f, camera.Transform.Position.X, 3);
     }
 
     [Fact]
