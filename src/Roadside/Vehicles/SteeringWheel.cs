@@ -15,7 +15,7 @@ public sealed class SteeringWheel : Component, IPointerHandler
     /// <summary>Degrees per second the wheel turns back once released.</summary>
     public float ReturnSpeed = 600f;
 
-    private int _pointer = -1;
+    private int? _pointer;
     private float _lastPointerAngle;
     private Vector2 _pressLocal;
 
@@ -25,11 +25,11 @@ public sealed class SteeringWheel : Component, IPointerHandler
     public float Steer => Math.Clamp(Angle / MaxAngle, -1f, 1f);
     /// <summary>Steering from a sideways drag, -1..1, as a joystick.</summary>
     public float Joystick { get; private set; }
-    public bool Held => _pointer >= 0;
+    public bool Held => _pointer is not null;
 
     void IPointerHandler.OnPointerDown(PointerEvent e)
     {
-        if (_pointer >= 0) return;
+        if (_pointer is not null) return;
         _pointer = e.PointerId;
         _pressLocal = e.Local;
         _lastPointerAngle = PointerAngle(e.Local);
@@ -52,7 +52,7 @@ public sealed class SteeringWheel : Component, IPointerHandler
     void IPointerHandler.OnPointerUp(PointerEvent e)
     {
         if (e.PointerId != _pointer) return;
-        _pointer = -1;
+        _pointer = null;
         Joystick = 0f;
     }
 
@@ -63,7 +63,7 @@ public sealed class SteeringWheel : Component, IPointerHandler
 
     protected override void OnDisable()
     {
-        _pointer = -1;
+        _pointer = null;
         Joystick = 0f;
         Angle = 0f;
     }

@@ -54,4 +54,23 @@ public class RaycastTests
         // One-sided: from below the ground is not there.
         Assert.False(world.Raycast(new Vector3(1, -41, 2), Vector3.UnitY, 5f, out _));
     }
+
+    [Fact]
+    public void StaticColliderFollowsItsTransformAndItsParents()
+    {
+        Roadside.Platform.Core.SceneObject city = null!;
+        using var host = PhysicsScene.Start(scene =>
+        {
+            city = scene.CreateObject("City");
+            var ground = PhysicsScene.Box(scene, "Ground", new Vector3(0, -40.5f, 0), new Vector3(20, 1, 20));
+            ground.Transform.SetParent(city.Transform);
+        });
+        var world = host.Scene.Physics();
+        city.Transform.LocalPosition = new Vector3(100, 5, 0);
+        host.RunFrames(2);
+
+        Assert.False(world.Raycast(new Vector3(0, -30, 0), -Vector3.UnitY, 50f, out _));
+        Assert.True(world.Raycast(new Vector3(100, -30, 0), -Vector3.UnitY, 50f, out var hit));
+        Assert.Equal(-35f, hit.Point.Y, 3);
+    }
 }

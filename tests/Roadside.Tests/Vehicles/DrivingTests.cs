@@ -137,15 +137,19 @@ public class DrivingTests
     }
 
     [Fact]
-    public void StoppedEngineGivesNoDriveUntilTheStartSequenceHasRun()
+    public void StoppedEngineIsSilentAndGivesNoDriveUntilTheStartSequenceHasRun()
     {
         using var rig = DrivingRig.Start();
         rig.Run(1);
+        var sound = rig.Car.EngineSound!;
+        Assert.True(sound.IsPlaying);
+        float idlePitch = sound.Pitch;
         rig.Car.StopEngine();
         rig.Hold(Key.W);
         rig.Run(2);
         Assert.True(rig.Car.Speed < 1f);
         Assert.False(rig.Car.EngineRunning);
+        Assert.False(sound.IsPlaying);
 
         rig.Car.StartEngine();
         rig.Run(0.3);
@@ -154,6 +158,9 @@ public class DrivingTests
         rig.Run(1);
         Assert.True(rig.Car.EngineRunning);
         Assert.True(rig.Car.Speed > 5f);
+        Assert.True(sound.IsPlaying);
+        Assert.True(sound.Pitch > idlePitch);
+        Assert.InRange(sound.Volume, 0.01f, rig.Car.MaxEngineSoundVolume);
 
         rig.Car.StartEngine(); // running: nothing happens
         Assert.False(rig.Car.EngineStarting);
