@@ -71,12 +71,14 @@ public static class ArtTextures
     {
         var c = new PixelCanvas(64, 64, 19);
         c.Fill(new Color(0.33f, 0.58f, 0.24f));
-        c.Grain(0.14f, 16, 1);
-        c.Grain(0.1f, 2, 2);
-        for (int i = 0; i < 180; i++)
+        c.Grain(0.12f, 16, 1);
+        c.Grain(0.05f, 4, 2);
+        // Lighter blades, a pixel or two tall, break up the flat colour.
+        for (int i = 0; i < 140; i++)
         {
             int x = (int)(c.Hash(i, 0, 5) * 64), y = (int)(c.Hash(i, 1, 5) * 64);
-            c[x, y] = PixelCanvas.Scale(c[x, y], c.Hash(i, 2, 5) < 0.5f ? 0.78f : 1.18f);
+            c[x, y] = PixelCanvas.Scale(c[x, y], 1.12f);
+            c[x, y + 1] = PixelCanvas.Scale(c[x, y + 1], 1.06f);
         }
         return c.ToTexture("grass");
     }

@@ -13,7 +13,7 @@ public sealed class CarMaterials
 
     public Material Body { get; } = new("CarBody", BodyWhite);
     public Material Rims { get; } = new("CarRims", new Color(0.78f, 0.8f, 0.83f));
-    public Material Glass { get; } = new("CarGlass", new Color(0.16f, 0.22f, 0.3f, 0.78f)) { Transparent = true };
+    public Material Glass { get; } = new("CarGlass", new Color(0.18f, 0.26f, 0.34f, 0.6f)) { Transparent = true };
     /// <summary>The lower body panels; clean means no main texture.</summary>
     public Material Dirt { get; } = new("CarLowerBody", new Color(0.86f, 0.87f, 0.88f));
     /// <summary>The texture the car wash feature puts on <see cref="Dirt"/> once the car is dirty.</summary>

@@ -86,7 +86,7 @@ public static class PlayerCar
         rear.Transform.LocalPosition = new Vector3(0, 1.7f, -Length / 2 - 0.05f);
         rear.Transform.LocalRotation = MathUtil.FromEulerDegrees(18, 180, 0);
 
-        Mount(root, VehicleCamera.HoodMountName, new Vector3(-0.42f, 1.62f, 0.8f));
+        Mount(root, VehicleCamera.HoodMountName, new Vector3(-0.42f, 1.74f, 0.55f));
         Mount(root, VehicleCamera.WheelMountName, new Vector3(-1.12f, 0.55f, 0.4f));
         Mount(root, EnterExitVehicle.ExitPointName, new Vector3(-1.6f, 0, 0.8f));
 
@@ -235,7 +235,7 @@ public static class PlayerCar
             b.Box(m.Interior, new Vector3(s * 0.42f, WindowSill + 0.05f, 0.62f), new Vector3(0.5f, 0.1f, 0.46f));
             b.Box(m.Interior, new Vector3(s * 0.42f, 1.62f, 0.34f), new Vector3(0.48f, 0.56f, 0.1f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.15f));
         }
-        b.Add(m.Trim, Shapes.CylinderZ(0.17f, 0.03f, 14), Matrix4x4.CreateRotationX(-0.45f) * Matrix4x4.CreateTranslation(-0.42f, 1.58f, 1.16f));
+        b.Add(m.Trim, Shapes.CylinderZ(0.17f, 0.03f, 14), Matrix4x4.CreateRotationX(-0.5f) * Matrix4x4.CreateTranslation(-0.42f, 1.5f, 1.12f));
         // A stretcher in the back.
         b.Box(m.Interior, new Vector3(0.3f, WindowSill + 0.18f, -1.1f), new Vector3(0.56f, 0.08f, 1.8f));
         b.Box(m.Plate, new Vector3(0.3f, WindowSill + 0.24f, -1.1f), new Vector3(0.5f, 0.04f, 1.7f));
@@ -287,17 +287,19 @@ public static class PlayerCar
             var spot = head.AddComponent<Light>();
             spot.Type = LightType.Spot;
             spot.Color = new Color(1f, 0.96f, 0.86f);
-            spot.Intensity = 2.2f;
+            spot.Intensity = 1.4f;
             spot.Range = 40f;
             spot.SpotAngle = 55f;
-            spot.LensFlare = new Flare { Name = "headlight", Color = new Color(1f, 0.95f, 0.85f), Size = 0.05f };
 
             var tail = root.CreateChild(s < 0 ? "TailLightL" : "TailLightR");
-            tail.Transform.LocalPosition = new Vector3(s * 0.8f, 1.0f, -2.4f);
+            tail.Transform.LocalPosition = new Vector3(s * 0.8f, 0.9f, -2.4f);
             tail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            // A spot facing away, so the glow falls on the road behind and not back onto the doors.
             var red = tail.AddComponent<Light>();
+            red.Type = LightType.Spot;
+            red.SpotAngle = 120f;
             red.Color = new Color(1f, 0.1f, 0.05f);
-            red.Intensity = 0.8f;
+            red.Intensity = 0.6f;
             red.Range = 4f;
         }
     }
@@ -357,8 +359,8 @@ public static class PlayerCar
             under.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
             var light = under.AddComponent<Light>();
             light.Color = CarMaterials.LedColours[i];
-            light.Intensity = 1.6f;
-            light.Range = 3.5f;
+            light.Intensity = 1f;
+            light.Range = 3f;
             set.SetActive(false);
         }
     }

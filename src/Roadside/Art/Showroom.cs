@@ -54,7 +54,7 @@ public static class Showroom
         new MeshBatch()
             .Add(art.Podium, MeshBuilder.Cylinder(TurntableRadius, TurntableHeight, 40), new Vector3(0, TurntableHeight / 2, 0))
             .Add(art.PodiumGlow, Shapes.Ring(TurntableRadius - 0.25f, TurntableRadius - 0.1f, 40), new Vector3(0, TurntableHeight + 0.005f, 0))
-            .Add(art.Metal, Shapes.Ring(0.6f, TurntableRadius - 0.6f, 40), new Vector3(0, TurntableHeight + 0.004f, 0))
+            .Add(art.DarkMetal, Shapes.Ring(TurntableRadius - 0.9f, TurntableRadius - 0.6f, 40), new Vector3(0, TurntableHeight + 0.004f, 0))
             .Build(turntable, isStatic: false);
         Placement.Solid(turntable, new Vector3(0, TurntableHeight / 2, 0), new Vector3(TurntableRadius * 1.6f, TurntableHeight, TurntableRadius * 1.6f));
         var spawn = Placement.Child(turntable, "CarSpawn", new Vector3(0, TurntableHeight, 0));
@@ -70,7 +70,7 @@ public static class Showroom
             var light = spot.AddComponent<Light>();
             light.Type = LightType.Spot;
             light.Color = new Color(1f, 0.96f, 0.9f);
-            light.Intensity = 2.4f;
+            light.Intensity = 1.5f;
             light.Range = 16f;
             light.SpotAngle = 50f;
         }

@@ -101,8 +101,9 @@ public static class Sites
         b.Box(art.DarkMetal, new Vector3(0, 0.02f, 0), new Vector3(0.6f, 0.01f, length - 2));
         foreach (int s in new[] { -1, 1 })
         {
-            b.Box(art.SignBlue, new Vector3(s * (width / 2 + 0.15f), height / 2, 0), new Vector3(0.3f, height, length));
-            b.Box(art.White, new Vector3(s * (width / 2 + 0.32f), height * 0.55f, 0), new Vector3(0.04f, 0.5f, length - 1));
+            b.Box(art.White, new Vector3(s * (width / 2 + 0.15f), height / 2, 0), new Vector3(0.3f, height, length));
+            b.Box(art.SignBlue, new Vector3(s * (width / 2 + 0.32f), height * 0.55f, 0), new Vector3(0.04f, 0.6f, length - 1));
+            b.Box(art.Brush, new Vector3(s * (width / 2 + 0.32f), height * 0.4f, 0), new Vector3(0.04f, 0.15f, length - 1));
             // Upright brushes either side of the lane.
             b.Add(art.Brush, MeshBuilder.Cylinder(0.35f, 2.6f, 10), new Vector3(s * (width / 2 - 0.5f), 1.5f, 2.5f));
             b.Add(art.Brush, MeshBuilder.Cylinder(0.35f, 2.6f, 10), new Vector3(s * (width / 2 - 0.5f), 1.5f, -2.5f));
