@@ -5,13 +5,14 @@ using static Raylib_cs.Raylib;
 namespace Roadside.Tests.Smoke;
 
 /// <summary>
-/// Runs the built desktop game as a child process under a virtual display, with its own data folder,
+/// Runs the built desktop game as a child process on a virtual display, with its own data folder,
 /// and reads back what it left there. The test process itself never opens a window.
 /// </summary>
 internal sealed class DesktopRun : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
+    private readonly Dictionary<string, string> _environment = new();
     private Task<string>? _stdout;
     private Task<string>? _stderr;
 
@@ -25,28 +26,40 @@ internal sealed class DesktopRun : IDisposable
 
     public string PathOf(string relative) => Path.Combine(DataFolder, relative);
 
-    /// <summary>Runs the game to its end under xvfb-run.</summary>
+    /// <summary>
+    /// Gives the game a sound device that swallows everything (ALSA's null device), so that its audio
+    /// path runs as it would with a sound card; without this a machine with no card runs silent.
+    /// </summary>
+    public DesktopRun WithNullSoundDevice()
+    {
+        var config = PathOf("alsa.conf");
+        File.WriteAllText(config, "</usr/share/alsa/alsa.conf>\npcm.!default { type null }\nctl.!default { type null }\n");
+        _environment["ALSA_CONFIG_PATH"] = config;
+        return this;
+    }
+
+    /// <summary>Runs the game to its end on a virtual display of its own.</summary>
     public DesktopRun Run(string script, params string[] args)
     {
-        using var process = Start(script, display: null, args);
+        using var display = VirtualDisplay.Start();
+        using var process = Start(script, display.Name, args);
         return Finish(process);
     }
 
-    /// <summary>Starts the game on the given X display, or under xvfb-run when none is given.</summary>
-    public Process Start(string script, string? display, params string[] args)
+    /// <summary>Starts the game on the given X display.</summary>
+    public Process Start(string script, string display, params string[] args)
     {
         var scriptPath = PathOf("script.txt");
         File.WriteAllText(scriptPath, script);
         var game = Path.Combine(AppContext.BaseDirectory, "Roadside.Desktop.dll");
-        var start = new ProcessStartInfo(display is null ? FindOnPath("xvfb-run")! : Dotnet())
+        var start = new ProcessStartInfo(Dotnet())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (display is null)
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", Dotnet() }) start.ArgumentList.Add(a);
-        else start.Environment["DISPLAY"] = display;
+        start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in _environment) start.Environment[name] = value;
         foreach (var a in new[] { game, "--data-dir", DataFolder, "--script", scriptPath }.Concat(args)) start.ArgumentList.Add(a);
         var process = Process.Start(start)!;
         _stdout = process.StandardOutput.ReadToEndAsync();

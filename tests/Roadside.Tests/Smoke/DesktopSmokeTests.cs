@@ -22,9 +22,10 @@ public class DesktopSmokeTests
     [VirtualDisplayFact]
     public void The_showcase_runs_in_a_real_window_and_answers_the_script()
     {
-        using var run = new DesktopRun().Run(Script, "--scene", "Showcase", "--fixed-delta", "0.02", "--frames", "600");
+        using var run = new DesktopRun().WithNullSoundDevice().Run(Script, "--scene", "Showcase", "--fixed-delta", "0.02", "--frames", "600");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+        Assert.DoesNotContain("running silent", run.Log); // the horn went through a real audio device
         Assert.Matches(@"scene loaded: Showcase \(\d+\)", run.Log);
         Assert.Contains("screenshot written: " + run.PathOf("shots/after.png"), run.Log);
 
@@ -55,8 +56,11 @@ public class DesktopSmokeTests
     public void A_script_line_that_cannot_be_carried_out_stops_the_run_and_names_the_line()
     {
         using var run = new DesktopRun().Run("3 click NoSuchButton\n40 quit\n", "--scene", "Showcase", "--fixed-delta", "0.02");
-        Assert.Equal(1, run.ExitCode);
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.Output}");
         Assert.Contains("script line 1: no active object named 'NoSuchButton'", run.Log);
+        // Without a sound device (this run has none unless the machine has a card) the game says so once.
+        if (!File.Exists("/proc/asound/cards") || File.ReadAllText("/proc/asound/cards").Contains("no soundcards"))
+            Assert.Single(run.Log.Split('\n'), l => l.Contains("running silent"));
     }
 
     [VirtualDisplayFact(realInput: true)]

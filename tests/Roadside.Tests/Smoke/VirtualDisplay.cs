@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Roadside.Tests.Smoke;
 
-/// <summary>An Xvfb server of this test's own, so that the test can send the game real X input with xdotool.</summary>
+/// <summary>
+/// An Xvfb server of the test's own, started without xvfb-run so that the game's exit status reaches
+/// the test unchanged and the test can send the game real X input with xdotool.
+/// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
     private readonly Process _server;

@@ -8,8 +8,8 @@ public sealed class VirtualDisplayFactAttribute : FactAttribute
 {
     public VirtualDisplayFactAttribute(bool realInput = false)
     {
-        if (DesktopRun.FindOnPath("xvfb-run") is null || DesktopRun.FindOnPath("Xvfb") is null)
-            Skip = "xvfb-run is not installed (apt-get install -y xvfb); the real-window smoke test needs it";
+        if (DesktopRun.FindOnPath("Xvfb") is null)
+            Skip = "Xvfb is not installed (apt-get install -y xvfb); the real-window smoke test needs it";
         else if (realInput && DesktopRun.FindOnPath("xdotool") is null)
             Skip = "xdotool is not installed (apt-get install -y xdotool); the real-input smoke test needs it";
     }
