@@ -200,14 +200,18 @@ public sealed class PhysicsWorld : ISceneSystem
         var b = rb.Body!;
         foreach (var s in b.Shapes) _shapeOwners.Remove(s);
         b.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // Shape offsets come from the transforms; a body already moving keeps its simulated pose.
         var t = rb.Transform;
         var rot = t.Rotation;
         var com = rb.WorldComOf(t);
-        b.Position = com;
-        b.Orientation = rot;
-        rb.Stamp = t.ChainStamp;
-        rb.StepStartPosition = com;
-        rb.StepStartRotation = rot;
+        if (created)
+        {
+            b.Position = com;
+            b.Orientation = rot;
+            rb.Stamp = t.ChainStamp;
+            rb.StepStartPosition = com;
+            rb.StepStartRotation = rot;
+        }
 
         var inverseRot = Quaternion.Inverse(rot);
         var inertia = JSymmetricMatrix.Zero;
