@@ -46,14 +46,16 @@ public static class Buildings
 
     /// <summary>
     /// The hospital: a white main block with a helipad, a lower wing, an entrance canopy, the red cross on
-    /// its roof and its name over the door. About 52 m wide and 20 m deep; drive up to its front (+Z).
+    /// its roof and its name over the door. The main block is <paramref name="size"/> (by default 34 m wide,
+    /// five floors, 18 m deep) and centred on the position; the wing adds half its width to the east (+X).
+    /// Drive up to its front (+Z).
     /// </summary>
-    public static SceneObject Hospital(ArtPalette art, SceneObject parent, Vector3 position, float yaw)
+    public static SceneObject Hospital(ArtPalette art, SceneObject parent, Vector3 position, float yaw, Vector3? size = null)
     {
         var hospital = Placement.Child(parent, "Hospital", position, yaw);
-        var main = new Vector3(34, FloorHeight * 5, 18);
-        var wing = new Vector3(18, FloorHeight * 2, 14);
-        var wingAt = new Vector3(main.X / 2 + wing.X / 2 - 0.5f, 0, -2);
+        var main = size ?? new Vector3(34, FloorHeight * 5, 18);
+        var wing = new Vector3(main.X * 0.53f, FloorHeight * 2, main.Z * 0.78f);
+        var wingAt = new Vector3(main.X / 2 + wing.X / 2 - 0.5f, 0, -main.Z * 0.11f);
         var b = new MeshBatch();
         var facade = art.Facade(FacadeStyle.Hospital);
         b.Add(facade, Shapes.Facade(main, BayWidth, FloorHeight, CellsPerTexture, CellsPerTexture), Vector3.Zero);
@@ -73,17 +75,19 @@ public static class Buildings
 
         // The red cross stands on the roof, seen from both sides, and a helipad lies beside it.
         var top = main.Y;
-        b.Box(art.White, new Vector3(-8, top + 3.2f, front - 3), new Vector3(6, 6, 0.4f));
+        var cross = new Vector3(-main.X * 0.24f, top + 3.2f, front - 3);
+        b.Box(art.White, cross, new Vector3(6, 6, 0.4f));
         foreach (float face in new[] { 0.22f, -0.22f })
         {
-            b.Box(art.CrossGlow, new Vector3(-8, top + 3.2f, front - 3 + face), new Vector3(4.4f, 1.5f, 0.04f));
-            b.Box(art.CrossGlow, new Vector3(-8, top + 3.2f, front - 3 + face), new Vector3(1.5f, 4.4f, 0.04f));
+            b.Box(art.CrossGlow, cross + new Vector3(0, 0, face), new Vector3(4.4f, 1.5f, 0.04f));
+            b.Box(art.CrossGlow, cross + new Vector3(0, 0, face), new Vector3(1.5f, 4.4f, 0.04f));
         }
-        foreach (int s in new[] { -1, 1 }) b.Box(art.DarkMetal, new Vector3(-8 + s * 2.4f, top + 0.2f, front - 3), new Vector3(0.2f, 0.4f, 0.2f));
-        b.Add(art.Yellow, Shapes.Ring(4.2f, 4.6f), new Vector3(7, top + 0.03f, -1));
-        b.Box(art.White, new Vector3(7 - 1.2f, top + 0.03f, -1), new Vector3(0.5f, 0.02f, 3.6f));
-        b.Box(art.White, new Vector3(7 + 1.2f, top + 0.03f, -1), new Vector3(0.5f, 0.02f, 3.6f));
-        b.Box(art.White, new Vector3(7, top + 0.03f, -1), new Vector3(2.4f, 0.02f, 0.5f));
+        foreach (int s in new[] { -1, 1 }) b.Box(art.DarkMetal, new Vector3(cross.X + s * 2.4f, top + 0.2f, cross.Z), new Vector3(0.2f, 0.4f, 0.2f));
+        var pad = new Vector3(main.X * 0.2f, top + 0.03f, -main.Z * 0.05f);
+        b.Add(art.Yellow, Shapes.Ring(4.2f, 4.6f), pad);
+        b.Box(art.White, pad - new Vector3(1.2f, 0, 0), new Vector3(0.5f, 0.02f, 3.6f));
+        b.Box(art.White, pad + new Vector3(1.2f, 0, 0), new Vector3(0.5f, 0.02f, 3.6f));
+        b.Box(art.White, pad, new Vector3(2.4f, 0.02f, 0.5f));
         b.Build(hospital, isStatic: true);
 
         Placement.Solid(hospital, new Vector3(0, main.Y / 2, 0), main);

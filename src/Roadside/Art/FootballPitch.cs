@@ -15,13 +15,14 @@ public static class FootballPitch
     public const float BallRadius = 0.5f;
 
     /// <summary>The pitch with its top at the position; goals stand on the two short ends (local ±Z).</summary>
-    public static SceneObject Build(ArtPalette art, SceneObject parent, Vector3 position, float yaw = 0)
+    public static SceneObject Build(ArtPalette art, SceneObject parent, Vector3 position, float yaw = 0, float width = Width, float length = Length)
     {
         var pitch = Placement.Child(parent, "FootballPitch", position, yaw);
-        var b = new MeshBatch().Add(art.Pitch, Shapes.TiledPlane(Width, Length, new Vector2(Width, Length)), Vector3.Zero);
+        var b = new MeshBatch().Add(art.Pitch, Shapes.TiledPlane(width, length, new Vector2(width, length)), Vector3.Zero);
         foreach (int end in new[] { -1, 1 })
         {
-            float z = end * (Length / 2 - 1.25f);
+            // The goal line is drawn a thirty-sixth of the length in from the edge.
+            float z = end * (length / 2 - length / 36f);
             const float post = 0.12f, depth = 1.8f;
             b.Box(art.White, new Vector3(-GoalWidth / 2, GoalHeight / 2, z), new Vector3(post, GoalHeight, post));
             b.Box(art.White, new Vector3(GoalWidth / 2, GoalHeight / 2, z), new Vector3(post, GoalHeight, post));
@@ -36,22 +37,22 @@ public static class FootballPitch
             Placement.Solid(pitch, new Vector3(0, GoalHeight / 2, back), new Vector3(GoalWidth, GoalHeight, post));
         }
         b.Build(pitch, isStatic: true);
-        Placement.Solid(pitch, new Vector3(0, -1, 0), new Vector3(Width, 2, Length));
+        Placement.Solid(pitch, new Vector3(0, -1, 0), new Vector3(width, 2, length));
         return pitch;
     }
 
     /// <summary>A light, bouncy ball with continuous collision so a fast car cannot pass through it.</summary>
-    public static SceneObject Ball(ArtPalette art, SceneObject parent, Vector3 position)
+    public static SceneObject Ball(ArtPalette art, SceneObject parent, Vector3 position, float radius = BallRadius, float mass = 20f)
     {
         var ball = Placement.Child(parent, "Ball", position);
-        new MeshBatch().Add(art.Ball, MeshBuilder.Sphere(BallRadius, 16, 10), Vector3.Zero).BuildOn(ball, isStatic: false);
+        new MeshBatch().Add(art.Ball, MeshBuilder.Sphere(radius, 16, 10), Vector3.Zero).BuildOn(ball, isStatic: false);
         var body = ball.AddComponent<RigidBody>();
-        body.Mass = 20f;
+        body.Mass = mass;
         body.UseCcd = true;
         body.Drag = 0.2f;
         body.AngularDrag = 0.4f;
         var collider = ball.AddComponent<SphereCollider>();
-        collider.Radius = BallRadius;
+        collider.Radius = radius;
         collider.Restitution = 0.6f;
         collider.Friction = 0.5f;
         return ball;

@@ -92,10 +92,10 @@ public static class Sites
     }
 
     /// <summary>A drive-through wash hall with brushes; its "Water" sheets are hidden until a wash runs.</summary>
-    public static CarWashBay CarWash(ArtPalette art, SceneObject parent, Vector3 position, float yaw = 0)
+    public static CarWashBay CarWash(ArtPalette art, SceneObject parent, Vector3 position, float yaw = 0, float length = 10f)
     {
         var site = Placement.Child(parent, "CarWash", position, yaw);
-        const float length = 10f, width = 6f, height = 4.4f;
+        const float width = 6f, height = 4.4f;
         var b = new MeshBatch();
         b.Add(art.Concrete, Shapes.TiledPlane(width, length + 4, new Vector2(2, 2)), new Vector3(0, 0.01f, 0));
         b.Box(art.DarkMetal, new Vector3(0, 0.02f, 0), new Vector3(0.6f, 0.01f, length - 2));
@@ -105,9 +105,9 @@ public static class Sites
             b.Box(art.SignBlue, new Vector3(s * (width / 2 + 0.32f), height * 0.55f, 0), new Vector3(0.04f, 0.6f, length - 1));
             b.Box(art.Brush, new Vector3(s * (width / 2 + 0.32f), height * 0.4f, 0), new Vector3(0.04f, 0.15f, length - 1));
             // Upright brushes either side of the lane.
-            b.Add(art.Brush, MeshBuilder.Cylinder(0.35f, 2.6f, 10), new Vector3(s * (width / 2 - 0.5f), 1.5f, 2.5f));
-            b.Add(art.Brush, MeshBuilder.Cylinder(0.35f, 2.6f, 10), new Vector3(s * (width / 2 - 0.5f), 1.5f, -2.5f));
-            b.Box(art.Metal, new Vector3(s * (width / 2 - 0.5f), 2.95f, 0), new Vector3(0.15f, 0.15f, 6f));
+            b.Add(art.Brush, MeshBuilder.Cylinder(0.35f, 2.6f, 10), new Vector3(s * (width / 2 - 0.5f), 1.5f, length / 4));
+            b.Add(art.Brush, MeshBuilder.Cylinder(0.35f, 2.6f, 10), new Vector3(s * (width / 2 - 0.5f), 1.5f, -length / 4));
+            b.Box(art.Metal, new Vector3(s * (width / 2 - 0.5f), 2.95f, 0), new Vector3(0.15f, 0.15f, length * 0.6f));
         }
         b.Box(art.White, new Vector3(0, height + 0.15f, 0), new Vector3(width + 0.9f, 0.3f, length + 0.4f));
         b.Box(art.SignBlue, new Vector3(0, height + 0.7f, length / 2), new Vector3(width + 0.9f, 0.8f, 0.2f));
