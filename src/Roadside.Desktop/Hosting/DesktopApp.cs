@@ -90,6 +90,12 @@ public sealed class DesktopApp
             _log.Error(e.Message);
             return 1;
         }
+        catch (Exception e)
+        {
+            // Into the log file too, where a player's report or a smoke test can find it.
+            _log.Error($"the game stopped: {e}");
+            return 1;
+        }
         finally
         {
             // Fonts and sounds must go before the window and its context do.
