@@ -64,14 +64,14 @@ public static class PlayerCar
         AddShell(body, materials);
         AddFrontAndRear(body, materials);
         AddInterior(body, materials);
+        foreach (var side in new[] { -1, 1 }) BuildMirror(root, body, materials, side);
+        BuildPlate(root, body, materials);
         body.Build(root.CreateChild("Body"), isStatic: false);
 
         foreach (var (name, pos) in WheelLayout) BuildWheel(root, materials, name, pos);
-        foreach (var side in new[] { -1, 1 }) BuildMirror(root, materials, side);
         BuildLamps(root);
         var siren = BuildLightBar(root, materials);
         BuildLedSets(root, materials);
-        BuildPlate(root, materials);
 
         var cabin = root.CreateChild(CabinLightName);
         cabin.Tag = CabinLightTag;
@@ -263,15 +263,15 @@ public static class PlayerCar
         rim.BuildOn(wheel.CreateChild("Rim"), isStatic: false);
     }
 
-    private static void BuildMirror(SceneObject root, CarMaterials m, int side)
+    /// <summary>The housing goes into the body's batch; the glass keeps a renderer of its own so a mirror view can replace its material.</summary>
+    private static void BuildMirror(SceneObject root, MeshBatch body, CarMaterials m, int side)
     {
+        var at = new Vector3(side * 1.06f, 1.42f, 1.42f);
         var mirror = root.CreateChild(side < 0 ? MirrorLName : MirrorRName);
-        mirror.Transform.LocalPosition = new Vector3(side * 1.06f, 1.42f, 1.42f);
+        mirror.Transform.LocalPosition = at;
         mirror.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        var housing = new MeshBatch();
-        housing.Box(m.Body, Vector3.Zero, new Vector3(0.12f, 0.2f, 0.1f));
-        housing.Box(m.Trim, new Vector3(side * 0.1f, -0.06f, 0), new Vector3(0.12f, 0.03f, 0.04f));
-        housing.Build(mirror, isStatic: false);
+        body.Box(m.Body, at, new Vector3(0.12f, 0.2f, 0.1f));
+        body.Box(m.Trim, at + new Vector3(-side * 0.1f, -0.06f, 0), new Vector3(0.12f, 0.03f, 0.04f));
         var glass = new MeshBatch();
         glass.Box(m.MirrorGlass, new Vector3(0, 0, 0.052f), new Vector3(0.1f, 0.17f, 0.006f));
         glass.BuildOn(mirror.CreateChild("MirrorGlass"), isStatic: false);
@@ -365,12 +365,10 @@ public static class PlayerCar
         }
     }
 
-    private static void BuildPlate(SceneObject root, CarMaterials m)
+    private static void BuildPlate(SceneObject root, MeshBatch body, CarMaterials m)
     {
-        var board = new MeshBatch();
-        board.Box(m.Plate, new Vector3(0, 0.56f, -2.375f), new Vector3(0.52f, 0.12f, 0.01f));
-        board.Box(m.PlateBand, new Vector3(-0.235f, 0.56f, -2.381f), new Vector3(0.05f, 0.12f, 0.004f));
-        board.Build(root.CreateChild("PlateBoard"), isStatic: false);
+        body.Box(m.Plate, new Vector3(0, 0.56f, -2.375f), new Vector3(0.52f, 0.12f, 0.01f));
+        body.Box(m.PlateBand, new Vector3(-0.235f, 0.56f, -2.381f), new Vector3(0.05f, 0.12f, 0.004f));
 
         var plate = root.CreateChild(LicensePlateName);
         plate.Tag = LicensePlateTag;
