@@ -54,10 +54,12 @@ public sealed class RenderBenchmark : IBenchmark
         if (bare is null || ours is null) return;
         foreach (var (name, r) in new[] { ("bare loop", bare.Value), ("renderer", ours.Value) })
             Console.WriteLine($"render {name,-9}: median {r.Median:F2} ms ({1000 / r.Median:F0} fps), p99 {r.P99:F2} ms, " +
-                              $"first frame {r.StartupMs:F0} ms after start, RSS {r.RssMiB:F0} MiB after {WarmupFrames + MeasuredFrames} frames, {r.DrawCalls} draw calls");
+                              $"CPU {r.CpuMs:F1} ms/frame (all threads), first frame {r.StartupMs:F0} ms after start, " +
+                              $"RSS {r.RssMiB:F0} MiB after {WarmupFrames + MeasuredFrames} frames, {r.DrawCalls} draw calls");
         double ratio = ours.Value.Median / bare.Value.Median;
         bool ok = ratio <= TargetRatio && 1000 / ours.Value.Median >= TargetFps;
-        Console.WriteLine($"render: renderer/bare median {ratio:F3} (target <= {TargetRatio:F2}, and >= {TargetFps:F0} fps) {(ok ? "ok" : "MISSED")}");
+        Console.WriteLine($"render: renderer/bare median {ratio:F3}, CPU {ours.Value.CpuMs / bare.Value.CpuMs:F3} " +
+                          $"(target: median <= {TargetRatio:F2}x and >= {TargetFps:F0} fps) {(ok ? "ok" : "MISSED")}");
     }
 
     /// <summary>Pixel checks first: timing a renderer that draws the wrong picture says nothing.</summary>
@@ -92,7 +94,7 @@ public sealed class RenderBenchmark : IBenchmark
         }
         var f = line.Split(' ');
         double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
-        return new Result(D(1), D(2), D(3), D(4), (int)D(5));
+        return new Result(D(1), D(2), D(3), D(4), (int)D(5), D(6));
     }
 
     private static void RunSide(string side)
@@ -122,21 +124,24 @@ public sealed class RenderBenchmark : IBenchmark
         double startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         for (int i = 1; i < WarmupFrames; i++) Frame();
         var ms = new double[MeasuredFrames];
+        var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long start = Stopwatch.GetTimestamp();
             Frame();
             ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / MeasuredFrames;
         Array.Sort(ms);
         double rss = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT {ms[ms.Length / 2]} {ms[(int)(ms.Length * 0.99)]} {startup} {rss} {drawer.DrawCalls}"));
+            $"RESULT {ms[ms.Length / 2]} {ms[(int)(ms.Length * 0.99)]} {startup} {rss} {drawer.DrawCalls} {cpu}"));
         drawer.Dispose();
         CloseWindow();
     }
 
-    private readonly record struct Result(double Median, double P99, double StartupMs, double RssMiB, int DrawCalls);
+    /// <summary>CpuMs counts every thread, software rasteriser included: a measure of work that other load on the machine barely moves.</summary>
+    private readonly record struct Result(double Median, double P99, double StartupMs, double RssMiB, int DrawCalls, double CpuMs);
 
     private interface IFrameDrawer : IDisposable
     {

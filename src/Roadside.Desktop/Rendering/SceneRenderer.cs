@@ -40,9 +40,16 @@ public sealed class SceneRenderer : IDisposable
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
     private Bloom? _activeBloom;
     private Vector3 _sortOrigin;
+    // Made once so sorting every frame allocates nothing.
+    private readonly Comparison<Light> _nearestLightFirst;
+    private readonly Comparison<int> _farthestFirst;
 
     public SceneRenderer()
     {
+        _nearestLightFirst = (a, b) => Vector3.DistanceSquared(a.Transform.Position, _sortOrigin)
+            .CompareTo(Vector3.DistanceSquared(b.Transform.Position, _sortOrigin));
+        _farthestFirst = (a, b) => Vector3.DistanceSquared(_dynamic[b].WorldBounds.Center, _sortOrigin)
+            .CompareTo(Vector3.DistanceSquared(_dynamic[a].WorldBounds.Center, _sortOrigin));
         if (!_shader.IsValid || !_bloom.IsValid) throw new InvalidOperationException("The renderer's shaders did not compile; see the log above.");
     }
 
@@ -237,7 +244,7 @@ public sealed class SceneRenderer : IDisposable
         }
         _sortOrigin = eye;
         if (_nearLights.Count > quality.MaxLights)
-            _nearLights.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, _sortOrigin).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _sortOrigin)));
+            _nearLights.Sort(_nearestLightFirst);
         l.LightCount = Math.Min(Math.Min(_nearLights.Count, quality.MaxLights), LitShaderSource.MaxLights);
         for (int i = 0; i < l.LightCount; i++)
         {
@@ -286,8 +293,7 @@ public sealed class SceneRenderer : IDisposable
         }
         _groups.Clear();
         _sortOrigin = eye;
-        _transparent.Sort((a, b) => Vector3.DistanceSquared(_dynamic[b].WorldBounds.Center, _sortOrigin)
-            .CompareTo(Vector3.DistanceSquared(_dynamic[a].WorldBounds.Center, _sortOrigin)));
+        _transparent.Sort(_farthestFirst);
     }
 
     private void DrawTransparent()
