@@ -23,14 +23,14 @@ public sealed class ScriptRunner
         _dataFolder = dataFolder;
     }
 
-    /// <summary>Keys the script holds down; the front end adds them to the keyboard's.</summary>
-    public IReadOnlySet<Key> HeldKeys => _held;
-
     public bool Finished => _nextInput >= _actions.Count && _nextOutput >= _actions.Count;
 
     public string Resolve(string path) => Path.GetFullPath(Path.Combine(_dataFolder, path));
 
-    /// <summary>Feeds the frame's scripted input into the host; call after the real input is read.</summary>
+    /// <summary>
+    /// Feeds the frame's scripted input into the host; call after the real input is read, so that keys
+    /// the script holds stay down over the keyboard's state.
+    /// </summary>
     public void BeforeFrame(long frame, GameHost host)
     {
         for (; _nextInput < _actions.Count && _actions[_nextInput].Frame <= frame; _nextInput++)

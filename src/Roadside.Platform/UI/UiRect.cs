@@ -7,9 +7,6 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
 {
     public Vector2 Position => new(X, Y);
     public Vector2 Size => new(Width, Height);
-    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
-    public float Right => X + Width;
-    public float Bottom => Y + Height;
 
     public bool Contains(Vector2 p) => p.X >= X && p.X < X + Width && p.Y >= Y && p.Y < Y + Height;
 }
