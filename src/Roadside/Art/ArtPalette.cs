@@ -12,11 +12,19 @@ public sealed class ArtPalette
 
     public ArtPalette()
     {
-        Street = Textured("Street", ArtTextures.Road(2));
+        StreetSeason = new SeasonTextures(ArtTextures.Road(2), ArtTextures.Road(2, winter: true));
+        GrassSeason = new SeasonTextures(ArtTextures.Grass(), ArtTextures.Grass(winter: true));
+        LeavesSeason = Foliage(new Color(0.34f, 0.62f, 0.24f), 61);
+        PineSeason = Foliage(new Color(0.16f, 0.42f, 0.26f), 67);
+        BushSeason = Foliage(new Color(0.27f, 0.52f, 0.21f), 71);
+        Street = Textured("Street", StreetSeason.Summer);
+        Grass = Textured("Grass", GrassSeason.Summer);
+        Leaves = Textured("Leaves", LeavesSeason.Summer);
+        PineNeedles = Textured("PineNeedles", PineSeason.Summer);
+        Bush = Textured("Bush", BushSeason.Summer);
         Highway = Textured("Highway", ArtTextures.Road(4));
         Asphalt = Textured("Asphalt", ArtTextures.Asphalt());
         Pavement = Textured("Pavement", ArtTextures.Paving());
-        Grass = Textured("Grass", ArtTextures.Grass());
         Pitch = Textured("Pitch", ArtTextures.Pitch());
         Roof = Textured("Roof", ArtTextures.Roof());
         Concrete = Textured("Concrete", ArtTextures.Concrete());
@@ -32,6 +40,17 @@ public sealed class ArtPalette
     public Material Asphalt { get; }
     public Material Pavement { get; }
     public Material Grass { get; }
+    /// <summary>Crowns of the broadleaf trees, pine needles and bushes: the three foliage kinds the seasons change.</summary>
+    public Material Leaves { get; }
+    public Material PineNeedles { get; }
+    public Material Bush { get; }
+
+    /// <summary>Summer and winter main textures of the five materials the season switch swaps.</summary>
+    public SeasonTextures StreetSeason { get; }
+    public SeasonTextures GrassSeason { get; }
+    public SeasonTextures LeavesSeason { get; }
+    public SeasonTextures PineSeason { get; }
+    public SeasonTextures BushSeason { get; }
     public Material Pitch { get; }
     public Material Roof { get; }
     public Material Concrete { get; }
@@ -51,9 +70,6 @@ public sealed class ArtPalette
     public Material Yellow { get; } = new("Yellow", new Color(0.98f, 0.78f, 0.1f));
     public Material SignBlue { get; } = new("SignBlue", new Color(0.1f, 0.3f, 0.7f));
     public Material Bark { get; } = new("Bark", new Color(0.4f, 0.27f, 0.16f));
-    public Material Leaves { get; } = new("Leaves", new Color(0.3f, 0.6f, 0.22f));
-    public Material PineNeedles { get; } = new("PineNeedles", new Color(0.14f, 0.4f, 0.24f));
-    public Material Bush { get; } = new("Bush", new Color(0.24f, 0.5f, 0.2f));
     public Material Flowers { get; } = new("Flowers", new Color(0.95f, 0.45f, 0.6f));
     public Material Net { get; } = new("Net", new Color(1f, 1f, 1f, 0.35f)) { Transparent = true, DoubleSided = true };
     public Material Water { get; } = new("Water", new Color(0.45f, 0.7f, 0.95f, 0.45f)) { Transparent = true, DoubleSided = true, EmissionColor = new Color(0.05f, 0.12f, 0.2f) };
@@ -79,6 +95,9 @@ public sealed class ArtPalette
 
     /// <summary>Walls of a facade style; one material per style.</summary>
     public Material Facade(FacadeStyle style) => _facades[style];
+
+    private static SeasonTextures Foliage(Color leaf, int seed) =>
+        new(ArtTextures.Foliage(leaf, winter: false, seed), ArtTextures.Foliage(leaf, winter: true, seed));
 
     private static Material Textured(string name, Texture2D texture) => new(name) { MainTexture = texture };
 

@@ -21,11 +21,12 @@ public static class ArtTextures
     /// A road seen from above, u across the full width and v along <see cref="RoadTileLength"/> metres: white
     /// edge lines and dashed lane lines between <paramref name="lanes"/> lanes; with four or more lanes the middle is a double line.
     /// </summary>
-    public static Texture2D Road(int lanes)
+    public static Texture2D Road(int lanes, bool winter = false)
     {
         int w = lanes >= 4 ? 256 : 128, h = 128;
         var c = new PixelCanvas(w, h, 13 + lanes);
         PaintAsphalt(c);
+        if (winter) Snow(c, edgeOnly: true, cover: 0f);
         int edge = Math.Max(2, w / 64);
         c.Rect(edge * 2, 0, edge, h, White);
         c.Rect(w - edge * 3, 0, edge, h, White);
@@ -42,7 +43,8 @@ public static class ArtTextures
                 c.Rect(x, h / 8, edge, h * 3 / 8, White);
             }
         }
-        return c.ToTexture(lanes >= 4 ? "highway" : "road");
+        if (winter) Snow(c, edgeOnly: false, cover: 0.3f, salt: 9);
+        return c.ToTexture((lanes >= 4 ? "highway" : "road") + (winter ? " winter" : ""));
     }
 
     /// <summary>Square concrete slabs, four by four per repeat.</summary>
@@ -67,8 +69,21 @@ public static class ArtTextures
         return c.ToTexture("paving");
     }
 
-    public static Texture2D Grass()
+    public static Texture2D Grass(bool winter = false)
     {
+        if (winter)
+        {
+            var snow = new PixelCanvas(64, 64, 20);
+            snow.Fill(new Color(0.93f, 0.95f, 0.98f));
+            snow.Grain(0.05f, 16, 1);
+            // Tufts of grass poking through.
+            for (int i = 0; i < 60; i++)
+            {
+                int x = (int)(snow.Hash(i, 0, 5) * 64), y = (int)(snow.Hash(i, 1, 5) * 64);
+                snow[x, y] = new Color(0.55f, 0.66f, 0.5f);
+            }
+            return snow.ToTexture("grass winter");
+        }
         var c = new PixelCanvas(64, 64, 19);
         c.Fill(new Color(0.33f, 0.58f, 0.24f));
         c.Grain(0.12f, 16, 1);
@@ -249,6 +264,41 @@ public static class ArtTextures
         float h = c.Hash(cx, cy, 5);
         // A few rooms have their light on; the rest vary in how much sky they reflect.
         return h < 0.12f ? new Color(0.95f, 0.86f, 0.55f) : PixelCanvas.Scale(glass, 0.8f + h * 0.4f);
+    }
+
+    /// <summary>
+    /// Foliage for tree crowns and bushes: leafy blotches of the base colour; in winter the upper part
+    /// (v near 0 on the palette's spheres and cones) lies under snow.
+    /// </summary>
+    public static Texture2D Foliage(Color leaf, bool winter, int seed)
+    {
+        var c = new PixelCanvas(64, 64, seed);
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                float n = c.Smooth(x, y, 8, 1) * 0.6f + c.Smooth(x, y, 2, 2) * 0.4f;
+                var col = PixelCanvas.Scale(leaf, 0.75f + n * 0.5f);
+                if (winter)
+                {
+                    float snow = Math.Clamp((0.75f - y / (float)c.Height) * 2.2f + (n - 0.5f) * 1.4f, 0f, 1f);
+                    col = Color.Lerp(PixelCanvas.Scale(leaf, 0.7f), new Color(0.94f, 0.96f, 1f), snow);
+                }
+                c[x, y] = col;
+            }
+        return c.ToTexture("foliage" + (winter ? " winter" : ""));
+    }
+
+    private static void Snow(PixelCanvas c, bool edgeOnly, float cover = 0.55f, int salt = 3)
+    {
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                float across = MathF.Abs(x / (float)c.Width - 0.5f) * 2;
+                float n = c.Smooth(x, y, 8, salt);
+                float amount = edgeOnly ? Math.Clamp((across - 0.7f) * 4f + (n - 0.5f), 0f, 1f) : 0f;
+                amount = MathF.Max(amount, Math.Clamp((n - (1 - cover)) * 3f, 0f, 0.6f));
+                c[x, y] = Color.Lerp(c[x, y], new Color(0.9f, 0.92f, 0.95f), amount);
+            }
     }
 
     private static void PaintAsphalt(PixelCanvas c)
