@@ -245,10 +245,8 @@ public sealed class PhysicsWorld : ISceneSystem
 
         b.Friction = rb.Colliders.Count > 0 ? friction : 0.6f;
         b.Restitution = restitution;
-        b.AffectedByGravity = rb.UseGravity;
-        b.EnableCcd = rb.UseCcd;
-        b.DeactivationTime = rb.CanSleep ? TimeSpan.FromSeconds(1) : TimeSpan.FromDays(365);
-        ApplyDamping(rb);
+        rb.Applied = default;
+        ApplySettings(rb);
         if (created)
         {
             b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -263,10 +261,18 @@ public sealed class PhysicsWorld : ISceneSystem
 
     private static JSymmetricMatrix Diagonal(Vector3 d) => new(d.X, 0, 0, d.Y, 0, d.Z);
 
-    private void ApplyDamping(RigidBody rb)
+    /// <summary>Hands changed body settings to the engine; drag becomes a loss per substep.</summary>
+    private void ApplySettings(RigidBody rb)
     {
         float h = _substep > 0f ? _substep : MaxSubstep;
-        rb.Body!.Damping = (Math.Clamp(1f - MathF.Exp(-rb.Drag * h), 0f, 1f), Math.Clamp(1f - MathF.Exp(-rb.AngularDrag * h), 0f, 1f));
+        var wanted = (rb.Drag, rb.AngularDrag, rb.UseGravity, rb.UseCcd, rb.CanSleep, h);
+        if (rb.Applied == wanted) return;
+        rb.Applied = wanted;
+        var b = rb.Body!;
+        b.Damping = (Math.Clamp(1f - MathF.Exp(-rb.Drag * h), 0f, 1f), Math.Clamp(1f - MathF.Exp(-rb.AngularDrag * h), 0f, 1f));
+        b.AffectedByGravity = rb.UseGravity;
+        b.EnableCcd = rb.UseCcd;
+        b.DeactivationTime = rb.CanSleep ? TimeSpan.FromSeconds(1) : TimeSpan.FromDays(365);
     }
 
     // ---- the step --------------------------------------------------------------------------
@@ -281,11 +287,8 @@ public sealed class PhysicsWorld : ISceneSystem
         int n = Math.Max(1, (int)MathF.Ceiling(dt / MaxSubstep - 1e-3f));
         float h = dt / n;
         SubstepsPerStep = n;
-        if (h != _substep)
-        {
-            _substep = h;
-            foreach (var rb in _bodies) ApplyDamping(rb);
-        }
+        _substep = h;
+        foreach (var rb in _bodies) ApplySettings(rb);
 
         FollowTransforms(dt);
         for (int i = 0; i < n; i++) _world.Step(h, multiThread: false);

@@ -21,6 +21,7 @@ public sealed class RigidBody : Component
     public Vector3 CenterOfMass;
     /// <summary>Diagonal inertia in body axes; zero takes the colliders' shapes scaled to the mass.</summary>
     public Vector3 InertiaTensor;
+    // Drag, gravity, continuous collision and sleeping may be changed at any time; they apply from the next step.
     /// <summary>Linear and angular drag, as the fraction of velocity lost per second (roughly).</summary>
     public float Drag;
     public float AngularDrag = 0.05f;
@@ -44,6 +45,7 @@ public sealed class RigidBody : Component
     [NotCopied] internal Quaternion StepStartRotation;
     [NotCopied] internal Vector3 AccumulatedForce;
     [NotCopied] internal Vector3 AccumulatedTorque;
+    [NotCopied] internal (float Drag, float AngularDrag, bool Gravity, bool Ccd, bool Sleep, float Substep) Applied;
 
     /// <summary>The world body, created now if the body was enabled since the last step.</summary>
     private JBody? Live

@@ -130,5 +130,10 @@ public class RigidBodyTests
         rb.AddForce(new Vector3(60, 0, 0));
         host.RunFrames(2);
         Assert.Equal(0.2f, rb.Velocity.X - before.X, 3);
+
+        // Settings changed on a live body apply from the next step.
+        rb.UseGravity = true;
+        host.RunFrames(6);
+        Assert.True(rb.Velocity.Y < -0.5f);
     }
 }
