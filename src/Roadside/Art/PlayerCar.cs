@@ -328,8 +328,8 @@ public static class PlayerCar
             lamp.Transform.LocalPosition = new Vector3(x, 0.2f, 0);
             var light = lamp.AddComponent<Light>();
             light.Color = colour;
-            light.Intensity = 2.5f;
-            light.Range = 12f;
+            light.Intensity = 1.2f;
+            light.Range = 8f;
             (name == "Red" ? siren.RedLights : siren.BlueLights).Add(light);
             (name == "Red" ? siren.RedGlows : siren.BlueGlows).Add(glow);
         }
