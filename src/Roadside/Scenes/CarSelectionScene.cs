@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadside.Art;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
@@ -8,9 +9,8 @@ using Roadside.Vehicles;
 namespace Roadside.Scenes;
 
 /// <summary>
-/// The garage "CarSelection": a lit showroom with the car on a turntable in the middle, the showroom camera,
-/// the play button, the shop panels round the edges, and the black and loading screens that lead to the city.
-/// The floor is at height 0; +Z runs from the car's tail to its nose.
+/// The garage "CarSelection": the lit showroom with the car on its turntable, the showroom camera, the play
+/// button, the shop panels round the edges, and the black and loading screens that lead to the city.
 /// </summary>
 public static class CarSelectionScene
 {
@@ -19,18 +19,14 @@ public static class CarSelectionScene
     public const string BlackScreenName = "BlackScreen";
     public const string LoadingScreenName = "LoadingScreen";
 
-    // Showroom
-    private const float RoomWidth = 26f;
-    private const float RoomDepth = 22f;
-    private const float RoomHeight = 7f;
-    private const float WallThickness = 0.3f;
-    private const float TurntableRadius = 3.6f;
-    private const float TurntableHeight = 0.12f;
-    private static readonly Vector3 SpawnPosition = new(0, TurntableHeight, 0);
-    /// <summary>The car's nose points at the showroom's front wall, away from the back wall's light strip.</summary>
-    private const float SpawnHeading = 180f;
-    private static readonly Vector3[] CeilingLights =
-        [new(-6f, RoomHeight - 0.4f, -4f), new(6f, RoomHeight - 0.4f, -4f), new(-6f, RoomHeight - 0.4f, 5f), new(6f, RoomHeight - 0.4f, 5f)];
+    // Showroom: the hall's floor lies at height 0 and its open side faces +Z, where the camera stands.
+    private static readonly Vector3 CameraPosition = new(-4.2f, 1.7f, 7.5f);
+    private static readonly Vector3 CameraLookAt = new(0f, 0.9f, 0f);
+    /// <summary>
+    /// The car faces the hall's back wall, a little turned, so the camera that follows from behind it stands on the
+    /// open side and sees the car against the garage's sign; dragging orbits round to the front.
+    /// </summary>
+    private const float SpawnHeading = 160f;
 
     // Interface, in canvas units of the 1920 × 1080 reference
     private static readonly UiRect PlayButtonRect = new(-60, -60, 420, 150);
@@ -40,73 +36,36 @@ public static class CarSelectionScene
 
     public static void Build(Scene scene)
     {
-        BuildShowroom(scene);
+        var art = new ArtPalette();
+        scene.RenderSettings.AmbientLight = new Color(0.4f, 0.4f, 0.44f);
+        scene.RenderSettings.Fog = false;
+        var showroom = Showroom.Build(art, SceneParts.Group(scene, "Garage"), Vector3.Zero);
+        showroom.SpawnPoint.Transform.LocalRotation = SceneParts.Heading(SpawnHeading);
+
+        // The showroom car stands still with its controller off; the menu switches the template on after copying it.
+        var car = PlayerCar.BuildTemplate(new CarMaterials());
+        car.Controller.Enabled = false;
+        car.Body.IsKinematic = true;
+
         var menu = scene.CreateObject("CarSelectMenu").AddComponent<CarSelectMenu>();
-        var spawn = SceneParts.Marker(scene.CreateObject("Showroom Floor Marks"), "SpawnPos", SpawnPosition, SpawnHeading);
-        menu.SpawnPos = spawn.Transform;
-        var car = CarTemplate.Create(drivable: false);
+        menu.SpawnPos = showroom.SpawnPoint.Transform;
         menu.Vehicle1 = car.Root;
         BuildCamera(scene);
         var canvas = BuildInterface(scene, menu);
-        GaragePanels.Build(scene, canvas, car.Body, car.Rims, car.Windows);
-    }
-
-    private static void BuildShowroom(Scene scene)
-    {
-        var env = scene.RenderSettings;
-        env.AmbientLight = new Color(0.42f, 0.42f, 0.46f);
-        env.Fog = false;
-
-        var floorMaterial = new Material("ShowroomFloor", new Color(0.22f, 0.23f, 0.26f));
-        var wallMaterial = new Material("ShowroomWall", new Color(0.78f, 0.79f, 0.82f));
-        var trimMaterial = new Material("ShowroomTrim", new Color(0.95f, 0.55f, 0.12f)) { EmissionColor = new Color(0.4f, 0.2f, 0.03f) };
-        var lampMaterial = new Material("ShowroomLamp", Color.White) { EmissionColor = new Color(1f, 0.97f, 0.9f) };
-        var turntableMaterial = new Material("Turntable", new Color(0.12f, 0.12f, 0.14f));
-
-        var room = SceneParts.Group(scene, "Showroom");
-        SceneParts.Box(room, "Floor", new Vector3(0, -0.1f, 0), new Vector3(RoomWidth, 0.2f, RoomDepth), floorMaterial);
-        SceneParts.Box(room, "Ceiling", new Vector3(0, RoomHeight + 0.1f, 0), new Vector3(RoomWidth, 0.2f, RoomDepth), wallMaterial);
-        SceneParts.Box(room, "BackWall", new Vector3(0, RoomHeight / 2f, RoomDepth / 2f), new Vector3(RoomWidth, RoomHeight, WallThickness), wallMaterial);
-        SceneParts.Box(room, "FrontWall", new Vector3(0, RoomHeight / 2f, -RoomDepth / 2f), new Vector3(RoomWidth, RoomHeight, WallThickness), wallMaterial);
-        SceneParts.Box(room, "LeftWall", new Vector3(-RoomWidth / 2f, RoomHeight / 2f, 0), new Vector3(WallThickness, RoomHeight, RoomDepth), wallMaterial);
-        SceneParts.Box(room, "RightWall", new Vector3(RoomWidth / 2f, RoomHeight / 2f, 0), new Vector3(WallThickness, RoomHeight, RoomDepth), wallMaterial);
-        SceneParts.Box(room, "LightStrip", new Vector3(0, 2.2f, RoomDepth / 2f - 0.2f), new Vector3(RoomWidth - 2f, 0.15f, 0.1f), trimMaterial, solid: false);
-
-        var turntable = room.CreateChild("Turntable");
-        turntable.Transform.LocalPosition = new Vector3(0, TurntableHeight / 2f, 0);
-        SceneParts.Draw(turntable, MeshBuilder.Cylinder(TurntableRadius, TurntableHeight, 40), turntableMaterial);
-
-        for (int i = 0; i < CeilingLights.Length; i++)
-        {
-            var lamp = room.CreateChild($"CeilingLight{i + 1}");
-            lamp.Transform.Position = CeilingLights[i];
-            SceneParts.Draw(lamp, MeshBuilder.Box(2.4f, 0.1f, 0.6f), lampMaterial);
-            var light = lamp.AddComponent<Light>();
-            light.Type = LightType.Point;
-            light.Range = 16f;
-            light.Intensity = 1.1f;
-            light.Color = new Color(1f, 0.97f, 0.92f);
-        }
-
-        var key = scene.CreateObject("KeyLight").AddComponent<Light>();
-        key.Type = LightType.Directional;
-        key.Intensity = 0.6f;
-        key.Transform.LocalEulerAngles = new Vector3(55f, 150f, 0f);
+        GaragePanels.Build(scene, canvas, car.Materials.Body, car.Materials.Rims, car.Materials.Glass);
     }
 
     private static void BuildCamera(Scene scene)
     {
         var rig = scene.CreateObject("GarageCamera");
-        rig.Transform.Position = new Vector3(-4.5f, 1.6f, 6f);
-        rig.Transform.LookAt(SpawnPosition + Vector3.UnitY);
+        rig.Transform.Position = CameraPosition;
+        rig.Transform.LookAt(CameraLookAt);
         var camera = rig.AddComponent<Camera>();
         camera.FieldOfView = 50f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = new Color(0.1f, 0.1f, 0.12f);
         var follow = rig.AddComponent<VehicleCamera>();
-        follow.ThirdPersonDistance = 6.2f;
-        follow.ThirdPersonHeight = 0.9f;
-        follow.LookHeight = 0.7f;
+        follow.ThirdPersonDistance = 7f;
+        follow.ThirdPersonHeight = 1.1f;
+        follow.LookHeight = 0.8f;
         follow.HoodEnabled = follow.WheelEnabled = follow.FixedEnabled = follow.CinematicEnabled = follow.TopEnabled = false;
     }
 

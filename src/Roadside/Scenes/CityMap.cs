@@ -1,75 +1,79 @@
 using System.Numerics;
+using Roadside.Art;
 
 namespace Roadside.Scenes;
 
 /// <summary>
-/// The map of the driving scene. +X is east, +Z is north, metres. The city is a 4 × 4 grid of blocks between
-/// five streets each way; south of it a 2.9 km straight fast road runs east–west, joined to the city by three
-/// connecting roads; grass fields with woods lie east and west of the city, and a wall runs round it all.
+/// The map of the driving scene. +X is east, +Z is north, metres; headings are degrees from north towards east.
+/// The city is a 4 × 4 grid of blocks between five streets each way; south of it a 2.84 km straight fast road
+/// runs east–west, joined to the city by three connecting streets; grass fields with woods lie east and west of
+/// the city, and a wall runs round it all.
 /// <code>
-///   z +330 ┌──────────────────────────── wall ────────────────────────────┐
-///          │  woods          ┌─┬─┬─┬─┐ city: blocks from (-240,-240)       │
-///          │                 ├─┼─┼─┼─┤ to (240,240), streets every 120 m   │
-///          │                 ├─┼─┼─┼─┤                                     │
-///          │                 └┬┴─┼─┴┬┘                                     │
-///          │                  │  │  │   connecting roads at x = -240, 0, 240│
-///   z -420 │ ════════════════ fast road, x from -1450 to 1450 ════════════ │
-///   z -480 └──────────────────────────────────────────────────────────────┘
-///        x -1500                                                        x +1500
+///   z +330 ┌────────────────────────────── wall ──────────────────────────────┐
+///          │   woods           ┌──┬──┬──┬──┐  city: streets at -240, -120, 0,   │
+///          │                   ├──┼──┼──┼──┤  120 and 240 each way; hospital    │
+///          │                   ├──┼──┼──┼──┤  east of x = 0 north of z = 0      │
+///          │                   └┬─┴──┼──┴─┬┘                                     │
+///          │                    │    │    │  connecting streets                  │
+///   z -420 │ ═══════════════════ fast road, x from -1420 to 1420 ═════════════ │
+///   z -480 └──────────────────────────────────────────────────────────────────┘
+///        x -1500                                                            x +1500
 /// </code>
 /// </summary>
 public static class CityMap
 {
-    /// <summary>Top of all drivable ground; everything the car drives on lies at or below height −39.</summary>
+    /// <summary>The road surface; all drivable ground lies between this and the tops of the kerbs, below −39.</summary>
     public const float GroundY = -40f;
-    public const float GroundThickness = 4f;
+    /// <summary>The open grass sits a little under the roads so the two never flicker against each other.</summary>
+    public const float GrassDrop = 0.03f;
+    /// <summary>Pavements, plazas and the blocks' ground stand at kerb height.</summary>
+    public const float KerbTop = GroundY + Roads.KerbHeight;
 
     // The world and its wall
     public const float WorldMinX = -1500f;
     public const float WorldMaxX = 1500f;
     public const float WorldMinZ = -480f;
     public const float WorldMaxZ = 330f;
-    public const float WallHeight = 5f;
-    public const float WallThickness = 2f;
+    public const float WallHeight = 4f;
 
     // City grid
     public const int StreetsPerDirection = 5;
     public const int BlocksPerDirection = StreetsPerDirection - 1;
     public const float BlockPitch = 120f;
     public const float CityHalfSize = BlockPitch * BlocksPerDirection / 2f;
-    public const float StreetWidth = 14f;
-    public const float PavementWidth = 4f;
-    public const float PavementHeight = 0.04f;
-    /// <summary>The inner part of a block, inside its pavements.</summary>
-    public const float BlockInnerSize = BlockPitch - StreetWidth - 2 * PavementWidth;
-    /// <summary>Road surfaces are thin slabs laid just above the ground so they never flicker against it.</summary>
-    public const float RoadLift = 0.02f;
-    public const float RoadThickness = 0.1f;
-    public const float LaneMarkTile = 12f;
+    /// <summary>A street with its pavements; junctions are squares of this side.</summary>
+    public const float StreetCorridor = Roads.StreetCorridor;
+    /// <summary>The ground of a block, between the pavements of its four streets.</summary>
+    public const float BlockInnerSize = BlockPitch - StreetCorridor;
+    /// <summary>Cars keep right: the middle of a lane lies this far right of the street's centre line.</summary>
+    public const float LaneOffset = Roads.StreetWidth / 4f;
+    public const float StreetLampSpacing = 35f;
 
     // Fast road
     public const float FastRoadZ = -420f;
-    public const float FastRoadHalfLength = 1450f;
-    public const float FastRoadWidth = 20f;
+    public const float FastRoadHalfLength = 1420f;
+    public const float FastRoadWidth = Roads.HighwayWidth;
     public const float FastRoadTurnaroundSize = 70f;
+    public const float GuardRailOffset = FastRoadWidth / 2f + 1.2f;
     public static readonly float[] ConnectorXs = [-CityHalfSize, 0f, CityHalfSize];
 
-    // Buildings
+    // Buildings: a block holds up to 2 × 2 of them, fronts facing the nearer east–west street
     public const int BuildingsPerBlockSide = 2;
-    public const float BuildingGap = 6f;
-    public const float MinBuildingHeight = 9f;
-    public const float MaxBuildingHeight = 42f;
+    public const float BuildingGap = 8f;
+    public const float BuildingSetback = 5f;
+    public const float MinBuildingHeight = 9.6f;
+    public const float MaxBuildingHeight = 41.6f;
 
     // Trees along the fast road and in the fields
     public const float RoadsideTreeSpacing = 45f;
-    public const float RoadsideTreeOffset = 26f;
+    public const float RoadsideTreeOffset = 24f;
     public const float FieldTreeSpacing = 55f;
     public const float FieldEdgeMargin = 40f;
 
     /// <summary>Centre line of the street numbered 0 (west or south) to 4 (east or north).</summary>
     public static float StreetLine(int index) => -CityHalfSize + index * BlockPitch;
 
-    /// <summary>Centre of the block east of street column <paramref name="column"/> and north of street row <paramref name="row"/>.</summary>
+    /// <summary>Centre of the block east of street <paramref name="column"/> and north of street <paramref name="row"/>.</summary>
     public static Vector2 BlockCentre(int column, int row) =>
         new(StreetLine(column) + BlockPitch / 2f, StreetLine(row) + BlockPitch / 2f);
 
@@ -81,40 +85,45 @@ public static class CityMap
     public static readonly (int Column, int Row) FootballBlock = (1, 0);
     public static readonly (int Column, int Row) ParkBlock = (2, 0);
 
-    public const float HospitalWidth = 60f;
-    public const float HospitalDepth = 44f;
-    public const float HospitalHeight = 24f;
+    /// <summary>The hospital stands at the back of its block and faces west, over its forecourt, onto the street x = 0.</summary>
+    public static readonly Vector3 HospitalPosition = new(85f, KerbTop, 60f);
+    public const float HospitalHeading = -90f;
+    public static readonly Vector3 HospitalForecourt = new(38f, KerbTop, 60f);
+    public const float ForecourtWidth = 50f;
+    public const float ForecourtLength = 50f;
 
-    /// <summary>The car starts on the street in front of the hospital, heading north.</summary>
-    public static readonly Vector3 SpawnPosition = new(StreetLine(2) + StreetWidth / 4f, GroundY + 0.6f, 30f);
+    /// <summary>The car starts in the northbound lane of the street x = 0, beside the hospital's forecourt.</summary>
+    public static readonly Vector3 SpawnPosition = new(StreetLine(2) + LaneOffset, GroundY + 0.3f, 40f);
     public const float SpawnHeading = 0f;
 
-    public const float PitchLength = 90f;
-    public const float PitchWidth = 58f;
-    public const float BallRadius = 0.35f;
-    public const float BallMass = 0.45f;
+    /// <summary>The features' spots inside their blocks, at kerb height; the car drives in along the heading.</summary>
+    public static readonly (Vector3 Position, float Heading) JobPoint = (new(-40f, KerbTop, 30f), 90f);
+    public static readonly (Vector3 Position, float Heading) ChargingStation = (new(-160f, KerbTop, -80f), 90f);
+    public static readonly (Vector3 Position, float Heading) CarWash = (new(160f, KerbTop, -80f), 90f);
+    public static readonly Vector3 PitchCentre = new(-60f, KerbTop, -180f);
+    public const float PitchHeading = 90f;
 
-    public const float ChargerCanopyHeight = 5f;
-    public const float WashBayLength = 16f;
-    public const float WashBayWidth = 7f;
-    public const float WashBayHeight = 4.5f;
-
-    /// <summary>Where the patients of the ten missions wait: on pavements spread over the city.</summary>
-    public static readonly Vector3[] PatientSites =
+    /// <summary>Where the ten patients wait: in the right-hand lanes of streets all over the city, the patient on the pavement.</summary>
+    public static readonly (Vector3 Position, float Heading)[] PatientSites =
     [
-        new(-232f, GroundY, 200f), new(-112f, GroundY, -200f), new(8f, GroundY, 210f), new(128f, GroundY, 170f),
-        new(232f, GroundY, 30f), new(-200f, GroundY, -112f), new(90f, GroundY, -128f), new(-60f, GroundY, 8f),
-        new(200f, GroundY, -232f), new(-170f, GroundY, 248f),
+        (NorthboundLane(0, 200f), 0f), (NorthboundLane(1, -190f), 0f), (NorthboundLane(2, 190f), 0f),
+        (NorthboundLane(3, 170f), 0f), (NorthboundLane(4, 30f), 0f), (EastboundLane(1, -190f), 90f),
+        (EastboundLane(1, 90f), 90f), (EastboundLane(2, -70f), 90f), (EastboundLane(0, 190f), 90f),
+        (EastboundLane(4, -150f), 90f),
     ];
 
-    /// <summary>Speed-camera posts: position beside the road and the heading of the traffic they watch.</summary>
+    /// <summary>Speed-camera posts on the pavement or behind the guard rail, with the heading of the traffic they watch.</summary>
     public static readonly (Vector3 Position, float Heading)[] SpeedCameraPlaces =
     [
-        (new(StreetLine(2) + StreetWidth / 2f + 1f, GroundY, -90f), 0f),
-        (new(StreetLine(4) - StreetWidth / 2f - 1f, GroundY, 150f), 0f),
-        (new(-150f, GroundY, StreetLine(2) + StreetWidth / 2f + 1f), 90f),
-        (new(40f, GroundY, StreetLine(0) - StreetWidth / 2f - 1f), 270f),
-        (new(-700f, GroundY, FastRoadZ + FastRoadWidth / 2f + 1.5f), 270f),
-        (new(800f, GroundY, FastRoadZ - FastRoadWidth / 2f - 1.5f), 90f),
+        (new(StreetLine(2) + StreetCorridor / 2f - 1f, KerbTop, -90f), 0f),
+        (new(StreetLine(4) + StreetCorridor / 2f - 1f, KerbTop, 150f), 0f),
+        (new(-150f, KerbTop, StreetLine(2) - StreetCorridor / 2f + 1f), 90f),
+        (new(40f, KerbTop, StreetLine(0) - StreetCorridor / 2f + 1f), 90f),
+        (new(-700f, GroundY, FastRoadZ - GuardRailOffset - 1f), 90f),
+        (new(800f, GroundY, FastRoadZ + GuardRailOffset + 1f), -90f),
     ];
+
+    private static Vector3 NorthboundLane(int street, float z) => new(StreetLine(street) + LaneOffset, GroundY, z);
+
+    private static Vector3 EastboundLane(int street, float x) => new(x, GroundY, StreetLine(street) - LaneOffset);
 }

@@ -1,86 +1,82 @@
 using System.Numerics;
+using Roadside.Art;
 using Roadside.Platform.Core;
 using static Roadside.Scenes.CityMap;
 
 namespace Roadside.Scenes;
 
-/// <summary>The ground, the wall round the world, the street grid with its pavements and blocks, and the fast road.</summary>
+/// <summary>The ground, the wall round the world, the street grid with its junctions and lamps, and the fast road.</summary>
 internal static class CityStreets
 {
-    public static void Build(Scene scene, CityMaterials m)
+    public static void Build(Scene scene, ArtPalette art)
     {
-        BuildGround(scene, m);
-        BuildStreetGrid(scene, m);
-        BuildFastRoad(scene, m);
+        BuildGround(scene, art);
+        BuildStreetGrid(scene, art);
+        BuildFastRoad(scene, art);
     }
 
-    private static void BuildGround(Scene scene, CityMaterials m)
+    private static void BuildGround(Scene scene, ArtPalette art)
     {
         var world = SceneParts.Group(scene, "World");
         float width = WorldMaxX - WorldMinX, depth = WorldMaxZ - WorldMinZ;
-        var centre = new Vector3((WorldMinX + WorldMaxX) / 2f, GroundY - GroundThickness / 2f, (WorldMinZ + WorldMaxZ) / 2f);
-        SceneParts.Box(world, "Ground", centre, new Vector3(width, GroundThickness, depth), m.Grass);
+        var centre = new Vector3((WorldMinX + WorldMaxX) / 2f, GroundY - GrassDrop, (WorldMinZ + WorldMaxZ) / 2f);
+        Ground.Grass(art, world, centre, width, depth).Name = "Ground";
 
         // The wall stands on the ground all round, so the car can never drive off the edge of the world.
-        float wallY = GroundY + WallHeight / 2f;
-        SceneParts.Box(world, "WallNorth", new Vector3(centre.X, wallY, WorldMaxZ + WallThickness / 2f), new Vector3(width + 2 * WallThickness, WallHeight, WallThickness), m.Wall);
-        SceneParts.Box(world, "WallSouth", new Vector3(centre.X, wallY, WorldMinZ - WallThickness / 2f), new Vector3(width + 2 * WallThickness, WallHeight, WallThickness), m.Wall);
-        SceneParts.Box(world, "WallWest", new Vector3(WorldMinX - WallThickness / 2f, wallY, centre.Z), new Vector3(WallThickness, WallHeight, depth), m.Wall);
-        SceneParts.Box(world, "WallEast", new Vector3(WorldMaxX + WallThickness / 2f, wallY, centre.Z), new Vector3(WallThickness, WallHeight, depth), m.Wall);
+        var sw = new Vector3(WorldMinX, GroundY, WorldMinZ);
+        var se = new Vector3(WorldMaxX, GroundY, WorldMinZ);
+        var ne = new Vector3(WorldMaxX, GroundY, WorldMaxZ);
+        var nw = new Vector3(WorldMinX, GroundY, WorldMaxZ);
+        foreach (var (name, a, b) in new[] { ("WallSouth", sw, se), ("WallEast", se, ne), ("WallNorth", ne, nw), ("WallWest", nw, sw) })
+            StreetFurniture.Wall(art, world, a, b, WallHeight).Name = name;
     }
 
-    private static void BuildStreetGrid(Scene scene, CityMaterials m)
+    private static void BuildStreetGrid(Scene scene, ArtPalette art)
     {
         var streets = SceneParts.Group(scene, "Streets");
-        float roadTop = GroundY + RoadLift;
-        float segment = BlockPitch - StreetWidth;
+        float segment = BlockPitch - StreetCorridor;
         for (int line = 0; line < StreetsPerDirection; line++)
         {
             float at = StreetLine(line);
             for (int block = 0; block < BlocksPerDirection; block++)
             {
                 float mid = StreetLine(block) + BlockPitch / 2f;
-                SceneParts.Strip(streets, $"StreetEW{line}_{block}", new Vector3(mid, 0, at), segment, StreetWidth, roadTop, RoadThickness, m.Street, 0f, LaneMarkTile);
-                SceneParts.Strip(streets, $"StreetNS{line}_{block}", new Vector3(at, 0, mid), segment, StreetWidth, roadTop, RoadThickness, m.Street, 90f, LaneMarkTile);
+                Roads.Street(art, streets, new Vector3(at, GroundY, mid), 0f, segment).Name = $"StreetNS{line}_{block}";
+                Roads.Street(art, streets, new Vector3(mid, GroundY, at), 90f, segment).Name = $"StreetEW{line}_{block}";
+                // Lamps on the east and north pavements, their arms over the road.
+                for (float d = -segment / 2f + StreetLampSpacing / 2f; d < segment / 2f; d += StreetLampSpacing)
+                {
+                    StreetFurniture.StreetLamp(art, streets, new Vector3(at + StreetCorridor / 2f - 0.6f, KerbTop, mid + d), -90f);
+                    StreetFurniture.StreetLamp(art, streets, new Vector3(mid + d, KerbTop, at + StreetCorridor / 2f - 0.6f), 180f);
+                }
             }
             for (int cross = 0; cross < StreetsPerDirection; cross++)
-                SceneParts.Strip(streets, $"Junction{line}_{cross}", new Vector3(at, 0, StreetLine(cross)), StreetWidth, StreetWidth, roadTop, RoadThickness, m.Asphalt);
-        }
-
-        // Every block is a raised pavement ring round its inner ground; the outer streets get a pavement outside too.
-        var blocks = SceneParts.Group(scene, "Blocks");
-        float pavementTop = roadTop + PavementHeight;
-        for (int column = 0; column < BlocksPerDirection; column++)
-            for (int row = 0; row < BlocksPerDirection; row++)
-            {
-                var c = BlockCentre(column, row);
-                SceneParts.Strip(blocks, $"Pavement{column}_{row}", new Vector3(c.X, 0, c.Y), segment, segment, pavementTop, RoadThickness, m.Pavement);
-            }
-        float outer = CityHalfSize + StreetWidth / 2f + PavementWidth / 2f;
-        float outerLength = 2 * CityHalfSize + StreetWidth + 2 * PavementWidth;
-        SceneParts.Strip(blocks, "PavementOuterNorth", new Vector3(0, 0, outer), outerLength, PavementWidth, pavementTop, RoadThickness, m.Pavement);
-        SceneParts.Strip(blocks, "PavementOuterEast", new Vector3(outer, 0, 0), outerLength, PavementWidth, pavementTop, RoadThickness, m.Pavement, 90f);
-        SceneParts.Strip(blocks, "PavementOuterWest", new Vector3(-outer, 0, 0), outerLength, PavementWidth, pavementTop, RoadThickness, m.Pavement, 90f);
-        // The south side is broken by the connecting roads; its pieces lie between them.
-        for (int i = 0; i + 1 < ConnectorXs.Length; i++)
-        {
-            float from = ConnectorXs[i] + StreetWidth / 2f, to = ConnectorXs[i + 1] - StreetWidth / 2f;
-            SceneParts.Strip(blocks, $"PavementOuterSouth{i}", new Vector3((from + to) / 2f, 0, -outer), to - from, PavementWidth, pavementTop, RoadThickness, m.Pavement);
+                Roads.Junction(art, streets, new Vector3(at, GroundY, StreetLine(cross))).Name = $"Junction{line}_{cross}";
         }
     }
 
-    private static void BuildFastRoad(Scene scene, CityMaterials m)
+    private static void BuildFastRoad(Scene scene, ArtPalette art)
     {
         var road = SceneParts.Group(scene, "FastRoad");
-        float roadTop = GroundY + RoadLift;
-        SceneParts.Strip(road, "FastRoadStraight", new Vector3(0, 0, FastRoadZ), 2 * FastRoadHalfLength, FastRoadWidth, roadTop, RoadThickness, m.FastRoad, 0f, LaneMarkTile);
-        foreach (var (side, x) in new[] { ("West", -1f), ("East", 1f) })
-            SceneParts.Strip(road, $"Turnaround{side}", new Vector3(x * (FastRoadHalfLength + FastRoadTurnaroundSize / 2f), 0, FastRoadZ),
-                FastRoadTurnaroundSize, FastRoadTurnaroundSize, roadTop, RoadThickness, m.Asphalt);
+        Roads.Straight(art, road, new Vector3(0, GroundY, FastRoadZ), 90f, 2 * FastRoadHalfLength, highway: true).Name = "FastRoadStraight";
+        foreach (var (side, sign) in new[] { ("West", -1f), ("East", 1f) })
+            Roads.Apron(art, road, new Vector3(sign * (FastRoadHalfLength + FastRoadTurnaroundSize / 2f), GroundY, FastRoadZ), 0f,
+                FastRoadTurnaroundSize, FastRoadTurnaroundSize).Name = $"Turnaround{side}";
 
-        float north = -CityHalfSize - StreetWidth / 2f, south = FastRoadZ + FastRoadWidth / 2f;
+        // The connecting streets run from the city's southern junctions down to the fast road's edge.
+        float north = -CityHalfSize - StreetCorridor / 2f, south = FastRoadZ + FastRoadWidth / 2f;
         for (int i = 0; i < ConnectorXs.Length; i++)
-            SceneParts.Strip(road, $"Connector{i}", new Vector3(ConnectorXs[i], 0, (north + south) / 2f), north - south, StreetWidth,
-                roadTop, RoadThickness, m.Street, 90f, LaneMarkTile);
+            Roads.Street(art, road, new Vector3(ConnectorXs[i], GroundY, (north + south) / 2f), 0f, north - south).Name = $"Connector{i}";
+
+        // Guard rails on both sides, broken on the north where the connecting streets join.
+        float west = -FastRoadHalfLength, east = FastRoadHalfLength;
+        StreetFurniture.GuardRail(art, road, new Vector3(west, GroundY, FastRoadZ - GuardRailOffset), new Vector3(east, GroundY, FastRoadZ - GuardRailOffset));
+        float from = west;
+        foreach (float x in ConnectorXs.Append(east + StreetCorridor / 2f))
+        {
+            float to = x - StreetCorridor / 2f;
+            StreetFurniture.GuardRail(art, road, new Vector3(from, GroundY, FastRoadZ + GuardRailOffset), new Vector3(to, GroundY, FastRoadZ + GuardRailOffset));
+            from = x + StreetCorridor / 2f;
+        }
     }
 }

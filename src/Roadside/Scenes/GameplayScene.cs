@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadside.Art;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.State;
@@ -25,10 +26,10 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         BuildEnvironment(scene);
-        var materials = new CityMaterials();
-        CityStreets.Build(scene, materials);
-        CityPlaces.Build(scene, materials);
-        Greenery.Build(scene, materials);
+        var art = new ArtPalette();
+        CityStreets.Build(scene, art);
+        CityPlaces.Build(scene, art);
+        Greenery.Build(scene, art);
         var controls = DrivingInterface.Build(scene);
         BuildPlayer(scene, controls);
     }
@@ -57,7 +58,10 @@ public static class GameplayScene
         var spawn = SceneParts.Marker(player, SpawnPointName, SpawnPosition, SpawnHeading);
 
         var spawner = player.AddComponent<LoadCarSelected>();
-        spawner.Veh1 = CarTemplate.Create(drivable: true).Root;
+        // The driven car is the template as built: controller on, body simulated; the driver sits in it.
+        var car = PlayerCar.BuildTemplate(new CarMaterials());
+        car.Root.AddComponent<EnterExitVehicle>();
+        spawner.Veh1 = car.Root;
         spawner.SpawnPos = spawn;
         spawner.UI_Steering = controls.Steering;
         spawner.Veh1_Steering = DrivingInterface.SteeringWheelPicture();
@@ -68,5 +72,8 @@ public static class GameplayScene
         camera.FarClip = CameraFarClip;
         camera.FieldOfView = 60f;
         rig.AddComponent<VehicleCamera>();
+
+        var driver = EnterExitKit.CreatePerson(scene, SpawnPosition + new Vector3(-3f, 0, 0));
+        EnterExitKit.CreateControls(scene, driver);
     }
 }

@@ -21,7 +21,7 @@ public class CityWorldTests : IClassFixture<CityWorldTests.City>
     public CityWorldTests(City city) => _city = city;
 
     [Fact]
-    public void Ground_lies_at_height_minus_40_everywhere_inside_the_wall_and_the_wall_closes_the_world()
+    public void Ground_lies_between_heights_minus_40_and_minus_39_everywhere_inside_the_wall_and_the_wall_closes_the_world()
     {
         const float Step = 37f; // not a divisor of the block pitch, so the samples fall on streets, blocks and fields alike
         int open = 0;
@@ -30,7 +30,7 @@ public class CityWorldTests : IClassFixture<CityWorldTests.City>
             {
                 Assert.True(_city.Physics.Raycast(new Vector3(x, GroundY + 0.5f, z), -Vector3.UnitY, 5f, out var hit), $"no ground under ({x}, {z})");
                 if (hit.Distance == 0f) continue; // inside a building or a trunk: nowhere to drive
-                Assert.InRange(hit.Point.Y, GroundY - 0.01f, GroundY + 0.01f);
+                Assert.InRange(hit.Point.Y, GroundY - GrassDrop - 0.01f, -39f);
                 open++;
             }
         Assert.True(open > 1000, $"only {open} samples are open ground");
@@ -63,15 +63,15 @@ public class CityWorldTests : IClassFixture<CityWorldTests.City>
     {
         string[] names =
         [
-            CityPlaces.HospitalName, CityPlaces.JobPointName, CityPlaces.ChargingStationName, CityPlaces.CarWashName,
-            CityPlaces.FootballPitchName, CityPlaces.BallName, GameplayScene.SpawnPointName,
+            "Hospital", CityPlaces.HospitalDropOffName, "JobPoint", "ChargingStation", "CarWash", "FootballPitch", CityPlaces.BallName,
+            GameplayScene.SpawnPointName,
             .. Enumerable.Range(1, 10).Select(i => CityPlaces.PatientSitePrefix + i),
             .. Enumerable.Range(1, SpeedCameraPlaces.Length).Select(i => CityPlaces.SpeedCameraPrefix + i),
         ];
         foreach (var name in names)
         {
             var place = _city.Game.Named(name).Transform.Position;
-            Assert.True(place.Y <= -39f && place.Y > GroundY - 0.01f || name == CityPlaces.HospitalName, $"{name} at height {place.Y}");
+            Assert.True(place.Y <= -39f && place.Y > GroundY - GrassDrop - 0.01f, $"{name} at height {place.Y}");
             Assert.InRange(place.X, WorldMinX, WorldMaxX);
             Assert.InRange(place.Z, WorldMinZ, WorldMaxZ);
         }

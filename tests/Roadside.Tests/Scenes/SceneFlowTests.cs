@@ -1,3 +1,4 @@
+using Roadside.Art;
 using Roadside.Platform.Physics;
 using Roadside.Platform.UI;
 using Roadside.Scenes;
@@ -17,7 +18,7 @@ public class SceneFlowTests
         game.Headless.RunSeconds(0.5);
 
         Assert.Empty(game.Cars());
-        Assert.Null(game.Scene.FindWithTag(CarTemplate.PlayerTag));
+        Assert.Null(game.Scene.FindWithTag(PlayerCar.PlayerTag));
         Assert.Null(game.Named(DrivingInterface.SteeringWheelName).GetComponent<Image>()!.Texture);
     }
 
@@ -53,7 +54,7 @@ public class SceneFlowTests
         Assert.Equal(GameplayScene.Name, game.Scene.Name);
         Assert.Equal(GameScenes.GameplayIndex, game.Scene.BuildIndex);
         var car = Assert.Single(game.Cars());
-        Assert.Same(car.Object, game.Scene.FindWithTag(CarTemplate.PlayerTag));
+        Assert.Same(car.Object, game.Scene.FindWithTag(PlayerCar.PlayerTag));
     }
 
     [Fact]
