@@ -52,7 +52,7 @@ public sealed class RigidBody : Component
     {
         get
         {
-            if (Body is null && IsActiveAndEnabled) Scene.Physics().Sync();
+            if (Body is null && IsActiveAndEnabled && Object.Scene is { } scene) scene.Physics().Sync();
             return Body;
         }
     }

@@ -66,7 +66,10 @@ public class RigidBodyTests
         });
         host.RunSeconds(0.5);
         Assert.NotEqual(a.Transform.Position.Y, b.Transform.Position.Y);
-        Assert.Null(template.GetComponent<RigidBody>()!.Body);
+        var templateBody = template.GetComponent<RigidBody>()!;
+        Assert.Null(templateBody.Body);
+        templateBody.Velocity = Vector3.UnitX; // a template only keeps the value for its copies
+        Assert.Equal(Vector3.UnitX, templateBody.Velocity);
 
         var world = host.Scene.Physics();
         bool HitsCrate(Vector3 at) => world.Raycast(at + new Vector3(0, 20, 0), -Vector3.UnitY, 40f, out var h) && h.Collider.Object == a;
