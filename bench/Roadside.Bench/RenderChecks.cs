@@ -26,6 +26,7 @@ internal static class RenderChecks
             ("a camera after a mirror draws unmirrored", MirrorThenNormal),
             ("render target reads upright with a negative source height", TargetOrientation),
             ("far clip plane follows the camera", FarPlane),
+            ("negative scale keeps one-sided faces, single and instanced", NegativeScale),
             ("colour change and hiding reach merged static geometry", MergedColour),
             ("texture edits are uploaded again", TextureEdit),
             ("bloom brightens around bright objects", BloomGlow),
@@ -120,6 +121,32 @@ internal static class RenderChecks
             cam.FarClip = 2000;
             int within = Frame(r, host).Count(Yellow);
             return beyond == 0 && within > 0 ? null : $"yellow pixels past the plane {beyond}, inside it {within}";
+        }
+    }
+
+    private static string? NegativeScale(SceneRenderer r)
+    {
+        var (host, _) = Fixture(scene =>
+        {
+            var mesh = MeshBuilder.Quad(1, 1);
+            var material = new Material("green", Color.Green) { EmissionColor = new Color(0, 0.4f, 0) };
+            // One on its own on the left, eight drawn as instances on the right.
+            for (int i = 0; i < 9; i++)
+            {
+                var o = scene.CreateObject($"flipped {i}");
+                o.Transform.LocalPosition = i == 0 ? new Vector3(-3, 0, 8) : new Vector3(1 + (i - 1) % 4, (i - 1) / 4 * 1.2f, 8);
+                o.Transform.LocalScale = new Vector3(-0.8f, 0.8f, 0.8f);
+                var mr = o.AddComponent<MeshRenderer>();
+                mr.Mesh = mesh;
+                mr.Material = material;
+            }
+        }, withTrio: false);
+        using (host)
+        {
+            var p = Frame(r, host);
+            int single = p.Count(Green, new Rl.Rectangle(0, 0, Width / 2, Height));
+            int instanced = p.Count(Green, new Rl.Rectangle(Width / 2, 0, Width / 2, Height));
+            return single > 0 && instanced > 7 * single ? null : $"green pixels: single {single}, instanced {instanced}";
         }
     }
 

@@ -46,6 +46,7 @@ internal sealed class LitShader : IDisposable
         private Vector3 _lastEmission = new(-1);
         private Vector4 _lastUv = new(float.NaN);
         private int _lastUnlit = -1;
+        private int _lastFacing = -1;
         private float _lastCutoff = -1;
 
         public Variant(bool instanced, bool cutout)
@@ -84,7 +85,6 @@ internal sealed class LitShader : IDisposable
             SetShaderValue(_shader, _sunDir, l.SunDirection, Rl.ShaderUniformDataType.Vec3);
             SetShaderValue(_shader, _sunColor, l.SunColor, Rl.ShaderUniformDataType.Vec3);
             SetShaderValue(_shader, _lightCount, l.LightCount, Rl.ShaderUniformDataType.Int);
-            SetShaderValue(_shader, _invertFacing, l.InvertFacing ? 1 : 0, Rl.ShaderUniformDataType.Int);
             if (l.LightCount > 0)
             {
                 SetShaderValueV(_shader, _lightPos, l.LightPositions, Rl.ShaderUniformDataType.Vec4, l.LightCount);
@@ -93,6 +93,15 @@ internal sealed class LitShader : IDisposable
             }
             SetShaderValue(_shader, _fogColor, l.FogColor, Rl.ShaderUniformDataType.Vec3);
             SetShaderValue(_shader, _fogRange, l.FogRange, Rl.ShaderUniformDataType.Vec2);
+        }
+
+        /// <summary>Whether the faces OpenGL calls back faces are the fronts (mirrors, mirrored objects).</summary>
+        public void SetFacing(bool inverted)
+        {
+            int f = inverted ? 1 : 0;
+            if (f == _lastFacing) return;
+            _lastFacing = f;
+            SetShaderValue(_shader, _invertFacing, f, Rl.ShaderUniformDataType.Int);
         }
 
         /// <summary>Sets what differs between materials; the colour goes through the Raylib material.</summary>

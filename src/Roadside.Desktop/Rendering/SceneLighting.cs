@@ -16,5 +16,4 @@ internal sealed class SceneLighting
     public readonly Vector4[] LightSpots = new Vector4[LitShaderSource.MaxLights];
     public Vector3 FogColor;
     public Vector2 FogRange;
-    public bool InvertFacing;
 }

@@ -35,10 +35,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(Rl.Mesh Mesh, Material Material, float Distance)> _visibleStatic = new();
     private readonly List<TextMesh> _textMeshes = new();
     private readonly List<SpriteRenderer> _sprites = new();
-    private readonly Dictionary<(Rl.Mesh Mesh, Material Material), List<Matrix4x4>> _groups = new(new GroupComparer());
+    private readonly Dictionary<(Rl.Mesh Mesh, Material Material, bool Mirrored), List<Matrix4x4>> _groups = new(new GroupComparer());
     private readonly Stack<List<Matrix4x4>> _listPool = new();
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
     private Bloom? _activeBloom;
+    private bool _invertCulling;
     private Vector3 _sortOrigin;
     // Made once so sorting every frame allocates nothing.
     private readonly Comparison<Light> _nearestLightFirst;
@@ -104,7 +105,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 case MeshRenderer r when r.IsVisible && !_static.Owns(r):
                     var world = r.Transform.LocalToWorld;
-                    _dynamic.Add(new DynamicItem(r, _gpu.Mesh(r.Mesh!), world, r.Mesh!.Bounds.Transformed(world)));
+                    _dynamic.Add(new DynamicItem(r, _gpu.Mesh(r.Mesh!), world, r.Mesh!.Bounds.Transformed(world), world.GetDeterminant() < 0));
                     break;
                 case Light l:
                     _lights.Add(l);
@@ -149,8 +150,7 @@ public sealed class SceneRenderer : IDisposable
         var eye = camToWorld.Translation;
         SetLighting(eye, frustum, settings, quality);
         cam.NotifyBeforeRendering();
-        bool invert = settings.InvertCulling;
-        _lighting.InvertFacing = invert;
+        _invertCulling = settings.InvertCulling;
 
         if (cam.TargetTexture is not null) BeginTextureMode(target);
         int glY = th - py - ph;
@@ -160,7 +160,6 @@ public sealed class SceneRenderer : IDisposable
         Rl.Rlgl.Viewport(px, glY, pw, ph);
         Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        Rl.Rlgl.SetCullFace(invert ? 0 : 1);
         _shader.SetScene(_lighting);
 
         // Near to far, so hidden pixels fail the depth test before they are shaded.
@@ -170,6 +169,7 @@ public sealed class SceneRenderer : IDisposable
                 if (frustum.Intersects(batch.Bounds[i]))
                     _visibleStatic.Add((batch.Meshes[i], material, Vector3.DistanceSquared(batch.Bounds[i].Center, eye)));
         _visibleStatic.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        SetFacing(_shader.Plain, mirrored: false);
         foreach (var (mesh, material, _) in _visibleStatic) Draw(_shader.Plain, mesh, material, Matrix4x4.Identity);
         DrawDynamic(frustum, eye);
         DrawSprites(frustum);
@@ -277,17 +277,25 @@ public sealed class SceneRenderer : IDisposable
                 }
                 foreach (var chunk in item.Parts[s].Meshes)
                 {
-                    if (!_groups.TryGetValue((chunk, m), out var list))
-                        _groups[(chunk, m)] = list = _listPool.Count > 0 ? _listPool.Pop() : new List<Matrix4x4>();
+                    var key = (chunk, m, item.Mirrored);
+                    if (!_groups.TryGetValue(key, out var list))
+                        _groups[key] = list = _listPool.Count > 0 ? _listPool.Pop() : new List<Matrix4x4>();
                     list.Add(item.World);
                 }
             }
         }
-        foreach (var ((mesh, material), list) in _groups)
+        foreach (var ((mesh, material, mirrored), list) in _groups)
         {
-            if (list.Count >= InstanceThreshold && !material.DoubleSided) DrawInstanced(mesh, material, list);
+            if (list.Count >= InstanceThreshold && !material.DoubleSided)
+            {
+                SetFacing(_shader.Instanced, mirrored);
+                DrawInstanced(mesh, material, list);
+            }
             else
+            {
+                SetFacing(_shader.Plain, mirrored);
                 foreach (var world in list) Draw(_shader.Plain, mesh, material, world);
+            }
             list.Clear();
             _listPool.Push(list);
         }
@@ -304,6 +312,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var item = _dynamic[i];
             var mats = item.Renderer.Materials;
+            SetFacing(_shader.Plain, item.Mirrored);
             for (int s = 0; s < item.Parts.Length && s < mats.Length; s++)
                 if (mats[s].Transparent)
                     foreach (var chunk in item.Parts[s].Meshes)
@@ -317,6 +326,7 @@ public sealed class SceneRenderer : IDisposable
         if (_sprites.Count == 0) return;
         var quad = _gpu.Mesh(_quad)[0].Meshes[0];
         Rl.Rlgl.DisableBackfaceCulling();
+        _shader.Cutout.SetFacing(false);
         foreach (var s in _sprites)
         {
             var world = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1) * s.Transform.LocalToWorld;
@@ -340,10 +350,22 @@ public sealed class SceneRenderer : IDisposable
             float shift = t.Alignment switch { TextAlignment.Left => w / 2, TextAlignment.Right => -w / 2, _ => 0 };
             var world = Matrix4x4.CreateScale(w, h, 1) * Matrix4x4.CreateTranslation(shift, 0, 0) * t.Transform.LocalToWorld;
             if (!frustum.Intersects(_quad.Bounds.Transformed(world))) continue;
+            SetFacing(_shader.Cutout, world.GetDeterminant() < 0);
             _shader.Cutout.SetSurface(t.Color, tex, Vector3.Zero, UvTransform(Vector2.One, Vector2.Zero, bottomUp: true), unlit: true, alphaCutoff: 0.35f);
             DrawMesh(quad, _shader.Cutout.Material, Matrix4x4.Transpose(world));
             DrawCalls++;
         }
+    }
+
+    /// <summary>
+    /// Which side OpenGL culls: inverted by the scene's render state (mirror cameras) and again for an
+    /// object whose negative scale turned its triangles around.
+    /// </summary>
+    private void SetFacing(LitShader.Variant variant, bool mirrored)
+    {
+        bool flip = _invertCulling ^ mirrored;
+        Rl.Rlgl.SetCullFace(flip ? 0 : 1);
+        variant.SetFacing(flip);
     }
 
     private void Draw(LitShader.Variant variant, Rl.Mesh mesh, Material m, Matrix4x4 world)
@@ -407,11 +429,12 @@ public sealed class SceneRenderer : IDisposable
         _gpu.Dispose();
     }
 
-    private sealed class GroupComparer : IEqualityComparer<(Rl.Mesh Mesh, Material Material)>
+    private sealed class GroupComparer : IEqualityComparer<(Rl.Mesh Mesh, Material Material, bool Mirrored)>
     {
-        public bool Equals((Rl.Mesh Mesh, Material Material) a, (Rl.Mesh Mesh, Material Material) b) =>
-            a.Mesh.VaoId == b.Mesh.VaoId && ReferenceEquals(a.Material, b.Material);
+        public bool Equals((Rl.Mesh Mesh, Material Material, bool Mirrored) a, (Rl.Mesh Mesh, Material Material, bool Mirrored) b) =>
+            a.Mesh.VaoId == b.Mesh.VaoId && ReferenceEquals(a.Material, b.Material) && a.Mirrored == b.Mirrored;
 
-        public int GetHashCode((Rl.Mesh Mesh, Material Material) k) => HashCode.Combine(k.Mesh.VaoId, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Material));
+        public int GetHashCode((Rl.Mesh Mesh, Material Material, bool Mirrored) k) =>
+            HashCode.Combine(k.Mesh.VaoId, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Material), k.Mirrored);
     }
 }
