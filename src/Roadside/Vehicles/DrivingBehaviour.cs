@@ -28,6 +28,10 @@ public sealed class DrivingBehaviour
     public float SteerSpeed = 3.5f;
     /// <summary>How hard yaw beyond what the steering asks for is taken away, N·m per rad/s.</summary>
     public float YawStability = 9000f;
+    /// <summary>Angle between heading and travel (radians) past which the car is turned back toward its path.</summary>
+    public float SlideLimit = 0.35f;
+    /// <summary>How hard, N·m per radian past the limit.</summary>
+    public float SlideRecovery = 30000f;
 
     public static DrivingBehaviour Grip() => new();
 
@@ -45,5 +49,7 @@ public sealed class DrivingBehaviour
         SteerFalloffSpeed = 20f,
         SteerSpeed = 4.5f,
         YawStability = 1800f,
+        SlideLimit = 0.6f,
+        SlideRecovery = 20000f,
     };
 }

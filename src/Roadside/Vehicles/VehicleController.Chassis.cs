@@ -53,7 +53,7 @@ public partial class VehicleController
         ApplySuspension(body, h, up);
         PrepareTyres(body, h, up, forward, right, com, steer, drive, behaviour);
         SolveTyres(body, h);
-        Stabilise(body, h, up, steer, behaviour);
+        Stabilise(body, h, up, right, steer, behaviour);
         ApplyAero(body, h, velocity, up);
 
         _expectedVelocity = body.Velocity + _world.Gravity * h;
@@ -250,12 +250,15 @@ public partial class VehicleController
     }
 
     /// <summary>
-    /// Takes away yaw beyond what the steering asks for and the tyres could give, so the tail comes back
-    /// instead of swinging round; the drift preset allows much more of it.
+    /// Takes away yaw beyond what the steering asks for and the tyres could give, and turns a car that slides
+    /// too far sideways back toward its path, so the tail comes back instead of swinging round; the drift
+    /// preset allows much more of both.
     /// </summary>
-    private void Stabilise(RigidBody body, float h, Vector3 up, float steer, DrivingBehaviour behaviour)
+    private void Stabilise(RigidBody body, float h, Vector3 up, Vector3 right, float steer, DrivingBehaviour behaviour)
     {
-        if (GroundedWheels < 3 || behaviour.YawStability <= 0f) return;
+        if (GroundedWheels < 3) return;
+        LimitSlide(body, h, up, right, behaviour);
+        if (behaviour.YawStability <= 0f) return;
         float wheelbase = MathF.Abs(WheelPositions[0].Z - WheelPositions[^1].Z);
         float speed = MathF.Abs(ForwardSpeed);
         float wanted = ForwardSpeed * MathF.Tan(steer) / MathF.Max(0.5f, wheelbase);
@@ -270,6 +273,23 @@ public partial class VehicleController
         float change = Vector3.Dot(angular, up);
         // Never overshoot past the wanted rate within one step.
         if (MathF.Abs(change) > MathF.Abs(excess)) angular *= MathF.Abs(excess) / MathF.Abs(change);
+        body.AngularVelocity += angular;
+    }
+
+    private void LimitSlide(RigidBody body, float h, Vector3 up, Vector3 right, DrivingBehaviour behaviour)
+    {
+        var v = body.Velocity;
+        float along = ForwardSpeed;
+        float across = Vector3.Dot(v, right);
+        if (along * along + across * across < 9f || behaviour.SlideRecovery <= 0f) return;
+        float slide = MathF.Atan2(across, MathF.Abs(along));
+        float excess = MathF.Abs(slide) - behaviour.SlideLimit;
+        float yaw = Vector3.Dot(body.AngularVelocity, up);
+        // Only while the yaw still widens the slide; a car already coming back is left alone.
+        if (excess <= 0f || yaw * slide * MathF.Sign(along == 0f ? 1f : along) >= 0f) return;
+        var angular = body.ApplyInverseInertia(up * (-MathF.Sign(yaw) * behaviour.SlideRecovery * excess * h));
+        float change = Vector3.Dot(angular, up);
+        if (MathF.Abs(change) > MathF.Abs(yaw)) angular *= MathF.Abs(yaw) / MathF.Abs(change);
         body.AngularVelocity += angular;
     }
 

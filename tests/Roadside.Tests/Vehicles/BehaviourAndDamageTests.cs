@@ -30,12 +30,13 @@ public class BehaviourAndDamageTests
     }
 
     [Fact]
-    public void DriftPresetLetsTheTailOutFarMoreThanGrip()
+    public void DriftPresetLetsTheTailOutFarMoreThanGripWithoutSpinningRound()
     {
         float grip = HandbrakeTurnSlide(VehicleSettings.GripPreset);
         float drift = HandbrakeTurnSlide(VehicleSettings.DriftPreset);
         Assert.InRange(grip, 8f, 40f);
         Assert.True(drift > grip + 15f, $"grip {grip:F0}°, drift {drift:F0}°");
+        Assert.True(drift < 90f, $"spun round ({drift:F0}°) with the steering held into the slide");
     }
 
     [Fact]
