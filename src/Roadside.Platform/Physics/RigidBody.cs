@@ -142,8 +142,6 @@ public sealed class RigidBody : Component
         AccumulatedTorque += Vector3.Cross(worldPoint - WorldCenterOfMass, force);
     }
 
-    public void AddTorque(Vector3 torque) => AccumulatedTorque += torque;
-
     /// <summary>Changes the velocity at once.</summary>
     public void AddImpulse(Vector3 impulse)
     {

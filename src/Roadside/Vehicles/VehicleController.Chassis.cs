@@ -71,7 +71,6 @@ public partial class VehicleController
             var w = _wheels[i];
             var mount = Mount(i, com, rot);
             w.Grounded = false;
-            w.Ground = null;
             w.GroundBody = null;
             w.Load = 0f;
             if (!_world!.Raycast(mount + up * CastLift, -up, reach, out var hit, body, filter: IsDrivable))
@@ -94,7 +93,6 @@ public partial class VehicleController
                 continue; // a wall, not a road
             }
             w.Grounded = true;
-            w.Ground = hit.Collider;
             w.GroundBody = hit.RigidBody is { IsKinematic: false } gb ? gb : null;
             w.ContactNormal = Vector3.Normalize(normal);
             w.Compression = Math.Clamp(SuspensionRestLength - spring, 0f, SuspensionTravel);
@@ -153,7 +151,6 @@ public partial class VehicleController
         {
             w.SteerAngle = w.IsRear ? 0f : steer;
             w.DriveImpulse = w.LongImpulse = w.LateralImpulse = 0f;
-            w.SlideSpeed = 0f;
             if (!w.Grounded)
             {
                 w.SpinAngle += ForwardSpeed / WheelRadius * h * 0.5f;
@@ -175,7 +172,6 @@ public partial class VehicleController
             float vLong = Vector3.Dot(vp, f);
             float vLat = Vector3.Dot(vp, w.Side);
             w.SpinAngle += vLong / WheelRadius * h;
-            w.SlideSpeed = MathF.Abs(vLat);
 
             // Drive first, limited so that some grip is left for cornering.
             if (driven > 0 && IsDriven(w) && drive.Force != 0f)

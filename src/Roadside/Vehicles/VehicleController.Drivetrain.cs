@@ -32,9 +32,6 @@ public partial class VehicleController
     /// <summary>True while the start sequence cranks the engine.</summary>
     public bool EngineStarting => _starting;
 
-    /// <summary>Throttle the engine got in the last step, after the gearbox and the permanent throttle, 0..1.</summary>
-    public float AppliedThrottle => _throttle;
-
     /// <summary>Cranks the engine for a moment, then it runs; does nothing while it runs or cranks.</summary>
     public void StartEngine()
     {

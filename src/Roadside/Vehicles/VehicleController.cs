@@ -114,7 +114,7 @@ public partial class VehicleController : Component
     protected override void Awake()
     {
         _wheels = new WheelState[WheelPositions.Length];
-        for (int i = 0; i < _wheels.Length; i++) _wheels[i] = new WheelState(i >= 2, i % 2 == 0);
+        for (int i = 0; i < _wheels.Length; i++) _wheels[i] = new WheelState(i >= 2);
         FindWheelVisuals();
         _body = Object.GetComponent<RigidBody>();
         if (_body is not null)

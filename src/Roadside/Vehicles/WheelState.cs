@@ -6,14 +6,9 @@ namespace Roadside.Vehicles;
 /// <summary>One raycast wheel as the last physics step left it; the visuals and the dashboard only read it.</summary>
 public sealed class WheelState
 {
-    internal WheelState(bool rear, bool left)
-    {
-        IsRear = rear;
-        IsLeft = left;
-    }
+    internal WheelState(bool rear) => IsRear = rear;
 
     public bool IsRear { get; }
-    public bool IsLeft { get; }
     public bool Grounded { get; internal set; }
     /// <summary>How far the spring is compressed, m.</summary>
     public float Compression { get; internal set; }
@@ -25,11 +20,8 @@ public sealed class WheelState
     public float SteerAngle { get; internal set; }
     /// <summary>Rolling angle for the model, radians.</summary>
     public float SpinAngle { get; internal set; }
-    /// <summary>Sideways sliding speed at the contact, m/s.</summary>
-    public float SlideSpeed { get; internal set; }
     public Vector3 ContactPoint { get; internal set; }
     public Vector3 ContactNormal { get; internal set; }
-    public Collider? Ground { get; internal set; }
 
     // Per-step working values of the tyre solve.
     internal Vector3 Forward, Side, LateralPoint;
