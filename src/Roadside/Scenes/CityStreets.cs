@@ -43,10 +43,11 @@ internal static class CityStreets
                 float mid = StreetLine(block) + BlockPitch / 2f;
                 Roads.Street(art, streets, new Vector3(at, GroundY, mid), 0f, segment).Name = $"StreetNS{line}_{block}";
                 Roads.Street(art, streets, new Vector3(mid, GroundY, at), 90f, segment).Name = $"StreetEW{line}_{block}";
-                // Lamps on the east and north pavements, their arms over the road.
+                // Lamps on the east and north pavements, their arms over the road; none across the hospital's drive.
                 for (float d = -segment / 2f + StreetLampSpacing / 2f; d < segment / 2f; d += StreetLampSpacing)
                 {
-                    StreetFurniture.StreetLamp(art, streets, new Vector3(at + StreetCorridor / 2f - 0.6f, KerbTop, mid + d), -90f);
+                    var east = new Vector3(at + StreetCorridor / 2f - 0.6f, KerbTop, mid + d);
+                    if (!InHospitalDrive(east)) StreetFurniture.StreetLamp(art, streets, east, -90f);
                     StreetFurniture.StreetLamp(art, streets, new Vector3(mid + d, KerbTop, at + StreetCorridor / 2f - 0.6f), 180f);
                 }
             }
@@ -54,6 +55,9 @@ internal static class CityStreets
                 Roads.Junction(art, streets, new Vector3(at, GroundY, StreetLine(cross))).Name = $"Junction{line}_{cross}";
         }
     }
+
+    private static bool InHospitalDrive(Vector3 at) =>
+        at.X < HospitalForecourt.X && at.X > StreetLine(HospitalBlock.Column) && MathF.Abs(at.Z - HospitalForecourt.Z) < ForecourtLength / 2f;
 
     private static void BuildFastRoad(Scene scene, ArtPalette art)
     {

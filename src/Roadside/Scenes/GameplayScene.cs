@@ -19,9 +19,10 @@ public static class GameplayScene
     public const string CameraName = "PlayerCamera";
 
     private static readonly Vector3 SunAngles = new(48f, -35f, 0f);
-    private const float CameraFarClip = 1600f;
-    private const float FogStart = 180f;
-    private const float FogEnd = 900f;
+    // Far enough to see down the fast road; the fog hides where the drawing stops.
+    private const float CameraFarClip = 1000f;
+    private const float FogStart = 150f;
+    private const float FogEnd = 650f;
 
     public static void Build(Scene scene)
     {
@@ -53,7 +54,7 @@ public static class GameplayScene
 
     private static void BuildPlayer(Scene scene, DrivingInterface.Controls controls)
     {
-        var player = SceneParts.Group(scene, "Player");
+        var player = SceneParts.Group(scene, "PlayerSpawn");
         player.AddComponent<VehicleSceneManager>();
         var spawn = SceneParts.Marker(player, SpawnPointName, SpawnPosition, SpawnHeading);
 

@@ -31,6 +31,22 @@ public class CityDrivingTests
     }
 
     [Fact]
+    public void From_the_street_the_car_climbs_the_kerb_onto_the_hospital_forecourt()
+    {
+        using var game = new GameHostFixture((Keys.Carsel, 1)).Start(GameplayScene.Name);
+        var car = Assert.Single(game.Cars());
+        car.Object.GetComponent<RigidBody>()!.Teleport(new Vector3(StreetLine(HospitalBlock.Column) - LaneOffset, GroundY + 0.3f, HospitalForecourt.Z), SceneParts.Heading(90f));
+        game.Headless.RunSeconds(1);
+
+        game.Headless.Input.SetKey(Key.W, true);
+        game.Headless.RunSeconds(3.5);
+
+        var at = car.Transform.Position;
+        Assert.InRange(at.X, HospitalForecourt.X - ForecourtWidth / 2f + 5f, HospitalForecourt.X + ForecourtWidth / 2f);
+        Assert.InRange(at.Y, KerbTop - 0.1f, KerbTop + 0.1f);
+    }
+
+    [Fact]
     public void On_the_fast_road_the_car_passes_200_kmh_before_the_road_ends()
     {
         using var game = new GameHostFixture((Keys.Carsel, 1)).Start(GameplayScene.Name);
