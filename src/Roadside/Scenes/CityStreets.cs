@@ -18,9 +18,16 @@ internal static class CityStreets
     private static void BuildGround(Scene scene, ArtPalette art)
     {
         var world = SceneParts.Group(scene, "World");
-        float width = WorldMaxX - WorldMinX, depth = WorldMaxZ - WorldMinZ;
-        var centre = new Vector3((WorldMinX + WorldMaxX) / 2f, GroundY - GrassDrop, (WorldMinZ + WorldMaxZ) / 2f);
-        Ground.Grass(art, world, centre, width, depth).Name = "Ground";
+        // Grass everywhere but under the city, whose streets and blocks are ground of their own: a frame of four
+        // fields, so no pixel of the city is drawn twice.
+        float city = CityHalfSize + StreetCorridor / 2f;
+        (string Name, float MinX, float MaxX, float MinZ, float MaxZ)[] fields =
+        [
+            ("GrassSouth", WorldMinX, WorldMaxX, WorldMinZ, -city), ("GrassNorth", WorldMinX, WorldMaxX, city, WorldMaxZ),
+            ("GrassWest", WorldMinX, -city, -city, city), ("GrassEast", city, WorldMaxX, -city, city),
+        ];
+        foreach (var (name, minX, maxX, minZ, maxZ) in fields)
+            Ground.Grass(art, world, new Vector3((minX + maxX) / 2f, GroundY - GrassDrop, (minZ + maxZ) / 2f), maxX - minX, maxZ - minZ).Name = name;
 
         // The wall stands on the ground all round, so the car can never drive off the edge of the world.
         var sw = new Vector3(WorldMinX, GroundY, WorldMinZ);

@@ -48,7 +48,8 @@ internal static class Greenery
 
         var c = BlockCentre(ParkBlock.Column, ParkBlock.Row);
         var centre = new Vector3(c.X, KerbTop, c.Y);
-        var park = SceneParts.Marker(trees, "Park", centre);
+        // The art places pieces relative to their parent, so the park's group stays at the origin.
+        var park = trees.CreateChild("Park");
         Ground.Grass(art, park, centre, BlockInnerSize, BlockInnerSize).Name = "Lawn";
         for (int i = 0; i < ParkTrees; i++)
         {
