@@ -85,7 +85,7 @@ public sealed class GameplayBenchmark : IBenchmark
             var road = Measure(Frame);
             foreach (var (where, ms) in new[] { ("city", city), ("fast road", road) })
                 Console.WriteLine($"gameplay rendered, {where,-9}: median {ms.Median:F2} ms ({1000 / ms.Median:F0} fps), p99 {ms.P99:F2} ms, " +
-                                  $"{renderer.DrawCalls} draw calls (target >= {TargetFps:F0} fps) {(1000 / ms.Median >= TargetFps ? "ok" : "MISSED")}");
+                                  $"CPU {ms.CpuMs:F1} ms/frame (all threads), {renderer.DrawCalls} draw calls (target >= {TargetFps:F0} fps) {(1000 / ms.Median >= TargetFps ? "ok" : "MISSED")}");
         }
         finally
         {
@@ -96,18 +96,21 @@ public sealed class GameplayBenchmark : IBenchmark
         }
     }
 
-    private static (double Median, double P99) Measure(Action frame)
+    /// <summary>Wall time per frame, and the CPU time of all the process's threads (the software rasteriser's too), which a busy machine disturbs less.</summary>
+    private static (double Median, double P99, double CpuMs) Measure(Action frame)
     {
         for (int i = 0; i < WarmupFrames; i++) frame();
         var ms = new double[MeasuredFrames];
+        var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long start = Stopwatch.GetTimestamp();
             frame();
             ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / MeasuredFrames;
         Array.Sort(ms);
-        return (ms[ms.Length / 2], ms[(int)(ms.Length * 0.99)]);
+        return (ms[ms.Length / 2], ms[(int)(ms.Length * 0.99)], cpu);
     }
 
     /// <summary>Holds the throttle; before the car reaches the city's northern edge or the end of the fast road, puts it back.</summary>
