@@ -20,15 +20,13 @@ public static class CarSelectionScene
     public const string LoadingScreenName = "LoadingScreen";
 
     // Showroom: the hall's floor lies at height 0 and its open side faces +Z, where the camera stands.
-    private static readonly Vector3 CameraPosition = new(-4.2f, 1.7f, 7.5f);
-    private static readonly Vector3 CameraLookAt = new(0f, 0.9f, 0f);
-    /// <summary>
-    /// The car faces the hall's back wall, a little turned, so the camera that follows from behind it stands on the
-    /// open side and sees the car against the garage's sign; dragging orbits round to the front.
-    /// </summary>
-    private const float SpawnHeading = 160f;
+    /// <summary>The camera looks at the turntable from the front left, at the hall's back wall and sign.</summary>
+    private static readonly Vector3 CameraOffset = new(-3.6f, 0f, 6.4f);
+    /// <summary>The car turns its nose a little towards the camera, for a three-quarter view.</summary>
+    private const float SpawnHeading = 20f;
 
     // Interface, in canvas units of the 1920 × 1080 reference
+    private static readonly UiRect TitleRect = new(0, 34, 560, 92);
     private static readonly UiRect PlayButtonRect = new(-60, -60, 420, 150);
     private const float LoadingBarWidth = 900f;
     private const float LoadingBarHeight = 28f;
@@ -50,20 +48,26 @@ public static class CarSelectionScene
         var menu = scene.CreateObject("CarSelectMenu").AddComponent<CarSelectMenu>();
         menu.SpawnPos = showroom.SpawnPoint.Transform;
         menu.Vehicle1 = car.Root;
-        BuildCamera(scene);
+        BuildCamera(scene, showroom.SpawnPoint.Transform.Position);
         var canvas = BuildInterface(scene, menu);
         GaragePanels.Build(scene, canvas, car.Materials.Body, car.Materials.Rims, car.Materials.Glass);
     }
 
-    private static void BuildCamera(Scene scene)
+    /// <summary>
+    /// The vehicle camera orbits a view point on the turntable rather than the car, so it keeps its own angle on the
+    /// car whichever way the car stands; dragging turns it round the car.
+    /// </summary>
+    private static void BuildCamera(Scene scene, Vector3 turntable)
     {
+        var view = SceneParts.Marker(SceneParts.Group(scene, "GarageCameraView"), "ShowroomView", turntable,
+            MathF.Atan2(-CameraOffset.X, -CameraOffset.Z) * MathUtil.Rad2Deg);
         var rig = scene.CreateObject("GarageCamera");
-        rig.Transform.Position = CameraPosition;
-        rig.Transform.LookAt(CameraLookAt);
+        rig.Transform.Position = turntable + CameraOffset;
         var camera = rig.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         var follow = rig.AddComponent<VehicleCamera>();
-        follow.ThirdPersonDistance = 7f;
+        follow.Target = view.Transform;
+        follow.ThirdPersonDistance = CameraOffset.Length();
         follow.ThirdPersonHeight = 1.1f;
         follow.LookHeight = 0.8f;
         follow.HoodEnabled = follow.WheelEnabled = follow.FixedEnabled = follow.CinematicEnabled = follow.TopEnabled = false;
@@ -73,6 +77,9 @@ public static class CarSelectionScene
     private static Canvas BuildInterface(Scene scene, CarSelectMenu menu)
     {
         var canvas = Ui.Canvas(scene, "GarageCanvas");
+        var title = Ui.Label(canvas, "Title", Anchor.Top, TitleRect, "GARAGE", 64f);
+        title.Bold = true;
+        title.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
         var play = Ui.Button(canvas, PlayButtonName, Anchor.BottomRight, PlayButtonRect, "PLAY", 64f, new Color(0.1f, 0.62f, 0.3f));
         play.OnClick += menu.PlayVeh1;
 
