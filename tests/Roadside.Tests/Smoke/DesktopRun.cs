@@ -97,6 +97,15 @@ internal sealed class DesktopRun : IDisposable
         }
     }
 
+    /// <summary>How many colours a sample grid holds, in steps of 16 per channel.</summary>
+    public static int Distinct(Color[,] samples) =>
+        samples.Cast<Color>().Select(c => (c.R / 16, c.G / 16, c.B / 16)).Distinct().Count();
+
+    /// <summary>How many samples differ clearly between two grids of the same size.</summary>
+    public static int Changed(Color[,] a, Color[,] b) =>
+        Enumerable.Range(0, a.GetLength(0)).Sum(x => Enumerable.Range(0, a.GetLength(1)).Count(y =>
+            Math.Abs(a[x, y].R - b[x, y].R) + Math.Abs(a[x, y].G - b[x, y].G) + Math.Abs(a[x, y].B - b[x, y].B) > 24));
+
     private static string Dotnet() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     public static string? FindOnPath(string name) =>

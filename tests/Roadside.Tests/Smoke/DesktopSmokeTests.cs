@@ -42,8 +42,8 @@ public class DesktopSmokeTests
         var before = DesktopRun.Sample(run.PathOf("before.png"));
         var after = DesktopRun.Sample(run.PathOf("shots/after.png"));
         Assert.Equal((1280, 720), (after.Width, after.Height));
-        Assert.True(Distinct(after.Samples) >= 8, "the picture is nearly one colour");
-        Assert.True(Changed(before.Samples, after.Samples) > 0, "typing and clicking changed nothing on screen");
+        Assert.True(DesktopRun.Distinct(after.Samples) >= 8, "the picture is nearly one colour");
+        Assert.True(DesktopRun.Changed(before.Samples, after.Samples) > 0, "typing and clicking changed nothing on screen");
         // The world between the mirror and the control panel is drawn, not left at the clear colour.
         Assert.True(Fraction(after.Samples, 0, 64, 12, 26, c => c.R + c.G + c.B > 60) > 0.95, "the world was not drawn");
         // The rear-view picture shows sky above ground: two clearly different halves.
@@ -112,11 +112,4 @@ public class DesktopSmokeTests
 
     private static List<(int X, int Y)> Cells(int x0, int x1, int y0, int y1) =>
         Enumerable.Range(x0, x1 - x0).SelectMany(x => Enumerable.Range(y0, y1 - y0).Select(y => (x, y))).ToList();
-
-    private static int Distinct(Color[,] samples) =>
-        samples.Cast<Color>().Select(c => (c.R / 16, c.G / 16, c.B / 16)).Distinct().Count();
-
-    private static int Changed(Color[,] a, Color[,] b) =>
-        Enumerable.Range(0, a.GetLength(0)).Sum(x => Enumerable.Range(0, a.GetLength(1)).Count(y =>
-            Math.Abs(a[x, y].R - b[x, y].R) + Math.Abs(a[x, y].G - b[x, y].G) + Math.Abs(a[x, y].B - b[x, y].B) > 24));
 }

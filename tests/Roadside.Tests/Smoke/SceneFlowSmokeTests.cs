@@ -36,14 +36,7 @@ public class SceneFlowSmokeTests
 
         var shots = new[] { "garage.png", "black.png", "loading.png", "city.png" }.Select(f => DesktopRun.Sample(run.PathOf(f)).Samples).ToArray();
         Assert.True(shots[1].Cast<Color>().All(c => c.R + c.G + c.B < 30), "the black screen is not black");
-        foreach (int i in new[] { 0, 2, 3 }) Assert.True(Distinct(shots[i]) >= 6, $"screenshot {i} is nearly one colour");
-        Assert.True(Changed(shots[0], shots[3]) > 200, "the city looks like the garage");
+        foreach (int i in new[] { 0, 2, 3 }) Assert.True(DesktopRun.Distinct(shots[i]) >= 6, $"screenshot {i} is nearly one colour");
+        Assert.True(DesktopRun.Changed(shots[0], shots[3]) > 200, "the city looks like the garage");
     }
-
-    private static int Distinct(Color[,] samples) =>
-        samples.Cast<Color>().Select(c => (c.R / 16, c.G / 16, c.B / 16)).Distinct().Count();
-
-    private static int Changed(Color[,] a, Color[,] b) =>
-        Enumerable.Range(0, a.GetLength(0)).Sum(x => Enumerable.Range(0, a.GetLength(1)).Count(y =>
-            Math.Abs(a[x, y].R - b[x, y].R) + Math.Abs(a[x, y].G - b[x, y].G) + Math.Abs(a[x, y].B - b[x, y].B) > 24));
 }
