@@ -63,4 +63,27 @@ public class CityDrivingTests
         Assert.True(at.X < FastRoadHalfLength, $"ran past the end of the road to {at}");
         Assert.InRange(at.Z, FastRoadZ - FastRoadWidth / 2f, FastRoadZ + FastRoadWidth / 2f);
     }
+
+    [Theory]
+    [InlineData(90f)]   // down the fast road into the wall beyond the east turnaround
+    [InlineData(0f)]    // up the street past the hospital and across the northern field
+    public void Flat_out_into_the_wall_the_car_stays_inside_the_world(float heading)
+    {
+        using var game = new GameHostFixture((Keys.Carsel, 1)).Start(GameplayScene.Name);
+        var car = Assert.Single(game.Cars());
+        var start = heading == 90f ? new Vector3(600f, GroundY + 0.3f, FastRoadZ - FastRoadWidth / 4f) : SpawnPosition;
+        car.Object.GetComponent<RigidBody>()!.Teleport(start, SceneParts.Heading(heading));
+        game.Headless.Input.SetKey(Key.W, true);
+
+        float top = 0f;
+        bool escaped = game.Headless.RunUntil(() =>
+        {
+            top = MathF.Max(top, car.Speed);
+            var at = car.Transform.Position;
+            return at.X > WorldMaxX || at.Z > WorldMaxZ || at.Y < GroundY - 1f;
+        }, maxSeconds: 40);
+
+        Assert.False(escaped, $"the car left the world at {car.Transform.Position}");
+        Assert.True(top > 100f, $"it only reached {top} km/h");
+    }
 }
