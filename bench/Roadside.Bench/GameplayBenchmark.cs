@@ -43,7 +43,10 @@ public sealed class GameplayBenchmark : IBenchmark
             Console.WriteLine("gameplay rendered: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
             return;
         }
-        Rendered();
+        // Once without multisampling, which costs the software rasteriser most of its time, then with the window as
+        // the desktop opens it. Raylib only ever adds window flags, so the plain window must come first.
+        Rendered(SceneRenderer.WindowFlags & ~Rl.ConfigFlags.Msaa4xHint, "no msaa");
+        Rendered(SceneRenderer.WindowFlags, "msaa 4x");
     }
 
     private static HeadlessHost StartCity()
@@ -57,10 +60,10 @@ public sealed class GameplayBenchmark : IBenchmark
         return host;
     }
 
-    private static void Rendered()
+    private static void Rendered(Rl.ConfigFlags flags, string label)
     {
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        SetConfigFlags(SceneRenderer.WindowFlags);
+        SetConfigFlags(flags);
         InitWindow(Width, Height, "gameplay benchmark");
         var fonts = new UiFonts();
         TextMetrics.Install(fonts.Width);
@@ -84,7 +87,7 @@ public sealed class GameplayBenchmark : IBenchmark
             drive.ToFastRoad();
             var road = Measure(Frame);
             foreach (var (where, ms) in new[] { ("city", city), ("fast road", road) })
-                Console.WriteLine($"gameplay rendered, {where,-9}: median {ms.Median:F2} ms ({1000 / ms.Median:F0} fps), p99 {ms.P99:F2} ms, " +
+                Console.WriteLine($"gameplay rendered, {label}, {where,-9}: median {ms.Median:F2} ms ({1000 / ms.Median:F0} fps), p99 {ms.P99:F2} ms, " +
                                   $"CPU {ms.CpuMs:F1} ms/frame (all threads), {renderer.DrawCalls} draw calls (target >= {TargetFps:F0} fps) {(1000 / ms.Median >= TargetFps ? "ok" : "MISSED")}");
         }
         finally
