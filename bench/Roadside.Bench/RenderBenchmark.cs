@@ -49,16 +49,18 @@ public sealed class RenderBenchmark : IBenchmark
             return;
         }
         if (!Checks()) return;
-        var bare = Child("bare");
-        var ours = Child("ours");
-        if (bare is null || ours is null) return;
-        foreach (var (name, r) in new[] { ("bare loop", bare.Value), ("renderer", ours.Value) })
-            Console.WriteLine($"render {name,-9}: median {r.Median:F2} ms ({1000 / r.Median:F0} fps), p99 {r.P99:F2} ms, " +
-                              $"CPU {r.CpuMs:F1} ms/frame (all threads), first frame {r.StartupMs:F0} ms after start, " +
-                              $"RSS {r.RssMiB:F0} MiB after {WarmupFrames + MeasuredFrames} frames, {r.DrawCalls} draw calls");
-        double ratio = ours.Value.Median / bare.Value.Median;
-        bool ok = ratio <= TargetRatio && 1000 / ours.Value.Median >= TargetFps;
-        Console.WriteLine($"render: renderer/bare median {ratio:F3}, CPU {ours.Value.CpuMs / bare.Value.CpuMs:F3} " +
+        // Alone, each side's start-up and memory are its own; taking turns in one process, the frame
+        // times meet the same load from the rest of the machine.
+        if (Child("bare") is not { } bareAlone || Child("ours") is not { } oursAlone || Child("pair") is not { } pair) return;
+        foreach (var (name, r) in new[] { ("bare loop", bareAlone["bare"]), ("renderer", oursAlone["ours"]) })
+            Console.WriteLine($"render {name,-9} alone : median {r.Median:F2} ms ({1000 / r.Median:F0} fps), p99 {r.P99:F2} ms, " +
+                              $"first frame {r.StartupMs:F0} ms after start, RSS {r.RssMiB:F0} MiB after {WarmupFrames + MeasuredFrames} frames, {r.DrawCalls} draw calls");
+        var (bare, ours) = (pair["bare"], pair["ours"]);
+        foreach (var (name, r) in new[] { ("bare loop", bare), ("renderer", ours) })
+            Console.WriteLine($"render {name,-9} turns : median {r.Median:F2} ms ({1000 / r.Median:F0} fps), p99 {r.P99:F2} ms, CPU {r.CpuMs:F1} ms/frame over all threads");
+        double ratio = ours.Median / bare.Median;
+        bool ok = ratio <= TargetRatio && 1000 / ours.Median >= TargetFps;
+        Console.WriteLine($"render: renderer/bare median {ratio:F3}, CPU {ours.CpuMs / bare.CpuMs:F3} " +
                           $"(target: median <= {TargetRatio:F2}x and >= {TargetFps:F0} fps) {(ok ? "ok" : "MISSED")}");
     }
 
@@ -83,20 +85,29 @@ public sealed class RenderBenchmark : IBenchmark
         return (p.ExitCode, output);
     }
 
-    private static Result? Child(string side)
+    private static Dictionary<string, Result>? Child(string side)
     {
         var (exit, output) = Start(side);
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal));
-        if (exit != 0 || line is null)
+        var lines = output.Split('\n').Where(l => l.StartsWith("RESULT ", StringComparison.Ordinal)).ToList();
+        if (exit != 0 || lines.Count == 0)
         {
             Console.WriteLine($"render: the {side} run failed (exit {exit}):\n{output}");
             return null;
         }
-        var f = line.Split(' ');
-        double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
-        return new Result(D(1), D(2), D(3), D(4), (int)D(5), D(6));
+        var results = new Dictionary<string, Result>();
+        foreach (var line in lines)
+        {
+            var f = line.Split(' ');
+            double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
+            results[f[1]] = new Result(D(2), D(3), D(4), D(5), (int)D(6), D(7));
+        }
+        return results;
     }
 
+    /// <summary>
+    /// One side alone ("ours", "bare"), or both in one process taking turns frame by frame ("pair"), so
+    /// that load from elsewhere on the machine falls on both alike.
+    /// </summary>
     private static void RunSide(string side)
     {
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
@@ -107,9 +118,11 @@ public sealed class RenderBenchmark : IBenchmark
         var scene = host.Scene;
         var cars = scene.Objects.Where(o => o.Name == "car").Select(o => o.Transform).ToArray();
 
-        IFrameDrawer drawer = side == "ours" ? new RendererSide(scene) : new BareSide(scene, cars);
+        var drawers = new List<(string Name, IFrameDrawer Drawer)>();
+        if (side is "ours" or "pair") drawers.Add(("ours", new RendererSide(scene)));
+        if (side is "bare" or "pair") drawers.Add(("bare", new BareSide(scene, cars)));
         int frame = 0;
-        void Frame()
+        void Frame(IFrameDrawer drawer)
         {
             double t = frame++ / 60.0;
             for (int i = 0; i < cars.Length; i++) RenderBenchScene.Place(cars[i], i, t);
@@ -120,23 +133,32 @@ public sealed class RenderBenchmark : IBenchmark
             EndDrawing();
         }
 
-        Frame();
+        foreach (var (_, d) in drawers) Frame(d);
         double startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        for (int i = 1; i < WarmupFrames; i++) Frame();
-        var ms = new double[MeasuredFrames];
-        var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+        for (int i = 1; i < WarmupFrames; i++)
+            foreach (var (_, d) in drawers) Frame(d);
+        var ms = drawers.Select(_ => new double[MeasuredFrames]).ToArray();
+        var cpu = new TimeSpan[drawers.Count];
+        var process = Process.GetCurrentProcess();
         for (int i = 0; i < MeasuredFrames; i++)
+            for (int k = 0; k < drawers.Count; k++)
+            {
+                process.Refresh();
+                var cpuBefore = process.TotalProcessorTime;
+                long start = Stopwatch.GetTimestamp();
+                Frame(drawers[k].Drawer);
+                ms[k][i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                process.Refresh();
+                cpu[k] += process.TotalProcessorTime - cpuBefore;
+            }
+        double rss = process.WorkingSet64 / (1024.0 * 1024.0);
+        for (int k = 0; k < drawers.Count; k++)
         {
-            long start = Stopwatch.GetTimestamp();
-            Frame();
-            ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Array.Sort(ms[k]);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"RESULT {drawers[k].Name} {ms[k][MeasuredFrames / 2]} {ms[k][(int)(MeasuredFrames * 0.99)]} {startup} {rss} {drawers[k].Drawer.DrawCalls} {cpu[k].TotalMilliseconds / MeasuredFrames}"));
+            drawers[k].Drawer.Dispose();
         }
-        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / MeasuredFrames;
-        Array.Sort(ms);
-        double rss = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT {ms[ms.Length / 2]} {ms[(int)(ms.Length * 0.99)]} {startup} {rss} {drawer.DrawCalls} {cpu}"));
-        drawer.Dispose();
         CloseWindow();
     }
 

@@ -68,12 +68,7 @@ public sealed class SceneRenderer : IDisposable
         Gather(scene);
         _texts.Update(_textMeshes);
 
-        // Cameras with targets first, so pictures shown in the world or on screen are this frame's.
-        _cameras.Sort((a, b) =>
-        {
-            int t = (a.TargetTexture is null).CompareTo(b.TargetTexture is null);
-            return t != 0 ? t : a.Depth.CompareTo(b.Depth);
-        });
+        SortCameras();
         Camera? main = null;
         bool anyScreen = false;
         foreach (var cam in _cameras)
@@ -88,6 +83,24 @@ public sealed class SceneRenderer : IDisposable
         if (anyScreen && _activeBloom is not null) _bloom.Apply(_activeBloom, screenWidth, screenHeight);
         if (main is not null) DrawFlares(main, scene.RenderSettings);
         _gpu.EndFrame();
+    }
+
+    /// <summary>
+    /// Cameras with targets first, so pictures shown in the world or on screen are this frame's; then by
+    /// depth. Stable, so cameras of equal depth keep their creation order from frame to frame.
+    /// </summary>
+    private void SortCameras()
+    {
+        static bool Before(Camera a, Camera b) =>
+            a.TargetTexture is not null && b.TargetTexture is null ||
+            (a.TargetTexture is null) == (b.TargetTexture is null) && a.Depth < b.Depth;
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            int j = i - 1;
+            for (; j >= 0 && Before(c, _cameras[j]); j--) _cameras[j + 1] = _cameras[j];
+            _cameras[j + 1] = c;
+        }
     }
 
     private void Gather(Scene scene)
@@ -154,7 +167,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (cam.TargetTexture is not null) BeginTextureMode(target);
         int glY = th - py - ph;
-        Clear(cam, settings, viewProj, camToWorld, px, py, pw, ph, glY);
+        Clear(cam, settings, viewProj, camToWorld, px, py, pw, ph, glY, whole: pw == tw && ph == th);
 
         BeginMode3D(_mode3D);
         Rl.Rlgl.Viewport(px, glY, pw, ph);
@@ -183,12 +196,16 @@ public sealed class SceneRenderer : IDisposable
         cam.NotifyAfterRendering();
     }
 
-    private void Clear(Camera cam, RenderSettings settings, Matrix4x4 viewProj, Matrix4x4 camToWorld, int px, int py, int pw, int ph, int glY)
+    private void Clear(Camera cam, RenderSettings settings, Matrix4x4 viewProj, Matrix4x4 camToWorld, int px, int py, int pw, int ph, int glY, bool whole)
     {
         if (cam.ClearFlags == CameraClearFlags.Nothing) return;
         Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.EnableScissorTest();
-        Rl.Rlgl.Scissor(px, glY, pw, ph);
+        // A clear of the whole target is nearly free in software GL; a scissored one touches every sample.
+        if (!whole)
+        {
+            Rl.Rlgl.EnableScissorTest();
+            Rl.Rlgl.Scissor(px, glY, pw, ph);
+        }
         switch (cam.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
@@ -217,7 +234,7 @@ public sealed class SceneRenderer : IDisposable
                 }
                 break;
         }
-        Rl.Rlgl.DisableScissorTest();
+        if (!whole) Rl.Rlgl.DisableScissorTest();
     }
 
     private void SetLighting(Vector3 eye, Frustum frustum, RenderSettings settings, QualitySettings quality)
