@@ -234,7 +234,8 @@ public sealed class RenderBenchmark : IBenchmark
                 _instanced.Add((new GpuMesh(b.Finish()), LitShader.Variant.ToRl(group.Key.Item2.Color), local, new Matrix4x4[members.Length], members));
             }
 
-            var cams = scene.FindObjectsOfType<Camera>().OrderBy(c => c.TargetTexture is null).ToArray();
+            // The screen view first, the rear view into its texture second.
+            var cams = scene.FindObjectsOfType<Camera>().OrderBy(c => c.TargetTexture is not null).ToArray();
             var sun = scene.FindObjectsOfType<Light>().First(l => l.Type == LightType.Directional);
             var lamps = scene.FindObjectsOfType<Light>().Where(l => l.Type != LightType.Directional).ToArray();
             for (int v = 0; v < 2; v++)
