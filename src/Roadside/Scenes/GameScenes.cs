@@ -6,9 +6,6 @@ namespace Roadside.Scenes;
 /// <summary>The game's scenes by build index; the desktop and the tests take them from here.</summary>
 public static class GameScenes
 {
-    public const int CarSelectionIndex = 0;
-    public const int GameplayIndex = 1;
-
     public static SceneCatalogue Create() => new SceneCatalogue()
         .Add(CarSelectionScene.Name, CarSelectionScene.Build)
         .Add(GameplayScene.Name, GameplayScene.Build)

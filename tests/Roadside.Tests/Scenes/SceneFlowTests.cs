@@ -52,7 +52,7 @@ public class SceneFlowTests
 
         game.Headless.RunSeconds(0.4);
         Assert.Equal(GameplayScene.Name, game.Scene.Name);
-        Assert.Equal(GameScenes.GameplayIndex, game.Scene.BuildIndex);
+        Assert.Equal(1, game.Scene.BuildIndex);
         var car = Assert.Single(game.Cars());
         Assert.Same(car.Object, game.Scene.FindWithTag(PlayerCar.PlayerTag));
     }
@@ -68,8 +68,8 @@ public class SceneFlowTests
         Assert.True(car.IsActiveAndEnabled);
         Assert.False(car.Object.GetComponent<RigidBody>()!.IsKinematic);
         Assert.Equal(spawner.SpawnPos.Transform.Rotation, car.Transform.Rotation);
+        Assert.NotNull(spawner.Veh1_Steering);
         Assert.Same(spawner.Veh1_Steering, game.Named(DrivingInterface.SteeringWheelName).GetComponent<Image>()!.Texture);
-        Assert.True(spawner.Veh1_Steering is not null);
         Assert.True(spawner.SpawnPos.Transform.Position.Y <= CityMap.GroundY + 1f);
     }
 
