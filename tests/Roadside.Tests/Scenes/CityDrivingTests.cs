@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Platform.Input;
 using Roadside.Platform.Physics;
+using Roadside.Platform.UI;
 using Roadside.Scenes;
 using Roadside.State;
 using Roadside.Vehicles;
@@ -10,8 +11,10 @@ namespace Roadside.Tests.Scenes;
 
 public class CityDrivingTests
 {
-    [Fact]
-    public void Holding_W_drives_the_spawned_car_up_the_street_with_the_camera_behind_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Holding_W_or_the_gas_pedal_drives_the_spawned_car_up_the_street_with_the_camera_behind_it(bool pedal)
     {
         using var game = new GameHostFixture((Keys.Carsel, 1)).Start(GameplayScene.Name);
         var car = Assert.Single(game.Cars());
@@ -19,7 +22,8 @@ public class CityDrivingTests
         game.Headless.RunSeconds(1);
         var start = car.Transform.Position;
 
-        game.Headless.Input.SetKey(Key.W, true);
+        if (pedal) UiSystem.Of(game.Scene).Press(DrivingInterface.GasButtonName);
+        else game.Headless.Input.SetKey(Key.W, true);
         game.Headless.RunSeconds(4);
 
         var now = car.Transform.Position;
