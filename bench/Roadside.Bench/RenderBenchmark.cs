@@ -12,8 +12,9 @@ namespace Roadside.Bench;
 
 /// <summary>
 /// The scene renderer against a bare Raylib loop that draws the same town the fastest way it can (merged
-/// per material, instanced cars, same shader, matrices prepared once). Each side runs in its own process
-/// so start-up time and memory are its own. Needs a display: run under xvfb-run at 1280x720.
+/// per material, instanced cars, same shader, matrices prepared once), after pixel checks of the renderer.
+/// Child processes: each side alone for its start-up time and memory, then both taking turns frame by
+/// frame for the comparison. Needs a display: run under xvfb-run at 1280x720.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
@@ -317,6 +318,7 @@ public sealed class RenderBenchmark : IBenchmark
             Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
             Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
             _shader.SetScene(_lighting[v]);
+            Rl.Rlgl.DisableColorBlend();
             foreach (var (mesh, color, tex, uv) in _static)
             {
                 _shader.Plain.SetSurface(default, tex, Vector3.Zero, uv, false, 0);
@@ -335,6 +337,7 @@ public sealed class RenderBenchmark : IBenchmark
                 DrawMeshInstanced(mesh.Meshes[0], _shader.Instanced.Material, transforms, transforms.Length);
                 DrawCalls++;
             }
+            Rl.Rlgl.EnableColorBlend();
             EndMode3D();
         }
 

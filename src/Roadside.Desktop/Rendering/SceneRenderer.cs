@@ -174,6 +174,8 @@ public sealed class SceneRenderer : IDisposable
         Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         _shader.SetScene(_lighting);
+        // Opaque surfaces need no blending, and in software GL every blended pixel costs a read.
+        Rl.Rlgl.DisableColorBlend();
 
         // Near to far, so hidden pixels fail the depth test before they are shaded.
         _visibleStatic.Clear();
@@ -185,6 +187,7 @@ public sealed class SceneRenderer : IDisposable
         SetFacing(_shader.Plain, mirrored: false);
         foreach (var (mesh, material, _) in _visibleStatic) Draw(_shader.Plain, mesh, material, Matrix4x4.Identity);
         DrawDynamic(frustum, eye);
+        Rl.Rlgl.EnableColorBlend();
         DrawSprites(frustum);
         DrawTexts(frustum);
         DrawTransparent();
