@@ -45,8 +45,8 @@ public sealed class GameplayBenchmark : IBenchmark
         }
         // Once without multisampling, which costs the software rasteriser most of its time, then with the window as
         // the desktop opens it. Raylib only ever adds window flags, so the plain window must come first.
-        Rendered(SceneRenderer.WindowFlags & ~Rl.ConfigFlags.Msaa4xHint, "no msaa");
-        Rendered(SceneRenderer.WindowFlags, "msaa 4x");
+        Rendered(SceneRenderer.WindowFlags, "no msaa");
+        Rendered(SceneRenderer.WindowFlags | SceneRenderer.Multisampling, "msaa 4x");
     }
 
     private static HeadlessHost StartCity()

@@ -39,6 +39,7 @@ public sealed class DesktopApp
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = SceneRenderer.WindowFlags;
         if (_options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        if (_options.Msaa) flags |= SceneRenderer.Multisampling;
         SetConfigFlags(flags);
         InitWindow(_options.Width, _options.Height, Title);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game

@@ -6,13 +6,15 @@ namespace Roadside.Desktop.Hosting;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Roadside.Desktop [--data-dir DIR] [--width W] [--height H] [--fullscreen] [--scene NAME|INDEX]\n" +
+        "usage: Roadside.Desktop [--data-dir DIR] [--width W] [--height H] [--fullscreen] [--msaa] [--scene NAME|INDEX]\n" +
         "                        [--fixed-delta SECONDS] [--frames N] [--script FILE]";
 
     public string? DataDir { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    /// <summary>4x multisampling; off by default because software GL halves the frame rate with it.</summary>
+    public bool Msaa { get; init; }
     public string Scene { get; init; } = "0";
     /// <summary>Every frame advances exactly this much game time; null follows the clock.</summary>
     public float? FixedDelta { get; init; }
@@ -33,6 +35,7 @@ public sealed record DesktopOptions
                 "--width" => o with { Width = Positive(name, Value()) },
                 "--height" => o with { Height = Positive(name, Value()) },
                 "--fullscreen" => o with { Fullscreen = true },
+                "--msaa" => o with { Msaa = true },
                 "--scene" => o with { Scene = Value() },
                 "--fixed-delta" => o with { FixedDelta = Seconds(name, Value()) },
                 "--frames" => o with { Frames = Count(name, Value()) },

@@ -12,8 +12,10 @@ namespace Roadside.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Window flags the renderer expects: resizable, with 4x multisampling.</summary>
-    public const Rl.ConfigFlags WindowFlags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;
+    /// <summary>Window flags the renderer expects: a resizable window.</summary>
+    public const Rl.ConfigFlags WindowFlags = Rl.ConfigFlags.ResizableWindow;
+    /// <summary>The flag that adds 4x multisampling to the window; it can only be chosen before the window opens.</summary>
+    public const Rl.ConfigFlags Multisampling = Rl.ConfigFlags.Msaa4xHint;
 
     // Below this many copies separate draws are cheaper than an instance buffer.
     private const int InstanceThreshold = 6;

@@ -7,11 +7,11 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = DesktopOptions.Parse(["--data-dir", "/tmp/x", "--width", "800", "--height", "600", "--fullscreen",
+        var o = DesktopOptions.Parse(["--data-dir", "/tmp/x", "--width", "800", "--height", "600", "--fullscreen", "--msaa",
             "--scene", "Gameplay", "--fixed-delta", "0.02", "--frames", "90", "--script", "run.txt"]);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/x", Width = 800, Height = 600, Fullscreen = true, Scene = "Gameplay",
+            DataDir = "/tmp/x", Width = 800, Height = 600, Fullscreen = true, Msaa = true, Scene = "Gameplay",
             FixedDelta = 0.02f, Frames = 90, Script = "run.txt",
         }, o);
         Assert.Equal(new DesktopOptions { Width = 1280, Height = 720, Scene = "0" }, DesktopOptions.Parse([]));
