@@ -11,7 +11,7 @@ public static class MeshBuilder
     public static Mesh Box(Vector3 size)
     {
         var h = size * 0.5f;
-        var b = new Builder();
+        var b = new MeshWriter();
         b.Face(new Vector3(h.X, 0, 0), Vector3.UnitX, new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0));
         b.Face(new Vector3(-h.X, 0, 0), -Vector3.UnitX, new Vector3(0, 0, -h.Z), new Vector3(0, h.Y, 0));
         b.Face(new Vector3(0, h.Y, 0), Vector3.UnitY, new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
@@ -26,7 +26,7 @@ public static class MeshBuilder
     /// <summary>A flat ground rectangle in the XZ plane, facing up.</summary>
     public static Mesh Plane(float width, float depth)
     {
-        var b = new Builder();
+        var b = new MeshWriter();
         b.Face(Vector3.Zero, Vector3.UnitY, new Vector3(width / 2, 0, 0), new Vector3(0, 0, depth / 2));
         return b.Build("plane");
     }
@@ -34,7 +34,7 @@ public static class MeshBuilder
     /// <summary>An upright rectangle in the XY plane, seen from −Z (the side a +Z-looking camera sees).</summary>
     public static Mesh Quad(float width, float height)
     {
-        var b = new Builder();
+        var b = new MeshWriter();
         b.Face(Vector3.Zero, -Vector3.UnitZ, new Vector3(width / 2, 0, 0), new Vector3(0, height / 2, 0));
         return b.Build("quad");
     }
@@ -43,7 +43,7 @@ public static class MeshBuilder
     public static Mesh Cylinder(float radius, float height, int segments = 16)
     {
         if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments));
-        var b = new Builder();
+        var b = new MeshWriter();
         float hy = height / 2;
         for (int i = 0; i <= segments; i++)
         {
@@ -63,7 +63,7 @@ public static class MeshBuilder
         return b.Build("cylinder");
     }
 
-    private static void Cap(Builder b, float radius, float y, int segments, Vector3 normal)
+    private static void Cap(MeshWriter b, float radius, float y, int segments, Vector3 normal)
     {
         int centre = b.Vertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
         for (int i = 0; i <= segments; i++)
@@ -83,7 +83,7 @@ public static class MeshBuilder
     public static Mesh Sphere(float radius, int segments = 16, int rings = 12)
     {
         if (segments < 3 || rings < 2) throw new ArgumentOutOfRangeException(nameof(segments));
-        var b = new Builder();
+        var b = new MeshWriter();
         for (int r = 0; r <= rings; r++)
         {
             float v = r / (float)rings, polar = v * MathF.PI;
@@ -115,7 +115,7 @@ public static class MeshBuilder
         var pts = outline.ToList();
         if (SignedArea(pts) < 0) pts.Reverse();
         float hz = depth / 2;
-        var b = new Builder();
+        var b = new MeshWriter();
 
         float perimeter = 0;
         for (int i = 0; i < pts.Count; i++) perimeter += Vector2.Distance(pts[i], pts[(i + 1) % pts.Count]);
@@ -163,7 +163,7 @@ public static class MeshBuilder
     {
         var list = parts.ToList();
         bool anyColours = list.Any(p => p.Mesh.Colors is not null);
-        var b = new Builder();
+        var b = new MeshWriter();
         var colours = anyColours ? new List<Color>() : null;
         foreach (var (mesh, m) in list)
         {
@@ -237,47 +237,4 @@ public static class MeshBuilder
 
     private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c) =>
         Cross(b - a, p - a) >= 0 && Cross(c - b, p - b) >= 0 && Cross(a - c, p - c) >= 0;
-
-    private sealed class Builder
-    {
-        private readonly List<Vector3> _positions = new();
-        private readonly List<Vector3> _normals = new();
-        private readonly List<Vector2> _uvs = new();
-        private readonly List<int> _indices = new();
-
-        public int Count => _positions.Count;
-
-        public int Vertex(Vector3 p, Vector3 n, Vector2 uv)
-        {
-            _positions.Add(p);
-            _normals.Add(n);
-            _uvs.Add(uv);
-            return _positions.Count - 1;
-        }
-
-        public void Triangle(int a, int b, int c) => _indices.AddRange([a, b, c]);
-
-        /// <summary>
-        /// A rectangle centred at c. right and up are half-extents as seen by a viewer outside the face,
-        /// so a texture reads the right way round from there.
-        /// </summary>
-        public void Face(Vector3 c, Vector3 normal, Vector3 right, Vector3 up)
-        {
-            int k = Vertex(c - right - up, normal, new Vector2(0, 1));
-            Vertex(c + right - up, normal, new Vector2(1, 1));
-            Vertex(c + right + up, normal, new Vector2(1, 0));
-            Vertex(c - right + up, normal, new Vector2(0, 0));
-            // right = cross(normal, up) for an outside viewer, so this order makes the cross product point out.
-            Triangle(k, k + 2, k + 1);
-            Triangle(k, k + 3, k + 2);
-        }
-
-        public Mesh Build(string name) => new(name)
-        {
-            Positions = _positions.ToArray(),
-            Normals = _normals.ToArray(),
-            Uvs = _uvs.ToArray(),
-            Indices = _indices.ToArray(),
-        };
-    }
 }

@@ -27,7 +27,7 @@ internal static class Shapes
 
     public static Mesh TiledBox(Vector3 size, Vector2 tile)
     {
-        var w = new GeometryWriter();
+        var w = new MeshWriter();
         var h = size / 2;
         var ux = Vector3.UnitX; var uy = Vector3.UnitY; var uz = Vector3.UnitZ;
         w.Quad(new Vector3(-h.X, -h.Y, -h.Z), ux * size.X, uy * size.Y, tile); // front (-Z)
@@ -42,7 +42,7 @@ internal static class Shapes
     /// <summary>A flat rectangle facing up whose texture repeats every tile (x across, y along the depth).</summary>
     public static Mesh TiledPlane(float width, float depth, Vector2 tile)
     {
-        var w = new GeometryWriter();
+        var w = new MeshWriter();
         w.Quad(new Vector3(-width / 2, 0, -depth / 2), Vector3.UnitX * width, Vector3.UnitZ * depth, tile);
         return w.Build("tiled plane");
     }
@@ -53,7 +53,7 @@ internal static class Shapes
     /// </summary>
     public static Mesh Facade(Vector3 size, float bayWidth, float floorHeight, int bays, int floors)
     {
-        var w = new GeometryWriter();
+        var w = new MeshWriter();
         var h = new Vector3(size.X / 2, 0, size.Z / 2);
         float cellsUp = MathF.Max(1, MathF.Round(size.Y / floorHeight));
         var up = Vector3.UnitY * size.Y;
@@ -73,7 +73,7 @@ internal static class Shapes
     /// <summary>An upright cone on y = 0 with smooth sides and a base.</summary>
     public static Mesh Cone(float radius, float height, int segments = 10)
     {
-        var w = new GeometryWriter();
+        var w = new MeshWriter();
         float slope = radius / height;
         for (int i = 0; i < segments; i++)
         {
@@ -96,7 +96,7 @@ internal static class Shapes
     /// <summary>A flat ring facing up, between two radii.</summary>
     public static Mesh Ring(float inner, float outer, int segments = 24)
     {
-        var w = new GeometryWriter();
+        var w = new MeshWriter();
         for (int i = 0; i <= segments; i++)
         {
             float a = i / (float)segments * MathF.Tau;
