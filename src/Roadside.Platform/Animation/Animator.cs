@@ -20,7 +20,6 @@ public sealed class Animator : Component
     /// <summary>Seconds into the current state.</summary>
     public float StateTime { get; private set; }
     public bool IsPlaying { get; private set; }
-    public IReadOnlyDictionary<string, AnimatorState> States => _states;
 
     public AnimatorState AddState(AnimatorState state)
     {

@@ -34,7 +34,6 @@ public sealed class Scene
     public GameHost Host { get; }
     public GameTime Time => Host.Time;
     public IReadOnlyList<SceneObject> Objects => _objects;
-    public IReadOnlyList<ISceneSystem> Systems => _systems;
     public bool IsUnloaded { get; private set; }
     /// <summary>Ambient light, fog, sky and render state of this scene; a fresh one comes with every load.</summary>
     public RenderSettings RenderSettings { get; } = new();
@@ -72,9 +71,6 @@ public sealed class Scene
             if (o.Tag == tag && o.ActiveInHierarchy) return o;
         return null;
     }
-
-    public IEnumerable<SceneObject> FindAllWithTag(string tag) =>
-        _objects.Where(o => o.Tag == tag && o.ActiveInHierarchy);
 
     /// <summary>The first object with the name, active ones first; null when none.</summary>
     public SceneObject? Find(string name, bool includeInactive = false)

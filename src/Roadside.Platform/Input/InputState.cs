@@ -42,8 +42,6 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _held.Contains(key);
     public bool GetKeyDown(Key key) => _held.Contains(key) && !_heldLastFrame.Contains(key);
-    public bool GetKeyUp(Key key) => !_held.Contains(key) && _heldLastFrame.Contains(key);
-    public IEnumerable<Key> HeldKeys => _held;
 
     public bool GetMouseButton(int button) => Valid(button) && _mouseHeld[button];
     public bool GetMouseButtonDown(int button) => Valid(button) && _mouseHeld[button] && !_mouseHeldLastFrame[button];

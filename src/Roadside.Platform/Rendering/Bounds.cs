@@ -31,6 +31,4 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         }
         return Of(corners);
     }
-
-    public Bounds Encapsulate(Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 }

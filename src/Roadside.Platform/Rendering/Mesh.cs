@@ -52,7 +52,6 @@ public sealed class Mesh
 
     public int VertexCount => _positions.Length;
     public int SubMeshCount => _subMeshes.Length;
-    public int TriangleCount => _subMeshes.Sum(s => s.Length) / 3;
 
     /// <summary>Index lists drawn with a renderer's materials in order.</summary>
     public void SetSubMeshes(params int[][] indexLists)

@@ -24,9 +24,6 @@ public abstract class PreferenceStore : IDisposable
     public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
     public void SetString(string key, string value) => Set(key, StoredValue.Of(value ?? ""));
 
-    /// <summary>True if any value changed since the last commit.</summary>
-    public bool HasPendingChanges => _changed.Count > 0;
-
     public IReadOnlyDictionary<string, StoredValue> Snapshot() => new Dictionary<string, StoredValue>(_values);
 
     private void Set(string key, StoredValue value)

@@ -77,7 +77,6 @@ public partial class VehicleController : Component
     // ---- brakes and resistance ----
     /// <summary>Share of the foot brake on the front axle.</summary>
     public float BrakeBias = 0.68f;
-    public float HandbrakeTorque = 3500f;
     /// <summary>Air drag: force = coefficient × speed², N per (m/s)².</summary>
     public float DragCoefficient = 0.34f;
     public float RollingResistance = 0.012f;
