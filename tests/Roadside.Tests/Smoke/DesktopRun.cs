@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Roadside.Tests.Smoke;
 
@@ -79,30 +77,23 @@ internal sealed class DesktopRun : IDisposable
         return this;
     }
 
-    /// <summary>Samples a picture on a grid of points; decoding a file needs no window.</summary>
-    public static (int Width, int Height, Color[,] Samples) Sample(string path, int columns = 64, int rows = 36)
+    /// <summary>Samples a picture on a grid of points.</summary>
+    public static (int Width, int Height, Pixel[,] Samples) Sample(string path, int columns = 64, int rows = 36)
     {
-        var image = LoadImage(path);
-        try
-        {
-            var samples = new Color[columns, rows];
-            for (int x = 0; x < columns; x++)
-                for (int y = 0; y < rows; y++)
-                    samples[x, y] = GetImageColor(image, (int)((x + 0.5f) * image.Width / columns), (int)((y + 0.5f) * image.Height / rows));
-            return (image.Width, image.Height, samples);
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
+        var image = PngPicture.Read(path);
+        var samples = new Pixel[columns, rows];
+        for (int x = 0; x < columns; x++)
+            for (int y = 0; y < rows; y++)
+                samples[x, y] = image[(int)((x + 0.5f) * image.Width / columns), (int)((y + 0.5f) * image.Height / rows)];
+        return (image.Width, image.Height, samples);
     }
 
     /// <summary>How many colours a sample grid holds, in steps of 16 per channel.</summary>
-    public static int Distinct(Color[,] samples) =>
-        samples.Cast<Color>().Select(c => (c.R / 16, c.G / 16, c.B / 16)).Distinct().Count();
+    public static int Distinct(Pixel[,] samples) =>
+        samples.Cast<Pixel>().Select(c => (c.R / 16, c.G / 16, c.B / 16)).Distinct().Count();
 
     /// <summary>How many samples differ clearly between two grids of the same size.</summary>
-    public static int Changed(Color[,] a, Color[,] b) =>
+    public static int Changed(Pixel[,] a, Pixel[,] b) =>
         Enumerable.Range(0, a.GetLength(0)).Sum(x => Enumerable.Range(0, a.GetLength(1)).Count(y =>
             Math.Abs(a[x, y].R - b[x, y].R) + Math.Abs(a[x, y].G - b[x, y].G) + Math.Abs(a[x, y].B - b[x, y].B) > 24));
 

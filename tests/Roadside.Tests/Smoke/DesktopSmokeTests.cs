@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Raylib_cs;
 
 namespace Roadside.Tests.Smoke;
 
@@ -101,10 +100,10 @@ public class DesktopSmokeTests
         Thread.Sleep(250);
     }
 
-    private static double Fraction(Color[,] s, int x0, int x1, int y0, int y1, Func<Color, bool> test) =>
+    private static double Fraction(Pixel[,] s, int x0, int x1, int y0, int y1, Func<Pixel, bool> test) =>
         Cells(x0, x1, y0, y1).Count(p => test(s[p.X, p.Y])) / (double)Cells(x0, x1, y0, y1).Count();
 
-    private static (int R, int G, int B) Average(Color[,] s, int x0, int x1, int y0, int y1)
+    private static (int R, int G, int B) Average(Pixel[,] s, int x0, int x1, int y0, int y1)
     {
         var cells = Cells(x0, x1, y0, y1).Select(p => s[p.X, p.Y]).ToList();
         return ((int)cells.Average(c => c.R), (int)cells.Average(c => c.G), (int)cells.Average(c => c.B));

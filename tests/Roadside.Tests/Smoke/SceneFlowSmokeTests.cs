@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Raylib_cs;
 
 namespace Roadside.Tests.Smoke;
 
@@ -35,7 +34,7 @@ public class SceneFlowSmokeTests
         Assert.InRange(car.GetProperty("position")[1].GetSingle(), -40.5f, -39f);
 
         var shots = new[] { "garage.png", "black.png", "loading.png", "city.png" }.Select(f => DesktopRun.Sample(run.PathOf(f)).Samples).ToArray();
-        Assert.True(shots[1].Cast<Color>().All(c => c.R + c.G + c.B < 30), "the black screen is not black");
+        Assert.True(shots[1].Cast<Pixel>().All(c => c.R + c.G + c.B < 30), "the black screen is not black");
         foreach (int i in new[] { 0, 2, 3 }) Assert.True(DesktopRun.Distinct(shots[i]) >= 6, $"screenshot {i} is nearly one colour");
         Assert.True(DesktopRun.Changed(shots[0], shots[3]) > 200, "the city looks like the garage");
     }
