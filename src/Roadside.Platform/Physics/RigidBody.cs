@@ -28,7 +28,7 @@ public sealed class RigidBody : Component
     public bool UseGravity = true;
     /// <summary>Continuous collision for small fast bodies such as balls.</summary>
     public bool UseCcd;
-    /// <summary>A body that never sleeps notices its ground going away (cars).</summary>
+    /// <summary>A body that never sleeps notices its ground going away.</summary>
     public bool CanSleep = true;
     /// <summary>
     /// Between fixed steps the transform shows a pose blended from the last two steps, so a fast body moves

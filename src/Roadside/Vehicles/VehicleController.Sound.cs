@@ -1,3 +1,4 @@
+using Roadside.Art;
 using Roadside.Platform.Audio;
 
 namespace Roadside.Vehicles;

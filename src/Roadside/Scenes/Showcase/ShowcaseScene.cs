@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadside.Art;
 using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
@@ -8,7 +9,7 @@ namespace Roadside.Scenes.Showcase;
 
 /// <summary>
 /// A small lit yard that exercises the front end: ground, boxes, a sun, a rear-view camera drawn into
-/// a picture on screen, one button and one text field. It stands in until the game's scenes exist.
+/// a picture on screen, one button and one text field. The desktop smoke tests run in it.
 /// </summary>
 public static class ShowcaseScene
 {

@@ -1,4 +1,6 @@
-namespace Roadside.Platform.Audio;
+using Roadside.Platform.Audio;
+
+namespace Roadside.Art;
 
 /// <summary>
 /// The game's sounds made from arithmetic: car horns, a siren, an engine hum and running water.

@@ -1,6 +1,7 @@
+using Roadside.Art;
 using Roadside.Platform.Audio;
 
-namespace Roadside.Tests.Audio;
+namespace Roadside.Tests.Art;
 
 public class SoundSynthTests
 {
