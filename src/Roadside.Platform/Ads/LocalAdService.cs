@@ -1,6 +1,4 @@
-using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
-using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
 
 namespace Roadside.Platform.Ads;

@@ -156,8 +156,6 @@ public sealed class Scene
         if (hooks.Overlay) _overlayers.Add(c);
     }
 
-    internal void OnActiveChanged(SceneObject obj, bool nowActive) => RefreshActivation(obj);
-
     internal void RefreshActivation(SceneObject obj)
     {
         foreach (var o in obj.SelfAndDescendants())

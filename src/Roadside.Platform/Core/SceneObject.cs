@@ -54,7 +54,7 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
-        if (Scene is not null && wasActive != ActiveInHierarchy) Scene.OnActiveChanged(this, ActiveInHierarchy);
+        if (Scene is not null && wasActive != ActiveInHierarchy) Scene.RefreshActivation(this);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());

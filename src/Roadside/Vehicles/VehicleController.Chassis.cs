@@ -47,11 +47,11 @@ public partial class VehicleController
         Speed = velocity.Length() * 3.6f;
         var behaviour = Settings.Behaviour;
 
-        var drive = UpdateDrivetrain(h, behaviour);
+        var drive = UpdateDrivetrain(h);
         float steer = SteerAngle(h, behaviour);
         CastWheels(body, rot, com, up);
         ApplySuspension(body, h, up);
-        PrepareTyres(body, h, up, forward, right, com, steer, drive, behaviour);
+        PrepareTyres(body, h, forward, right, com, steer, drive, behaviour);
         SolveTyres(body, h);
         Stabilise(body, h, up, right, steer, behaviour);
         ApplyAero(body, h, velocity, up);
@@ -138,7 +138,7 @@ public partial class VehicleController
         return AntiRollStiffness * (w.Compression - (o.Grounded ? o.Compression : 0f));
     }
 
-    private void PrepareTyres(RigidBody body, float h, Vector3 up, Vector3 forward, Vector3 right, Vector3 com,
+    private void PrepareTyres(RigidBody body, float h, Vector3 forward, Vector3 right, Vector3 com,
         float steer, in DriveForce drive, DrivingBehaviour behaviour)
     {
         float gripMu = behaviour.TyreGrip;

@@ -57,7 +57,7 @@ public partial class VehicleController
         Controls.Throttle = 0f;
     }
 
-    private DriveForce UpdateDrivetrain(float h, DrivingBehaviour behaviour)
+    private DriveForce UpdateDrivetrain(float h)
     {
         var c = Controls;
         Controls.GearUp = Controls.GearDown = false;

@@ -1,7 +1,6 @@
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Tests.Vehicles;
-using Roadside.Vehicles;
 
 namespace Roadside.Tests.Driving;
 

@@ -4,7 +4,6 @@ using Roadside.Platform.Physics;
 using Roadside.Platform.UI;
 using Roadside.Scenes;
 using Roadside.State;
-using Roadside.Vehicles;
 using static Roadside.Scenes.CityMap;
 
 namespace Roadside.Tests.Scenes;

@@ -1,4 +1,3 @@
-using Roadside.Platform.Core;
 using Roadside.Platform.Storage;
 using Roadside.State;
 using Roadside.Tests.Core;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadside.Platform.Core;
 using Roadside.Platform.UI;
 
 namespace Roadside.Tests.UI;

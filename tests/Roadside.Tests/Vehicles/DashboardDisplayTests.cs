@@ -1,4 +1,3 @@
-using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Vehicles;
 

@@ -35,7 +35,7 @@ public static class ShowcaseScene
     {
         BuildWorld(scene);
         var car = BuildCar(scene);
-        var rearView = BuildRearCamera(scene, car);
+        var rearView = BuildRearCamera(car);
         BuildInterface(scene, car, rearView);
     }
 
@@ -86,7 +86,7 @@ public static class ShowcaseScene
         return car;
     }
 
-    private static RenderTexture BuildRearCamera(Scene scene, SceneObject car)
+    private static RenderTexture BuildRearCamera(SceneObject car)
     {
         var target = new RenderTexture(RearViewWidth, RearViewHeight) { Name = "RearView" };
         var rear = car.CreateChild("RearCamera").AddComponent<Camera>();
