@@ -55,7 +55,7 @@ public static class CityMap
     public const float FastRoadWidth = Roads.HighwayWidth;
     public const float FastRoadTurnaroundSize = 70f;
     public const float GuardRailOffset = FastRoadWidth / 2f + 1.2f;
-    public static readonly float[] ConnectorXs = [-CityHalfSize, 0f, CityHalfSize];
+    public static readonly IReadOnlyList<float> ConnectorXs = [-CityHalfSize, 0f, CityHalfSize];
 
     // Buildings: a block holds up to 2 × 2 of them, fronts facing the nearer east–west street
     public const int BuildingsPerBlockSide = 2;

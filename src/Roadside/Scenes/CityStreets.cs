@@ -76,7 +76,7 @@ internal static class CityStreets
 
         // The connecting streets run from the city's southern junctions down to the fast road's edge.
         float north = -CityHalfSize - StreetCorridor / 2f, south = FastRoadZ + FastRoadWidth / 2f;
-        for (int i = 0; i < ConnectorXs.Length; i++)
+        for (int i = 0; i < ConnectorXs.Count; i++)
             Roads.Street(art, road, new Vector3(ConnectorXs[i], GroundY, (north + south) / 2f), 0f, north - south).Name = $"Connector{i}";
 
         // Guard rails on both sides, broken on the north where the connecting streets join.

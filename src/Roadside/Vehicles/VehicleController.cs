@@ -41,7 +41,7 @@ public partial class VehicleController : Component
 
     // ---- wheels: front left, front right, rear left, rear right ----
     /// <summary>Children with these names are the wheel models when <see cref="WheelVisuals"/> leaves them out.</summary>
-    public static readonly string[] WheelNames = { "WheelFL", "WheelFR", "WheelRL", "WheelRR" };
+    public static readonly IReadOnlyList<string> WheelNames = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
     /// <summary>Suspension mounting points in the car's space; a wheel model's rest position overrides its entry.</summary>
     public Vector3[] WheelPositions =
     {
@@ -152,7 +152,7 @@ public partial class VehicleController : Component
         float restCompression = VehicleMass * 9.81f / (4f * SpringStiffness);
         for (int i = 0; i < _wheels.Length; i++)
         {
-            if (WheelVisuals[i] is null && i < WheelNames.Length) WheelVisuals[i] = Transform.Find(WheelNames[i]);
+            if (WheelVisuals[i] is null && i < WheelNames.Count) WheelVisuals[i] = Transform.Find(WheelNames[i]);
             if (WheelVisuals[i] is not { } visual) continue;
             _wheelVisualRest[i] = visual.LocalRotation;
             WheelPositions[i] = visual.LocalPosition + Vector3.UnitY * (SuspensionRestLength - restCompression);
