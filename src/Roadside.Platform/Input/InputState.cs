@@ -42,6 +42,7 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _held.Contains(key);
     public bool GetKeyDown(Key key) => _held.Contains(key) && !_heldLastFrame.Contains(key);
+    public bool GetKeyUp(Key key) => !_held.Contains(key) && _heldLastFrame.Contains(key);
 
     public bool GetMouseButton(int button) => Valid(button) && _mouseHeld[button];
     public bool GetMouseButtonDown(int button) => Valid(button) && _mouseHeld[button] && !_mouseHeldLastFrame[button];

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Roadside.Platform.Input;
+
+namespace Roadside.Tests.Input;
+
+public class InputStateTests
+{
+    [Fact]
+    public void A_key_goes_down_is_held_and_goes_up_on_the_frames_it_changes()
+    {
+        var input = new InputState();
+        var seen = new List<(bool Down, bool Held, bool Up)>();
+        bool[] heldPerFrame = [true, true, false, false];
+        foreach (var held in heldPerFrame)
+        {
+            input.SetKey(Key.W, held);
+            seen.Add((input.GetKeyDown(Key.W), input.GetKey(Key.W), input.GetKeyUp(Key.W)));
+            input.NextFrame();
+        }
+
+        Assert.Equal([(true, true, false), (false, true, false), (false, false, true), (false, false, false)], seen);
+    }
+
+    [Fact]
+    public void Touches_report_their_movement_since_the_last_frame_and_end_once()
+    {
+        var input = new InputState();
+        input.SetFinger(7, new Vector2(10, 10));
+        input.BuildTouches();
+        Assert.Equal(TouchPhase.Began, input.Touches.Single().Phase);
+
+        input.SetFinger(7, new Vector2(25, 4));
+        input.BuildTouches();
+        Assert.Equal((TouchPhase.Moved, new Vector2(15, -6)), (input.Touches[0].Phase, input.Touches[0].DeltaPosition));
+
+        input.ReleaseFinger(7);
+        input.BuildTouches();
+        Assert.Equal(TouchPhase.Ended, input.Touches.Single().Phase);
+        input.BuildTouches();
+        Assert.Empty(input.Touches);
+    }
+}
