@@ -79,7 +79,7 @@ internal static class LitShaderSource
                 vec3 toSun = -sunDirection;
                 float sunDiffuse = max(dot(n, toSun), 0.0);
                 light += sunColor * sunDiffuse;
-                vec3 spec = sunColor * pow(max(dot(n, normalize(toSun + toEye)), 0.0), 48.0) * 0.25 * step(0.0, sunDiffuse);
+                vec3 glint = sunColor * pow(max(dot(n, normalize(toSun + toEye)), 0.0), 48.0) * 0.25 * step(0.0, sunDiffuse);
                 for (int i = 0; i < lightCount; i++)
                 {
                     vec3 d = lightPosition[i].xyz - fragPosition;
@@ -91,7 +91,7 @@ internal static class LitShaderSource
                         fall *= smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.25), dot(-l, lightSpot[i].xyz));
                     light += lightColor[i] * max(dot(n, l), 0.0) * fall;
                 }
-                rgb = rgb * light + spec;
+                rgb = rgb * light + glint;
             }
             rgb += emission;
             if (fogRange.y > fogRange.x)
