@@ -84,11 +84,12 @@ public sealed class GameplayBenchmark : IBenchmark
                 EndDrawing();
             }
             var city = Measure(Frame);
+            int cityDraws = renderer.DrawCalls;
             drive.ToFastRoad();
             var road = Measure(Frame);
-            foreach (var (where, ms) in new[] { ("city", city), ("fast road", road) })
+            foreach (var (where, ms, draws) in new[] { ("city", city, cityDraws), ("fast road", road, renderer.DrawCalls) })
                 Console.WriteLine($"gameplay rendered, {label}, {where,-9}: median {ms.Median:F2} ms ({1000 / ms.Median:F0} fps), p99 {ms.P99:F2} ms, " +
-                                  $"CPU {ms.CpuMs:F1} ms/frame (all threads), {renderer.DrawCalls} draw calls (target >= {TargetFps:F0} fps) {(1000 / ms.Median >= TargetFps ? "ok" : "MISSED")}");
+                                  $"CPU {ms.CpuMs:F1} ms/frame (all threads), {draws} draw calls (target >= {TargetFps:F0} fps) {(1000 / ms.Median >= TargetFps ? "ok" : "MISSED")}");
         }
         finally
         {

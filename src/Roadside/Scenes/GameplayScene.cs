@@ -19,10 +19,11 @@ public static class GameplayScene
     public const string CameraName = "PlayerCamera";
 
     private static readonly Vector3 SunAngles = new(48f, -35f, 0f);
-    // Far enough to see down the fast road; the fog hides where the drawing stops.
-    private const float CameraFarClip = 1000f;
     private const float FogStart = 150f;
     private const float FogEnd = 650f;
+    // Past the end of the fog everything is fog-coloured, so drawing stops there: nothing visible is lost, and on
+    // the fast road the software rasteriser is spared the far trees.
+    private const float CameraFarClip = FogEnd;
 
     public static void Build(Scene scene)
     {
