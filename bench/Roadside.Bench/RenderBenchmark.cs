@@ -266,6 +266,7 @@ public sealed class RenderBenchmark : IBenchmark
                     l.LightSpots[i] = lamp.Type == LightType.Spot
                         ? new Vector4(lamp.Transform.Forward, MathF.Cos(lamp.SpotAngle * MathUtil.Deg2Rad / 2))
                         : new Vector4(0, 0, 0, -2);
+                    l.SetReach(i);
                 }
             }
         }
@@ -317,24 +318,26 @@ public sealed class RenderBenchmark : IBenchmark
             BeginMode3D(_mode3D);
             Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
             Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-            _shader.SetScene(_lighting[v]);
+            var lighting = _lighting[v];
+            _shader.SetScene(lighting);
             Rl.Rlgl.DisableColorBlend();
             foreach (var (mesh, color, tex, uv) in _static)
-            {
-                _shader.Plain.SetSurface(default, tex, Vector3.Zero, uv, false, 0);
-                SetColor(_shader.Plain, color);
                 for (int i = 0; i < mesh.Count; i++)
                     if (frustum.Intersects(mesh.Bounds[i]))
                     {
-                        DrawMesh(mesh.Meshes[i], _shader.Plain.Material, Matrix4x4.Identity);
+                        var plain = _shader.Lit(false, lighting.Reaching(mesh.Bounds[i]));
+                        plain.SetSurface(default, tex, Vector3.Zero, uv, false, 0);
+                        SetColor(plain, color);
+                        DrawMesh(mesh.Meshes[i], plain.Material, Matrix4x4.Identity);
                         DrawCalls++;
                     }
-            }
+            // The cars move all over, so their draws take every light.
+            var instanced = _shader.Lit(true, (1u << lighting.LightCount) - 1);
             foreach (var (mesh, color, _, transforms, _) in _instanced)
             {
-                _shader.Instanced.SetSurface(default, _white, Vector3.Zero, new Vector4(1, 1, 0, 0), false, 0);
-                SetColor(_shader.Instanced, color);
-                DrawMeshInstanced(mesh.Meshes[0], _shader.Instanced.Material, transforms, transforms.Length);
+                instanced.SetSurface(default, _white, Vector3.Zero, new Vector4(1, 1, 0, 0), false, 0);
+                SetColor(instanced, color);
+                DrawMeshInstanced(mesh.Meshes[0], instanced.Material, transforms, transforms.Length);
                 DrawCalls++;
             }
             Rl.Rlgl.EnableColorBlend();

@@ -6,42 +6,68 @@ using static Raylib_cs.Raylib;
 namespace Roadside.Desktop.Rendering;
 
 /// <summary>
-/// The lit shader in its two variants, each with a Raylib material to draw with. Scene-wide values are set
-/// once per camera; the per-material ones only when they change, since each draw call goes out at once.
+/// The lit shader in its variants, each with a Raylib material to draw with: plain and instanced, each built for a
+/// number of lights, and the cut-out one. Scene-wide values are set once per camera; the per-material ones and the
+/// lights a draw is reached by only when they change, since each draw call goes out at once.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly Variant[] _variants;
+    private readonly Variant?[] _plain = new Variant?[LitShaderSource.MaxLights + 1];
+    private readonly Variant?[] _instanced = new Variant?[LitShaderSource.MaxLights + 1];
+    private SceneLighting? _scene;
 
     public LitShader()
     {
-        Plain = new Variant(false, false);
-        Instanced = new Variant(true, false);
-        Cutout = new Variant(false, true);
-        _variants = [Plain, Instanced, Cutout];
+        Cutout = new Variant(false, true, 0);
+        // The unlit ones are needed at once; those for more lights are built when a draw first needs them.
+        IsValid = Cutout.IsValid && Lit(false, 0).IsValid && Lit(true, 0).IsValid;
     }
 
-    public Variant Plain { get; }
-    public Variant Instanced { get; }
-    /// <summary>For text and sprites, whose clear texels must not hide what lies behind.</summary>
+    /// <summary>For text and sprites, whose clear texels must not hide what lies behind; it draws unlit.</summary>
     public Variant Cutout { get; }
-    public bool IsValid => _variants.All(v => v.IsValid);
+    public bool IsValid { get; }
+
+    /// <summary>The variant for a draw reached by the lights of <paramref name="mask"/> (bits into the scene's light list), with those lights set.</summary>
+    public Variant Lit(bool instanced, uint mask)
+    {
+        int count = System.Numerics.BitOperations.PopCount(mask);
+        var table = instanced ? _instanced : _plain;
+        var v = table[count];
+        if (v is null)
+        {
+            table[count] = v = new Variant(instanced, false, count);
+            if (!v.IsValid) throw new InvalidOperationException($"The lit shader for {count} lights did not compile; see the log above.");
+            if (_scene is not null) v.SetScene(_scene);
+        }
+        v.SetLights(mask);
+        return v;
+    }
 
     public void SetScene(SceneLighting l)
     {
-        foreach (var v in _variants) v.SetScene(l);
+        _scene = l;
+        Cutout.SetScene(l);
+        foreach (var v in _plain) v?.SetScene(l);
+        foreach (var v in _instanced) v?.SetScene(l);
     }
 
     public void Dispose()
     {
-        foreach (var v in _variants) v.Dispose();
+        Cutout.Dispose();
+        foreach (var v in _plain) v?.Dispose();
+        foreach (var v in _instanced) v?.Dispose();
     }
 
     internal sealed class Variant : IDisposable
     {
         private readonly Rl.Shader _shader;
         private readonly int _emission, _unlit, _cutoff, _uv, _viewPos, _ambient, _sunDir, _sunColor,
-            _lightCount, _lightPos, _lightColor, _lightSpot, _fogColor, _fogRange, _invertFacing;
+            _lightPos, _lightColor, _lightSpot, _fogColor, _fogRange, _invertFacing;
+        private readonly int _lights;
+        private readonly Vector4[] _positions, _spots;
+        private readonly Vector3[] _colors;
+        private SceneLighting? _scene;
+        private uint _lastMask;
         private Rl.Material _material;
         private Vector3 _lastEmission = new(-1);
         private Vector4 _lastUv = new(float.NaN);
@@ -49,9 +75,13 @@ internal sealed class LitShader : IDisposable
         private int _lastFacing = -1;
         private float _lastCutoff = -1;
 
-        public Variant(bool instanced, bool cutout)
+        public Variant(bool instanced, bool cutout, int lights)
         {
-            _shader = LoadShaderFromMemory(LitShaderSource.Vertex(instanced), LitShaderSource.Fragment(cutout));
+            _lights = lights;
+            _positions = new Vector4[lights];
+            _spots = new Vector4[lights];
+            _colors = new Vector3[lights];
+            _shader = LoadShaderFromMemory(LitShaderSource.Vertex(instanced), LitShaderSource.Fragment(cutout, lights));
             if (instanced)
                 unsafe { _shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_shader, "instanceTransform"); }
             _emission = Loc("emission");
@@ -62,7 +92,6 @@ internal sealed class LitShader : IDisposable
             _ambient = Loc("ambient");
             _sunDir = Loc("sunDirection");
             _sunColor = Loc("sunColor");
-            _lightCount = Loc("lightCount");
             _lightPos = Loc("lightPosition");
             _lightColor = Loc("lightColor");
             _lightSpot = Loc("lightSpot");
@@ -84,15 +113,29 @@ internal sealed class LitShader : IDisposable
             SetShaderValue(_shader, _ambient, l.Ambient, Rl.ShaderUniformDataType.Vec3);
             SetShaderValue(_shader, _sunDir, l.SunDirection, Rl.ShaderUniformDataType.Vec3);
             SetShaderValue(_shader, _sunColor, l.SunColor, Rl.ShaderUniformDataType.Vec3);
-            SetShaderValue(_shader, _lightCount, l.LightCount, Rl.ShaderUniformDataType.Int);
-            if (l.LightCount > 0)
-            {
-                SetShaderValueV(_shader, _lightPos, l.LightPositions, Rl.ShaderUniformDataType.Vec4, l.LightCount);
-                SetShaderValueV(_shader, _lightColor, l.LightColors, Rl.ShaderUniformDataType.Vec3, l.LightCount);
-                SetShaderValueV(_shader, _lightSpot, l.LightSpots, Rl.ShaderUniformDataType.Vec4, l.LightCount);
-            }
             SetShaderValue(_shader, _fogColor, l.FogColor, Rl.ShaderUniformDataType.Vec3);
             SetShaderValue(_shader, _fogRange, l.FogRange, Rl.ShaderUniformDataType.Vec2);
+            _scene = l;
+            _lastMask = 0;
+        }
+
+        /// <summary>Sends the lights of the mask, as many as the variant was built for, unless they are there already.</summary>
+        public void SetLights(uint mask)
+        {
+            if (_lights == 0 || mask == _lastMask || _scene is not { } l) return;
+            _lastMask = mask;
+            int k = 0;
+            for (int i = 0; i < l.LightCount && k < _lights; i++)
+            {
+                if ((mask & (1u << i)) == 0) continue;
+                _positions[k] = l.LightPositions[i];
+                _colors[k] = l.LightColors[i];
+                _spots[k] = l.LightSpots[i];
+                k++;
+            }
+            SetShaderValueV(_shader, _lightPos, _positions, Rl.ShaderUniformDataType.Vec4, _lights);
+            SetShaderValueV(_shader, _lightColor, _colors, Rl.ShaderUniformDataType.Vec3, _lights);
+            SetShaderValueV(_shader, _lightSpot, _spots, Rl.ShaderUniformDataType.Vec4, _lights);
         }
 
         /// <summary>Whether the faces OpenGL calls back faces are the fronts (mirrors, mirrored objects).</summary>

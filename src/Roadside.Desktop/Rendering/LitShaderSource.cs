@@ -38,8 +38,12 @@ internal static class LitShaderSource
         }
         """;
 
-    /// <summary>The cut-out variant discards clear texels; the others never discard, which keeps early depth testing.</summary>
-    public static string Fragment(bool cutout) => (cutout ? "#version 330\n#define CUTOUT\n" : "#version 330\n") + """
+    /// <summary>
+    /// The cut-out variant discards clear texels; the others never discard, which keeps early depth testing.
+    /// The number of lights is built in: software GL runs a loop's body at least once for every pixel, even when
+    /// the count is zero, so each count gets a shader of its own with the loop unrolled or gone.
+    /// </summary>
+    public static string Fragment(bool cutout, int lights) => $"#version 330\n#define LIGHTS {lights}\n" + (cutout ? "#define CUTOUT\n" : "") + """
         #define MAX_LIGHTS 8
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -54,7 +58,6 @@ internal static class LitShaderSource
         uniform vec3 ambient;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform int lightCount;
         uniform vec4 lightPosition[MAX_LIGHTS];
         uniform vec3 lightColor[MAX_LIGHTS];
         uniform vec4 lightSpot[MAX_LIGHTS];
@@ -80,7 +83,7 @@ internal static class LitShaderSource
                 float sunDiffuse = max(dot(n, toSun), 0.0);
                 light += sunColor * sunDiffuse;
                 vec3 glint = sunColor * pow(max(dot(n, normalize(toSun + toEye)), 0.0), 48.0) * 0.25 * step(0.0, sunDiffuse);
-                for (int i = 0; i < lightCount; i++)
+                for (int i = 0; i < LIGHTS; i++)
                 {
                     vec3 d = lightPosition[i].xyz - fragPosition;
                     float dist = length(d);

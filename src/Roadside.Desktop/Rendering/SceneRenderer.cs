@@ -34,10 +34,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Light> _nearLights = new();
     private readonly List<DynamicItem> _dynamic = new();
     private readonly List<int> _transparent = new();
-    private readonly List<(Rl.Mesh Mesh, Material Material, float Distance)> _visibleStatic = new();
+    private readonly List<(Rl.Mesh Mesh, Material Material, float Distance, uint Lights)> _visibleStatic = new();
     private readonly List<TextMesh> _textMeshes = new();
     private readonly List<SpriteRenderer> _sprites = new();
-    private readonly Dictionary<(Rl.Mesh Mesh, Material Material, bool Mirrored), List<Matrix4x4>> _groups = new(new GroupComparer());
+    private readonly Dictionary<(Rl.Mesh Mesh, Material Material, bool Mirrored, uint Lights), List<Matrix4x4>> _groups = new(new GroupComparer());
     private readonly Stack<List<Matrix4x4>> _listPool = new();
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
     private Bloom? _activeBloom;
@@ -184,10 +184,9 @@ public sealed class SceneRenderer : IDisposable
         foreach (var (material, batch) in _static.Batches)
             for (int i = 0; i < batch.Count; i++)
                 if (frustum.Intersects(batch.Bounds[i]))
-                    _visibleStatic.Add((batch.Meshes[i], material, Vector3.DistanceSquared(batch.Bounds[i].Center, eye)));
+                    _visibleStatic.Add((batch.Meshes[i], material, Vector3.DistanceSquared(batch.Bounds[i].Center, eye), _lighting.Reaching(batch.Bounds[i])));
         _visibleStatic.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        SetFacing(_shader.Plain, mirrored: false);
-        foreach (var (mesh, material, _) in _visibleStatic) Draw(_shader.Plain, mesh, material, Matrix4x4.Identity);
+        foreach (var (mesh, material, _, lights) in _visibleStatic) Draw(Lit(lights, mirrored: false), mesh, material, Matrix4x4.Identity);
         DrawDynamic(frustum, eye);
         Rl.Rlgl.EnableColorBlend();
         DrawSprites(frustum);
@@ -276,6 +275,7 @@ public sealed class SceneRenderer : IDisposable
             l.LightSpots[i] = light.Type == LightType.Spot
                 ? new Vector4(Vector3.Normalize(light.Transform.Forward), MathF.Cos(light.SpotAngle * MathUtil.Deg2Rad / 2))
                 : new Vector4(0, 0, 0, -2);
+            l.SetReach(i);
         }
     }
 
@@ -297,26 +297,24 @@ public sealed class SceneRenderer : IDisposable
                     queued = true;
                     continue;
                 }
+                uint lights = _lighting.Reaching(item.WorldBounds);
                 foreach (var chunk in item.Parts[s].Meshes)
                 {
-                    var key = (chunk, m, item.Mirrored);
+                    var key = (chunk, m, item.Mirrored, lights);
                     if (!_groups.TryGetValue(key, out var list))
                         _groups[key] = list = _listPool.Count > 0 ? _listPool.Pop() : new List<Matrix4x4>();
                     list.Add(item.World);
                 }
             }
         }
-        foreach (var ((mesh, material, mirrored), list) in _groups)
+        foreach (var ((mesh, material, mirrored, lights), list) in _groups)
         {
             if (list.Count >= InstanceThreshold && !material.DoubleSided)
-            {
-                SetFacing(_shader.Instanced, mirrored);
-                DrawInstanced(mesh, material, list);
-            }
+                DrawInstanced(Lit(lights, mirrored, instanced: true), mesh, material, list);
             else
             {
-                SetFacing(_shader.Plain, mirrored);
-                foreach (var world in list) Draw(_shader.Plain, mesh, material, world);
+                var variant = Lit(lights, mirrored);
+                foreach (var world in list) Draw(variant, mesh, material, world);
             }
             list.Clear();
             _listPool.Push(list);
@@ -334,11 +332,11 @@ public sealed class SceneRenderer : IDisposable
         {
             var item = _dynamic[i];
             var mats = item.Renderer.Materials;
-            SetFacing(_shader.Plain, item.Mirrored);
+            var variant = Lit(_lighting.Reaching(item.WorldBounds), item.Mirrored);
             for (int s = 0; s < item.Parts.Length && s < mats.Length; s++)
                 if (mats[s].Transparent)
                     foreach (var chunk in item.Parts[s].Meshes)
-                        Draw(_shader.Plain, chunk, mats[s], item.World);
+                        Draw(variant, chunk, mats[s], item.World);
         }
         Rl.Rlgl.EnableDepthMask();
     }
@@ -383,6 +381,13 @@ public sealed class SceneRenderer : IDisposable
     /// Which side OpenGL culls: inverted by the scene's render state (mirror cameras) and again for an
     /// object whose negative scale turned its triangles around.
     /// </summary>
+    private LitShader.Variant Lit(uint lights, bool mirrored, bool instanced = false)
+    {
+        var variant = _shader.Lit(instanced, lights);
+        SetFacing(variant, mirrored);
+        return variant;
+    }
+
     private void SetFacing(LitShader.Variant variant, bool mirrored)
     {
         bool flip = _invertCulling ^ mirrored;
@@ -399,12 +404,12 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    private void DrawInstanced(Rl.Mesh mesh, Material m, List<Matrix4x4> worlds)
+    private void DrawInstanced(LitShader.Variant variant, Rl.Mesh mesh, Material m, List<Matrix4x4> worlds)
     {
         if (_instanceBuffer.Length < worlds.Count) _instanceBuffer = new Matrix4x4[worlds.Count * 2];
         for (int i = 0; i < worlds.Count; i++) _instanceBuffer[i] = Matrix4x4.Transpose(worlds[i]);
-        SetSurface(_shader.Instanced, m);
-        DrawMeshInstanced(mesh, _shader.Instanced.Material, _instanceBuffer, worlds.Count);
+        SetSurface(variant, m);
+        DrawMeshInstanced(mesh, variant.Material, _instanceBuffer, worlds.Count);
         DrawCalls++;
     }
 
@@ -451,12 +456,12 @@ public sealed class SceneRenderer : IDisposable
         _gpu.Dispose();
     }
 
-    private sealed class GroupComparer : IEqualityComparer<(Rl.Mesh Mesh, Material Material, bool Mirrored)>
+    private sealed class GroupComparer : IEqualityComparer<(Rl.Mesh Mesh, Material Material, bool Mirrored, uint Lights)>
     {
-        public bool Equals((Rl.Mesh Mesh, Material Material, bool Mirrored) a, (Rl.Mesh Mesh, Material Material, bool Mirrored) b) =>
-            a.Mesh.VaoId == b.Mesh.VaoId && ReferenceEquals(a.Material, b.Material) && a.Mirrored == b.Mirrored;
+        public bool Equals((Rl.Mesh Mesh, Material Material, bool Mirrored, uint Lights) a, (Rl.Mesh Mesh, Material Material, bool Mirrored, uint Lights) b) =>
+            a.Mesh.VaoId == b.Mesh.VaoId && ReferenceEquals(a.Material, b.Material) && a.Mirrored == b.Mirrored && a.Lights == b.Lights;
 
-        public int GetHashCode((Rl.Mesh Mesh, Material Material, bool Mirrored) k) =>
-            HashCode.Combine(k.Mesh.VaoId, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Material), k.Mirrored);
+        public int GetHashCode((Rl.Mesh Mesh, Material Material, bool Mirrored, uint Lights) k) =>
+            HashCode.Combine(k.Mesh.VaoId, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Material), k.Mirrored, k.Lights);
     }
 }
