@@ -64,7 +64,14 @@ public sealed class GameplayBenchmark : IBenchmark
     {
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         SetConfigFlags(flags);
-        InitWindow(Width, Height, "gameplay benchmark");
+        // A virtual display resets when the last window closes, and refuses connections meanwhile: try again shortly.
+        for (int attempt = 0; attempt < 20; attempt++)
+        {
+            InitWindow(Width, Height, "gameplay benchmark");
+            if (IsWindowReady()) break;
+            Thread.Sleep(250);
+        }
+        if (!IsWindowReady()) throw new InvalidOperationException("No window could be opened on the display.");
         var fonts = new UiFonts();
         TextMetrics.Install(fonts.Width);
         var renderer = new SceneRenderer();
