@@ -30,7 +30,9 @@ internal sealed class LitShader : IDisposable
     /// <summary>The variant for a draw reached by the lights of <paramref name="mask"/> (bits into the scene's light list), with those lights set.</summary>
     public Variant Lit(bool instanced, uint mask)
     {
-        int count = System.Numerics.BitOperations.PopCount(mask);
+        // Counts go up in steps, the spare places holding dark lights: software GL compiles a shader the first
+        // time it draws with it, and every count of its own would be one more stall in the middle of a drive.
+        int count = System.Numerics.BitOperations.PopCount(mask) switch { <= 2 and var c => c, <= 4 => 4, _ => LitShaderSource.MaxLights };
         var table = instanced ? _instanced : _plain;
         var v = table[count];
         if (v is null)
@@ -132,6 +134,12 @@ internal sealed class LitShader : IDisposable
                 _colors[k] = l.LightColors[i];
                 _spots[k] = l.LightSpots[i];
                 k++;
+            }
+            for (; k < _lights; k++)
+            {
+                _positions[k] = new Vector4(0, 0, 0, 1);
+                _colors[k] = Vector3.Zero;
+                _spots[k] = new Vector4(0, 0, 0, -2);
             }
             SetShaderValueV(_shader, _lightPos, _positions, Rl.ShaderUniformDataType.Vec4, _lights);
             SetShaderValueV(_shader, _lightColor, _colors, Rl.ShaderUniformDataType.Vec3, _lights);
