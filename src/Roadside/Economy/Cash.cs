@@ -24,6 +24,7 @@ public sealed class Cash : Component, IAdListener
     public SceneObject? FreeCashbut;
 
     private Label? _label;
+    private int? _shownMoney;
 
     /// <summary>The scene's wallet, looked up at the moment of use; a scene without one is set up wrong.</summary>
     public static Cash Of(Scene scene) =>
@@ -37,10 +38,13 @@ public sealed class Cash : Component, IAdListener
         LoadAd();
     }
 
+    // The label is rebuilt only when the balance it shows is out of date, so an idle frame makes no string.
     protected override void Update()
     {
+        if (_shownMoney == Money) return;
         _label ??= MoneyText.GetComponent<Label>() ?? throw new InvalidOperationException($"'{MoneyText.Name}' has no label.");
         _label.Text = Money.ToString(CultureInfo.InvariantCulture) + "$";
+        _shownMoney = Money;
     }
 
     public void LoadAd()
