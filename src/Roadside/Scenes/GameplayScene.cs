@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Art;
+using Roadside.Garage;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.State;
@@ -63,6 +64,10 @@ public static class GameplayScene
         // The driven car is the template as built: controller on, body simulated; the driver sits in it.
         var car = PlayerCar.BuildTemplate(new CarMaterials());
         car.Root.AddComponent<EnterExitVehicle>();
+        // The garage's paint reaches the driven car through the stored choices.
+        var paint = player.AddComponent<StoredPaint>();
+        (paint.Car1Mat, paint.Rims1Mat, paint.Windows1Mat) = (car.Materials.Body, car.Materials.Rims, car.Materials.Glass);
+        (paint.Paints, paint.Tints) = (GaragePanels.Paints, GaragePanels.Tints);
         spawner.Veh1 = car.Root;
         spawner.SpawnPos = spawn;
         spawner.UI_Steering = controls.Steering;

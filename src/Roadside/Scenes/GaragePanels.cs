@@ -69,6 +69,8 @@ public static class GaragePanels
     public static readonly Color Windows0 = new(0.70f, 0.82f, 0.90f, 0.30f);
     public static readonly Color Windows50 = new(0.18f, 0.20f, 0.24f, 0.62f);
     public static readonly Color Windows100 = new(0.03f, 0.03f, 0.05f, 0.92f);
+    public static Color[] Paints => [Black, White, Blue, Green, Yellow, Red, Pink, Brown];
+    public static Color[] Tints => [Windows0, Windows50, Windows100];
 
     public sealed record Parts(Cash Wallet, FreeCash FreeCash, ColorChanger1 Changer, CashShop Shop);
 

@@ -1,4 +1,6 @@
 using Roadside.Art;
+using Roadside.Garage;
+using Roadside.Platform.Rendering;
 using Roadside.Platform.Physics;
 using Roadside.Platform.UI;
 using Roadside.Scenes;
@@ -20,6 +22,22 @@ public class SceneFlowTests
         Assert.Empty(game.Cars());
         Assert.Null(game.Scene.FindWithTag(PlayerCar.PlayerTag));
         Assert.Null(game.Named(DrivingInterface.SteeringWheelName).GetComponent<Image>()!.Texture);
+    }
+
+    [Theory]
+    [InlineData(6, 1, 3, true)]
+    [InlineData(9, 0, 4, false)]
+    public void The_driven_car_wears_the_paint_chosen_in_the_garage(int body, int rims, int tint, bool painted)
+    {
+        using var game = new GameHostFixture((Keys.Carsel, 1), (Keys.CarColor1, body), (Keys.RimsColor1, rims), (Keys.Windows1, tint))
+            .Start(GameplayScene.Name);
+        var paint = game.Scene.FindObjectOfType<StoredPaint>()!;
+        var renderers = Assert.Single(game.Cars()).Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
+
+        Assert.Contains(renderers, r => r.Materials.Contains(paint.Car1Mat));
+        Assert.Equal(painted, paint.Car1Mat.Color == GaragePanels.Red);
+        Assert.Equal(painted, paint.Rims1Mat.Color == GaragePanels.Black);
+        Assert.Equal(painted, paint.Windows1Mat.Color == GaragePanels.Windows100);
     }
 
     [Fact]
