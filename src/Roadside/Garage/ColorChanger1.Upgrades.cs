@@ -26,10 +26,10 @@ public sealed partial class ColorChanger1
 
     public static string LevelCaption(string title, int level) => $"{title} - LEVEL {level}";
 
-    private UpgradeLine Ecu => new("ECU", Keys.Ecu1, UpgradeECULevelText, UpgradeECUPanelButton, [UpgradeECU1But, UpgradeECU2But, UpgradeECU3But]);
-    private UpgradeLine Turbo => new("TURBO", Keys.Turbo1, UpgradeTurboLevelText, UpgradeTurboPanelButton, [UpgradeTurbo1But, UpgradeTurbo2But, UpgradeTurbo3But]);
-    private UpgradeLine Brakes => new("BRAKES", Keys.Brakes1, UpgradeBrakesLevelText, UpgradeBrakesPanelButton, [UpgradeBrakes1But, UpgradeBrakes2But, UpgradeBrakes3But]);
-    private UpgradeLine Exhaust => new("EXHAUST", Keys.Exhaust1, UpgradeExhaustLevelText, UpgradeExhaustPanelButton, [UpgradeExhaust1But, UpgradeExhaust2But, UpgradeExhaust3But]);
+    private UpgradeLine Ecu => new(UpgradeTitles.Ecu, Keys.Ecu1, UpgradeECULevelText, UpgradeECUPanelButton, [UpgradeECU1But, UpgradeECU2But, UpgradeECU3But]);
+    private UpgradeLine Turbo => new(UpgradeTitles.Turbo, Keys.Turbo1, UpgradeTurboLevelText, UpgradeTurboPanelButton, [UpgradeTurbo1But, UpgradeTurbo2But, UpgradeTurbo3But]);
+    private UpgradeLine Brakes => new(UpgradeTitles.Brakes, Keys.Brakes1, UpgradeBrakesLevelText, UpgradeBrakesPanelButton, [UpgradeBrakes1But, UpgradeBrakes2But, UpgradeBrakes3But]);
+    private UpgradeLine Exhaust => new(UpgradeTitles.Exhaust, Keys.Exhaust1, UpgradeExhaustLevelText, UpgradeExhaustPanelButton, [UpgradeExhaust1But, UpgradeExhaust2But, UpgradeExhaust3But]);
 
     private UpgradeLine[] Lines => [Ecu, Turbo, Brakes, Exhaust];
 

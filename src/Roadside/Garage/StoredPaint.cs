@@ -13,20 +13,16 @@ public sealed class StoredPaint : Component
     public Material Car1Mat = null!;
     public Material Rims1Mat = null!;
     public Material Windows1Mat = null!;
-    /// <summary>The eight paints in the order of the stored indices 1 to 8.</summary>
-    public Color[] Paints = [];
-    /// <summary>The three tints in the order of the stored indices 1 to 3.</summary>
-    public Color[] Tints = [];
 
     protected override void Start()
     {
-        Apply(Car1Mat, Paints, Keys.CarColor1.Get(Store));
-        Apply(Rims1Mat, Paints, Keys.RimsColor1.Get(Store));
-        Apply(Windows1Mat, Tints, Keys.Windows1.Get(Store));
+        Apply(Car1Mat, PaintPalette.Of(Keys.CarColor1.Get(Store)));
+        Apply(Rims1Mat, PaintPalette.Of(Keys.RimsColor1.Get(Store)));
+        Apply(Windows1Mat, TintTable.Of(Keys.Windows1.Get(Store)));
     }
 
-    private static void Apply(Material material, Color[] table, int index)
+    private static void Apply(Material material, Color? color)
     {
-        if (index >= 1 && index <= table.Length) material.Color = table[index - 1];
+        if (color is { } c) material.Color = c;
     }
 }

@@ -67,7 +67,6 @@ public static class GameplayScene
         // The garage's paint reaches the driven car through the stored choices.
         var paint = player.AddComponent<StoredPaint>();
         (paint.Car1Mat, paint.Rims1Mat, paint.Windows1Mat) = (car.Materials.Body, car.Materials.Rims, car.Materials.Glass);
-        (paint.Paints, paint.Tints) = (GaragePanels.Paints, GaragePanels.Tints);
         spawner.Veh1 = car.Root;
         spawner.SpawnPos = spawn;
         spawner.UI_Steering = controls.Steering;

@@ -1,3 +1,4 @@
+using Roadside.Economy;
 using Roadside.Tests.Garage;
 
 namespace Roadside.Tests.Economy;
@@ -5,10 +6,10 @@ namespace Roadside.Tests.Economy;
 public class CashShopTests
 {
     [Theory]
-    [InlineData("StarterPack", 20000)]
-    [InlineData("AdvancedPack", 50000)]
-    [InlineData("ExpertPack", 120000)]
-    [InlineData("UltimatePack", 1000000)]
+    [InlineData("StarterPack", Prices.StarterPack)]
+    [InlineData("AdvancedPack", Prices.AdvancedPack)]
+    [InlineData("ExpertPack", Prices.ExpertPack)]
+    [InlineData("UltimatePack", Prices.UltimatePack)]
     public void A_confirmed_pack_from_the_shop_panel_reaches_the_wallet(string pack, int amount)
     {
         using var garage = new GarageFixture(("Cash", 5));

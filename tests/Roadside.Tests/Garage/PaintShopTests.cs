@@ -1,5 +1,6 @@
+using Roadside.Economy;
+using Roadside.Garage;
 using Roadside.Platform.Rendering;
-using Roadside.Scenes;
 
 namespace Roadside.Tests.Garage;
 
@@ -16,9 +17,9 @@ public class PaintShopTests
 
     private static readonly Dictionary<string, Color> Paints = new()
     {
-        ["Black"] = GaragePanels.Black, ["White"] = GaragePanels.White, ["Blue"] = GaragePanels.Blue, ["Green"] = GaragePanels.Green,
-        ["Yellow"] = GaragePanels.Yellow, ["Red"] = GaragePanels.Red, ["Pink"] = GaragePanels.Pink, ["Brown"] = GaragePanels.Brown,
-        ["Windows0"] = GaragePanels.Windows0, ["Windows50"] = GaragePanels.Windows50, ["Windows100"] = GaragePanels.Windows100,
+        ["Black"] = PaintPalette.Black, ["White"] = PaintPalette.White, ["Blue"] = PaintPalette.Blue, ["Green"] = PaintPalette.Green,
+        ["Yellow"] = PaintPalette.Yellow, ["Red"] = PaintPalette.Red, ["Pink"] = PaintPalette.Pink, ["Brown"] = PaintPalette.Brown,
+        ["Windows0"] = TintTable.Windows0.Color, ["Windows50"] = TintTable.Windows50.Color, ["Windows100"] = TintTable.Windows100.Color,
     };
 
     [Theory]
@@ -32,16 +33,16 @@ public class PaintShopTests
     public void A_paid_choice_is_applied_with_exactly_the_price_and_refused_one_below(
         string button, Target target, string key, int index, string paint)
     {
-        using (var poor = new GarageFixture(("Cash", 99), (key, 4)))
+        using (var poor = new GarageFixture(("Cash", Prices.Color - 1), (key, 4)))
         {
             var before = MaterialOf(poor, target).Color;
             poor.Click(button);
-            Assert.Equal(99, poor.Balance);
+            Assert.Equal(Prices.Color - 1, poor.Balance);
             Assert.Equal(before, MaterialOf(poor, target).Color);
             Assert.Equal(4, poor.Store.GetInt(key));
         }
 
-        using var garage = new GarageFixture(("Cash", 100));
+        using var garage = new GarageFixture(("Cash", Prices.Color));
         garage.Click(button);
         Assert.Equal(0, garage.Balance);
         Assert.Equal(Paints[paint], MaterialOf(garage, target).Color);
@@ -52,14 +53,14 @@ public class PaintShopTests
     [Fact]
     public void The_same_colour_again_is_charged_again_until_the_money_runs_out()
     {
-        using var garage = new GarageFixture(("Cash", 250));
+        using var garage = new GarageFixture(("Cash", 2 * Prices.Color + Prices.Color / 2));
         garage.Click("SetColorRed_Car");
         garage.Click("SetColorRed_Car");
-        Assert.Equal(50, garage.Balance);
+        Assert.Equal(Prices.Color / 2, garage.Balance);
 
         garage.Click("SetColorBlue_Car");
-        Assert.Equal(50, garage.Balance);
-        Assert.Equal(GaragePanels.Red, garage.Body.Color);
+        Assert.Equal(Prices.Color / 2, garage.Balance);
+        Assert.Equal(PaintPalette.Red, garage.Body.Color);
         Assert.Equal(6, garage.Store.GetInt("CarColor1"));
     }
 
@@ -68,7 +69,7 @@ public class PaintShopTests
     {
         using var garage = new GarageFixture(("Windows1", 3));
         garage.Click("SetWindows0");
-        Assert.Equal(GaragePanels.Windows0, garage.Glass.Color);
+        Assert.Equal(TintTable.Windows0.Color, garage.Glass.Color);
         Assert.Equal(1, garage.Store.GetInt("Windows1"));
         Assert.Equal(0, garage.Balance);
     }
@@ -92,10 +93,10 @@ public class PaintShopTests
     [Fact]
     public void Red_rims_come_back_when_the_garage_loads_again()
     {
-        using var garage = new GarageFixture(("Cash", 100));
+        using var garage = new GarageFixture(("Cash", Prices.Color));
         garage.Click("SetColorRed_Rims");
         garage.Reload();
-        Assert.Equal(GaragePanels.Red, garage.Rims.Color);
+        Assert.Equal(PaintPalette.Red, garage.Rims.Color);
         Assert.Equal(6, garage.Changer.Rims1Color);
     }
 }

@@ -1,3 +1,5 @@
+using Roadside.Economy;
+
 namespace Roadside.Tests.Garage;
 
 public class UpgradeTests
@@ -54,10 +56,10 @@ public class UpgradeTests
     }
 
     [Theory]
-    [InlineData("Exhaust", 0, 1, 50, "EXHAUST - LEVEL 1", "UpgradeExhaust2")]
-    [InlineData("ECU", 0, 1, 150, "ECU - LEVEL 1", "UpgradeECU2")]
-    [InlineData("Turbo", 1, 2, 250, "TURBO - LEVEL 2", "UpgradeTurbo3")]
-    [InlineData("Brakes", 2, 3, 250, "BRAKES - LEVEL 3", null)]
+    [InlineData("Exhaust", 0, 1, Prices.UpgradeExhaust1, "EXHAUST - LEVEL 1", "UpgradeExhaust2")]
+    [InlineData("ECU", 0, 1, Prices.UpgradeECU1, "ECU - LEVEL 1", "UpgradeECU2")]
+    [InlineData("Turbo", 1, 2, Prices.UpgradeTurbo2, "TURBO - LEVEL 2", "UpgradeTurbo3")]
+    [InlineData("Brakes", 2, 3, Prices.UpgradeBrakes3, "BRAKES - LEVEL 3", null)]
     public void A_level_is_bought_with_exactly_its_price_and_refused_one_below(
         string line, int from, int level, int price, string label, string? next)
     {
@@ -84,7 +86,7 @@ public class UpgradeTests
     [Fact]
     public void A_whole_line_costs_the_sum_of_its_levels_and_ends_with_no_button()
     {
-        using var garage = new GarageFixture(("Cash", 600));
+        using var garage = new GarageFixture(("Cash", Prices.UpgradeECU1 + Prices.UpgradeECU2 + Prices.UpgradeECU3));
         garage.Click("Select_UpgradeECU");
         garage.Click("UpgradeECU1");
         garage.Click("UpgradeECU2");
@@ -100,7 +102,7 @@ public class UpgradeTests
     [Fact]
     public void Car1MaxUpgraded_is_stored_by_the_buy_that_completes_the_fourth_line_and_by_every_attempt_after()
     {
-        using var garage = new GarageFixture(("ecu1", 3), ("turbo1", 3), ("brakes1", 3), ("exhaust1", 2), ("Cash", 140));
+        using var garage = new GarageFixture(("ecu1", 3), ("turbo1", 3), ("brakes1", 3), ("exhaust1", 2), ("Cash", Prices.UpgradeExhaust3 - Prices.Add1000));
         garage.Click("Select_UpgradeExhaust");
         garage.Click("UpgradeExhaust3");
         Assert.Equal(0, garage.Store.GetInt("Car1MaxUpgraded"));

@@ -35,9 +35,9 @@ public class SceneFlowTests
         var renderers = Assert.Single(game.Cars()).Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
 
         Assert.Contains(renderers, r => r.Materials.Contains(paint.Car1Mat));
-        Assert.Equal(painted, paint.Car1Mat.Color == GaragePanels.Red);
-        Assert.Equal(painted, paint.Rims1Mat.Color == GaragePanels.Black);
-        Assert.Equal(painted, paint.Windows1Mat.Color == GaragePanels.Windows100);
+        Assert.Equal(painted, paint.Car1Mat.Color == PaintPalette.Red);
+        Assert.Equal(painted, paint.Rims1Mat.Color == PaintPalette.Black);
+        Assert.Equal(painted, paint.Windows1Mat.Color == TintTable.Windows100.Color);
     }
 
     [Fact]

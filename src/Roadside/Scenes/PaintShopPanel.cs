@@ -1,0 +1,80 @@
+using Roadside.Economy;
+using Roadside.Garage;
+using Roadside.Platform.Core;
+using Roadside.Platform.Rendering;
+using Roadside.Platform.UI;
+using static Roadside.Scenes.GarageStyle;
+
+namespace Roadside.Scenes;
+
+/// <summary>The paint shop on the left of the garage: body and rim swatches, and the window tints.</summary>
+public static class PaintShopPanel
+{
+    private static readonly UiRect PanelRect = new(40, 150, 600, 800);
+    private const float PanelPadding = 36;
+    private const float SwatchWidth = 118, SwatchHeight = 78, SwatchGap = 18;
+    private const float BodyHeadingY = 92, BodySwatchesY = 140;
+    private const float RimsHeadingY = 342, RimsSwatchesY = 390;
+    private const float WindowsHeadingY = 592, WindowsButtonsY = 640;
+    private const float TintWidth = 164, TintHeight = 104, TintGap = 18;
+
+    private static readonly Color TintButtonColor = new(0.20f, 0.22f, 0.28f);
+    private static readonly Color Sky = new(0.55f, 0.75f, 0.95f);
+
+    public static void Build(Canvas canvas, ColorChanger1 changer)
+    {
+        var panel = Ui.Panel(canvas, "PaintPanel", Anchor.TopLeft, PanelRect, PanelColor);
+        Ui.Label(panel, "PaintTitle", Anchor.Top, new UiRect(0, 24, 500, 56), "PAINT SHOP", 48).Bold = true;
+
+        // In the palette's order, so swatch i sets the paint of stored index i + 1.
+        SectionHeading(panel, "BodyHeading", "BODY", BodyHeadingY);
+        Swatches(panel, BodySwatchesY,
+        [
+            changer.SetColorBlack_Car, changer.SetColorWhite_Car, changer.SetColorBlue_Car, changer.SetColorGreen_Car,
+            changer.SetColorYellow_Car, changer.SetColorRed_Car, changer.SetColorPink_Car, changer.SetColorBrown_Car,
+        ]);
+        SectionHeading(panel, "RimsHeading", "RIMS", RimsHeadingY);
+        Swatches(panel, RimsSwatchesY,
+        [
+            changer.SetColorBlack_Rims, changer.SetColorWhite_Rims, changer.SetColorBlue_Rims, changer.SetColorGreen_Rims,
+            changer.SetColorYellow_Rims, changer.SetColorRed_Rims, changer.SetColorPink_Rims, changer.SetColorBrown_Rims,
+        ]);
+
+        SectionHeading(panel, "WindowsHeading", "WINDOWS", WindowsHeadingY, priced: false);
+        Action[] tints = [changer.SetWindows0, changer.SetWindows50, changer.SetWindows100];
+        for (int i = 0; i < tints.Length; i++)
+        {
+            var tint = TintTable.All[i];
+            var rect = new UiRect(PanelPadding + i * (TintWidth + TintGap), WindowsButtonsY, TintWidth, TintHeight);
+            var button = Bind(Ui.Button(panel, "", Anchor.TopLeft, rect, "", 30, TintButtonColor), tints[i]);
+            Steady(button);
+            // The tint shown over a strip of sky, as it would look on the glass.
+            var sky = Ui.Image(button, "Sky", Anchor.Top, new UiRect(0, 10, TintWidth - 24, 34), Sky);
+            sky.CornerRadius = 8;
+            Ui.Image(sky, "Glass", Anchor.Stretch, new UiRect(0, 0, 0, 0), tint.Color).CornerRadius = 8;
+            Ui.Label(button, "Caption", Anchor.Bottom, new UiRect(0, -30, TintWidth, 30), tint.Caption, 26).Bold = true;
+            Ui.Label(button, "Price", Anchor.Bottom, new UiRect(0, -4, TintWidth, 26), tint.Free ? "FREE" : Money(Prices.Color), 24, color: Gold);
+        }
+    }
+
+    private static void SectionHeading(Component panel, string name, string text, float y, bool priced = true)
+    {
+        Ui.Label(panel, name, Anchor.TopLeft, new UiRect(PanelPadding, y, 300, 40), text, 34, TextAnchor.MiddleLeft, Heading).Bold = true;
+        if (priced) Ui.Label(panel, name + "Price", Anchor.TopRight, new UiRect(-PanelPadding, y, 260, 40), Money(Prices.Color) + " EACH", 30, TextAnchor.MiddleRight, Gold);
+    }
+
+    private static void Swatches(Component panel, float top, Action[] operations)
+    {
+        const int perRow = 4;
+        for (int i = 0; i < operations.Length; i++)
+        {
+            var rect = new UiRect(PanelPadding + i % perRow * (SwatchWidth + SwatchGap), top + i / perRow * (SwatchHeight + SwatchGap), SwatchWidth, SwatchHeight);
+            var button = Bind(Ui.Button(panel, "", Anchor.TopLeft, rect, "", 30, PaintPalette.All[i]), operations[i]);
+            Steady(button);
+            var image = button.Object.GetComponent<Image>()!;
+            image.CornerRadius = 16;
+            image.BorderWidth = 3;
+            image.BorderColor = new Color(1f, 1f, 1f, 0.35f);
+        }
+    }
+}
