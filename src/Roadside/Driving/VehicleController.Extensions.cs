@@ -6,8 +6,6 @@ namespace Roadside.Vehicles;
 // and the enter/exit controls that only make sense while the car is nearly at rest.
 public partial class VehicleController
 {
-    /// <summary>Build index of the driving scene; the enter/exit controls are looked up only there.</summary>
-    private const int GameplayBuildIndex = 1;
     /// <summary>Above this speed (km/h) the enter/exit controls are hidden.</summary>
     private const float DravikMaxSpeed = 5f;
 
@@ -17,6 +15,8 @@ public partial class VehicleController
     public float orgsound;
     /// <summary>The enter/exit controls: the object tagged "Dravik", found shortly after the car wakes.</summary>
     public SceneObject? DravikCanvas;
+    /// <summary>Set by the driving scene's set-up, the one scene with enter/exit controls to look up.</summary>
+    public bool LooksUpDravikCanvas;
 
     /// <summary>Set once the look-up of <see cref="DravikCanvas"/> has finished; until then the controls are left alone.</summary>
     public bool DravikLookupDone { get; private set; }
@@ -29,7 +29,7 @@ public partial class VehicleController
 
     partial void OnWokenAdditions()
     {
-        if (Scene.BuildIndex == GameplayBuildIndex) StartSequence(LookUpDravikCanvas());
+        if (LooksUpDravikCanvas) StartSequence(LookUpDravikCanvas());
         oldspeedmax = MaxSpeed;
         orgtorque = MaxEngineTorque;
         orgbrake = BrakeTorque;

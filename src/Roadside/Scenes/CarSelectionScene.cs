@@ -44,10 +44,12 @@ public static class CarSelectionScene
         var car = PlayerCar.BuildTemplate(new CarMaterials());
         car.Controller.Enabled = false;
         car.Body.IsKinematic = true;
+        car.Root.AddComponent<EnterExitVehicle>().InShowroom = true;
 
         var menu = scene.CreateObject("CarSelectMenu").AddComponent<CarSelectMenu>();
         menu.SpawnPos = showroom.SpawnPoint.Transform;
         menu.Vehicle1 = car.Root;
+        menu.DrivingScene = GameScenes.Gameplay;
         BuildCamera(scene, showroom.SpawnPoint.Transform.Position);
         var canvas = BuildInterface(scene, menu);
         GaragePanels.Build(scene, canvas, car.Materials.Body, car.Materials.Rims, car.Materials.Glass);

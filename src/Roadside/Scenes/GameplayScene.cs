@@ -64,6 +64,7 @@ public static class GameplayScene
         // The driven car is the template as built: controller on, body simulated; the driver sits in it.
         var car = PlayerCar.BuildTemplate(new CarMaterials());
         car.Root.AddComponent<EnterExitVehicle>();
+        car.Controller.LooksUpDravikCanvas = true;
         // The garage's paint reaches the driven car through the stored choices.
         var paint = player.AddComponent<StoredPaint>();
         (paint.Car1Mat, paint.Rims1Mat, paint.Windows1Mat) = (car.Materials.Body, car.Materials.Rims, car.Materials.Glass);

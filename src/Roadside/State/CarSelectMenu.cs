@@ -10,8 +10,6 @@ namespace Roadside.State;
 /// </summary>
 public sealed class CarSelectMenu : Component
 {
-    /// <summary>Build index of the driving scene "Gameplay".</summary>
-    public const int GameplayBuildIndex = 1;
     /// <summary>How long each of the black and the loading screen stays up, in seconds of game time.</summary>
     public const float ScreenSeconds = 2f;
 
@@ -21,6 +19,8 @@ public sealed class CarSelectMenu : Component
     public SceneObject LoadingScreen = null!;
     public SceneObject BlackScreen = null!;
     public int CarSelView;
+    /// <summary>Build index of the driving scene, set by the garage's set-up from the scene catalogue.</summary>
+    public int DrivingScene;
 
     protected override void Start()
     {
@@ -46,6 +46,6 @@ public sealed class CarSelectMenu : Component
         BlackScreen.SetActive(false);
         LoadingScreen.SetActive(true);
         yield return Wait.Seconds(ScreenSeconds);
-        Host.LoadScene(GameplayBuildIndex);
+        Host.LoadScene(DrivingScene);
     }
 }

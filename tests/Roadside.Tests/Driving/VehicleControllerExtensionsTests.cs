@@ -6,11 +6,11 @@ namespace Roadside.Tests.Driving;
 
 public class VehicleControllerExtensionsTests
 {
-    private static (HeadlessHost Host, TestCar Car, SceneObject? Controls) Scene(int buildIndex, bool withControls = true)
+    private static (HeadlessHost Host, TestCar Car, SceneObject? Controls) Scene(bool drivingScene, bool withControls = true)
     {
         TestCar car = null!;
         SceneObject? controls = null;
-        var host = VehicleTestScenes.Start(buildIndex, scene =>
+        var host = VehicleTestScenes.Start(VehicleTestScenes.Gameplay, scene =>
         {
             if (withControls)
             {
@@ -24,17 +24,18 @@ public class VehicleControllerExtensionsTests
             t.BrakeTorque = 2500f;
             t.MaxEngineSoundVolume = 0.7f;
             t.BatteryConsumptionRate = 0.3f;
+            t.LooksUpDravikCanvas = drivingScene;
             car = (TestCar)scene.Instantiate(template, default, System.Numerics.Quaternion.Identity).GetComponent<TestCar>()!;
         });
         return (host, car, controls);
     }
 
     [Theory]
-    [InlineData(VehicleTestScenes.Garage)]
-    [InlineData(VehicleTestScenes.Gameplay)]
-    public void WakingRecordsTheBaseValuesAndStopsTheBatteryDraining(int buildIndex)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WakingRecordsTheBaseValuesAndStopsTheBatteryDraining(bool drivingScene)
     {
-        var (host, car, _) = Scene(buildIndex);
+        var (host, car, _) = Scene(drivingScene);
         using var _ = host;
 
         Assert.Equal((180f, 410f, 2500f, 0.7f), (car.oldspeedmax, car.orgtorque, car.orgbrake, car.orgsound));
@@ -46,7 +47,7 @@ public class VehicleControllerExtensionsTests
     [Fact]
     public void TheControlsShowUpToFiveKilometresAnHourOnceTheLookupIsDone()
     {
-        var (host, car, controls) = Scene(VehicleTestScenes.Gameplay);
+        var (host, car, controls) = Scene(drivingScene: true);
         using var _ = host;
 
         car.SetSpeed(40f);
@@ -70,7 +71,7 @@ public class VehicleControllerExtensionsTests
     [Fact]
     public void InTheGarageTheControlsAreNeverLookedUpOrSwitched()
     {
-        var (host, car, controls) = Scene(VehicleTestScenes.Garage);
+        var (host, car, controls) = Scene(drivingScene: false);
         using var _ = host;
 
         car.SetSpeed(60f);
@@ -83,7 +84,7 @@ public class VehicleControllerExtensionsTests
     [Fact]
     public void WithoutTaggedControlsTheLookupEndsEmpty()
     {
-        var (host, car, _) = Scene(VehicleTestScenes.Gameplay, withControls: false);
+        var (host, car, _) = Scene(drivingScene: true, withControls: false);
         using var _ = host;
         host.RunSeconds(1.1);
         Assert.True(car.DravikLookupDone);

@@ -11,6 +11,15 @@ namespace Roadside.Tests.Scenes;
 
 public class SceneFlowTests
 {
+    [Fact]
+    public void The_build_indices_the_scenes_are_wired_with_are_the_catalogues_own()
+    {
+        var catalogue = GameScenes.Create();
+        Assert.Equal(
+            (GameScenes.CarSelection, GameScenes.Gameplay, GameScenes.Showcase, 3),
+            (catalogue.IndexOf(CarSelectionScene.Name), catalogue.IndexOf(GameplayScene.Name), catalogue.IndexOf(Roadside.Scenes.Showcase.ShowcaseScene.Name), catalogue.Count));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(2)]
@@ -70,7 +79,7 @@ public class SceneFlowTests
 
         game.Headless.RunSeconds(0.4);
         Assert.Equal(GameplayScene.Name, game.Scene.Name);
-        Assert.Equal(1, game.Scene.BuildIndex);
+        Assert.Equal(GameScenes.Gameplay, game.Scene.BuildIndex);
         var car = Assert.Single(game.Cars());
         Assert.Same(car.Object, game.Scene.FindWithTag(PlayerCar.PlayerTag));
     }

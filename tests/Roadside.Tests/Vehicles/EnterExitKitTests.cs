@@ -14,21 +14,23 @@ public class EnterExitKitTests
         public UiSystem Ui => UiSystem.Of(Host.Scene);
     }
 
-    private static Rig Build(int buildIndex = VehicleTestScenes.Gameplay, Action<Scene>? world = null)
+    private static Rig Build(bool inShowroom = false, Action<Scene>? world = null)
     {
         EnterExitPlayer person = null!;
         EnterExitVehicle seat = null!;
         VehicleSceneManager manager = null!;
         VehicleCamera camera = null!;
         EnterExitControls controls = null!;
-        var host = VehicleTestScenes.Start(buildIndex, scene =>
+        var host = VehicleTestScenes.Start(VehicleTestScenes.Gameplay, scene =>
         {
             manager = scene.CreateObject("Manager").AddComponent<VehicleSceneManager>();
             var car = scene.CreateObject("Car");
             car.AddComponent<VehicleController>();
             seat = car.AddComponent<EnterExitVehicle>();
+            seat.InShowroom = inShowroom;
             camera = scene.CreateObject("Camera").AddComponent<VehicleCamera>();
             person = EnterExitKit.CreatePerson(scene, new Vector3(0, 0, -20));
+            person.InShowroom = inShowroom;
             controls = EnterExitKit.CreateControls(scene, person);
             world?.Invoke(scene);
         });
@@ -130,11 +132,11 @@ public class EnterExitKitTests
     }
 
     [Theory]
-    [InlineData(VehicleTestScenes.Garage, false)]
-    [InlineData(VehicleTestScenes.Gameplay, true)]
-    public void TheKitIsSwitchedOffOnlyInTheGarage(int buildIndex, bool enabled)
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheKitIsSwitchedOffOnlyInTheGarage(bool inShowroom, bool enabled)
     {
-        var rig = Build(buildIndex);
+        var rig = Build(inShowroom);
         using var _ = rig.Host;
         rig.Host.Step();
         Assert.Equal(enabled, rig.Person.Enabled);
