@@ -34,7 +34,10 @@ public sealed class Log : IDisposable
             _recent.Add(message);
             if (_recent.Count > 10_000) _recent.RemoveRange(0, 5_000);
             if (Console) System.Console.WriteLine(message);
+            // The file is read by people after the fact: it needs the real time, and nothing in the game reads it back.
+#pragma warning disable RS0030
             _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {message}");
+#pragma warning restore RS0030
         }
     }
 

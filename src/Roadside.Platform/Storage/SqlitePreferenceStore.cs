@@ -116,7 +116,10 @@ public sealed class SqlitePreferenceStore : PreferenceStore
 
     private static string MoveAside(string path)
     {
+        // Only names the file kept aside for a person to look at; the game never reads it back.
+#pragma warning disable RS0030
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var aside = $"{path}.corrupt-{stamp}";
         if (File.Exists(path)) File.Move(path, aside);
         // A WAL left beside a fresh file would be replayed into it.
