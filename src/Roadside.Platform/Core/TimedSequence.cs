@@ -5,6 +5,8 @@ public sealed class TimedSequence
 {
     private readonly IEnumerator<Wait?> _routine;
     private double _resumeAt;
+    private long _resumeFrame;
+    private Func<bool>? _until;
     private long _lastStepFrame = -1;
 
     internal TimedSequence(Component owner, IEnumerator<Wait?> routine)
@@ -44,8 +46,27 @@ public sealed class TimedSequence
             Stop();
             return;
         }
-        // null waits one frame; a wait of seconds counts from now in scaled time.
-        _resumeAt = _routine.Current is { } wait ? time.TimeAsDouble + wait.Duration : double.NegativeInfinity;
+        // null waits one frame; a wait of seconds counts from now in scaled time, one of frames from this frame.
+        var wait = _routine.Current;
+        _until = wait?.Condition;
+        _resumeAt = wait is { FrameCount: 0, Condition: null } ? time.TimeAsDouble + wait.Duration : double.NegativeInfinity;
+        _resumeFrame = time.FrameCount + (wait is null ? 1 : wait.FrameCount);
+    }
+
+    private bool Due(GameTime time)
+    {
+        if (_until is null)
+            // Waits are compared with a small tolerance so that 2 s of 1/60 s frames ends on frame 120.
+            return time.FrameCount >= _resumeFrame && time.TimeAsDouble + 1e-9 >= _resumeAt;
+        try
+        {
+            return _until();
+        }
+        catch
+        {
+            Stop();
+            throw;
+        }
     }
 
     internal void Resume()
@@ -55,7 +76,6 @@ public sealed class TimedSequence
         if (!Owner.IsActiveAndEnabled) return;
         var time = Owner.Scene.Time;
         if (_lastStepFrame == time.FrameCount) return;
-        // Waits are compared with a small tolerance so that 2 s of 1/60 s frames ends on frame 120.
-        if (_resumeAt == double.NegativeInfinity || time.TimeAsDouble + 1e-9 >= _resumeAt) Step();
+        if (Due(time)) Step();
     }
 }

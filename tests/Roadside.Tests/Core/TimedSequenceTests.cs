@@ -23,6 +23,16 @@ public sealed class TimedSequenceTests
             }
             finally { Steps.Add($"{name} ends"); }
         }
+
+        public IEnumerable<Wait?> Yields(string name, Wait wait, int times = 1)
+        {
+            Steps.Add($"{name} begins @{Time.FrameCount}");
+            for (int i = 1; i <= times; i++)
+            {
+                yield return wait;
+                Steps.Add($"{name} {i} @{Time.FrameCount}");
+            }
+        }
     }
 
     private static (HeadlessHost Host, Timer Timer) Start(params Action<Scene>[] more)
@@ -127,5 +137,69 @@ public sealed class TimedSequenceTests
 
         Assert.Equal(1, host.Scene.BuildIndex);
         Assert.Equal(["a begins @1", "b begins @1", "a ends", "b ends"], timer.Steps);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)] // frames go on while the game is frozen
+    public void A_wait_of_frames_counts_frames_whatever_the_time_scale(float timeScale)
+    {
+        var (host, timer) = Start();
+        using var _ = host;
+        host.Time.TimeScale = timeScale;
+        timer.StartSequence(timer.Yields("a", Wait.Frames(3), times: 2));
+
+        host.RunFrames(6);
+
+        Assert.Equal(["a begins @1", "a 1 @4", "a 2 @7"], timer.Steps);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)] // asked every frame while the game is frozen
+    public void A_wait_until_resumes_in_the_first_later_frame_its_condition_holds(float timeScale)
+    {
+        var (host, timer) = Start();
+        using var _ = host;
+        host.Time.TimeScale = timeScale;
+        bool open = false;
+        int asked = 0;
+        timer.StartSequence(timer.Yields("a", Wait.Until(() => { asked++; return open; })));
+
+        host.RunFrames(10);
+        Assert.Equal(["a begins @1"], timer.Steps);
+        Assert.Equal(10, asked);
+
+        open = true;
+        host.Step();
+        host.RunFrames(5);
+        Assert.Equal(["a begins @1", "a 1 @12"], timer.Steps);
+        Assert.Equal(11, asked);
+    }
+
+    [Fact]
+    public void A_condition_that_already_holds_still_waits_for_the_next_frame()
+    {
+        var (host, timer) = Start();
+        using var _ = host;
+        timer.StartSequence(timer.Yields("a", Wait.Until(() => true), times: 2));
+
+        host.RunFrames(2);
+
+        Assert.Equal(["a begins @1", "a 1 @2", "a 2 @3"], timer.Steps);
+    }
+
+    [Fact]
+    public void A_failing_condition_ends_its_sequence_and_reaches_the_frame()
+    {
+        var (host, timer) = Start();
+        using var _ = host;
+        var sequence = timer.StartSequence(timer.Yields("a", Wait.Until(() => throw new InvalidOperationException("broken"))));
+
+        Assert.Throws<InvalidOperationException>(host.Step);
+        Assert.True(sequence.Finished);
+        host.RunFrames(3);
+        Assert.Equal(["a begins @1"], timer.Steps);
     }
 }
