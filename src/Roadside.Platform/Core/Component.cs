@@ -82,7 +82,7 @@ public abstract class Component
     /// <summary>Once, before the component's first frame.</summary>
     protected virtual void Start() { }
     protected virtual void Update() { }
-    /// <summary>Every fixed step (0.02 s of scaled time).</summary>
+    /// <summary>Every fixed step (0.02 s of scaled time), after the physics step: transforms show the simulated pose.</summary>
     protected virtual void FixedUpdate() { }
     /// <summary>After every component's Update and the sequences of the frame.</summary>
     protected virtual void LateUpdate() { }

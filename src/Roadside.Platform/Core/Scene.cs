@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Platform.Hosting;
+using Roadside.Platform.Physics;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
 
@@ -27,6 +28,9 @@ public sealed class Scene
         Host = host;
         Name = name;
         BuildIndex = buildIndex;
+        // The engine's systems exist from the start, so which runs first never depends on who asked first.
+        _systems.Add(new PhysicsWorld(this));
+        _systems.Add(new UiSystem(this));
     }
 
     public string Name { get; }
@@ -94,8 +98,11 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Adds a system of the game's own; only the scene's set-up may, so the order stays the same every load.</summary>
     public T AddSystem<T>(T system) where T : class, ISceneSystem
     {
+        if (!_loading) throw new InvalidOperationException($"{typeof(T).Name}: systems are added while the scene is set up.");
+        if (GetSystem<T>() is not null) throw new InvalidOperationException($"Scene '{Name}' already has a {typeof(T).Name}.");
         _systems.Add(system);
         return system;
     }
@@ -222,6 +229,11 @@ public sealed class Scene
     {
         foreach (var s in _systems) s.FixedStep(dt);
         Run(_fixedUpdaters, static c => c.CallFixedUpdate());
+    }
+
+    internal void Interpolate(float fraction)
+    {
+        foreach (var s in _systems) s.Interpolate(fraction);
     }
 
     internal void ProcessEvents()

@@ -11,6 +11,14 @@ namespace Roadside.Platform.Hosting;
 /// <summary>
 /// Owns the store, the clock, the input snapshot, the scene catalogue and the active scene, and runs
 /// one frame at a time. The desktop and the headless host drive the very same loop.
+/// A frame runs in these phases, in this order:
+/// 1. Starts: components enabled since the last frame get their Start.
+/// 2. Fixed steps: as many as the scaled time owes; each runs the systems' FixedStep (physics: BeforeStep,
+///    the bodies move, AfterStep, for every substep), then every FixedUpdate.
+/// 3. Interpolation: bodies that ask for it are shown between their last two steps.
+/// 4. Events: pointer and button events, then ad and purchase notifications.
+/// 5. Update, then the timed sequences, then LateUpdate.
+/// 6. Overlay, removal of destroyed objects, store commit, and a scene load asked for during the frame.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -91,6 +99,7 @@ public sealed class GameHost : IDisposable
             finally { Time.InFixedStep = false; }
         }
 
+        scene.Interpolate(Time.FixedStepFraction);
         scene.ProcessEvents();
         Ads.DeliverNotifications();
         Purchases.DeliverNotifications();

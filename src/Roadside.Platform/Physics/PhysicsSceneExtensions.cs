@@ -4,7 +4,6 @@ namespace Roadside.Platform.Physics;
 
 public static class PhysicsSceneExtensions
 {
-    /// <summary>The scene's physics world, created on first use.</summary>
-    public static PhysicsWorld Physics(this Scene scene) =>
-        scene.GetSystem<PhysicsWorld>() ?? scene.AddSystem(new PhysicsWorld(scene));
+    /// <summary>The scene's physics world; every scene has one from the start.</summary>
+    public static PhysicsWorld Physics(this Scene scene) => scene.GetSystem<PhysicsWorld>()!;
 }

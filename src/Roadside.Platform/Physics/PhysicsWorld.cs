@@ -43,6 +43,7 @@ public sealed class PhysicsWorld : ISceneSystem
         Scene = scene;
         _world.BroadPhaseFilter = new TriggerContactFilter();
         _world.PreStep += OnPreStep;
+        _world.PostStep += OnPostStep;
         _rayFilter = AcceptRayCandidate;
     }
 
@@ -56,6 +57,12 @@ public sealed class PhysicsWorld : ISceneSystem
 
     /// <summary>Raised before every substep with its length, after forces are known: the place for impulses.</summary>
     public event Action<float>? BeforeStep;
+
+    /// <summary>
+    /// Raised after every substep with its length, once the bodies have moved: the place to count what a
+    /// step did (distance, slip). Bodies hold the new state; transforms follow at the end of the fixed step.
+    /// </summary>
+    public event Action<float>? AfterStep;
 
     /// <summary>Substeps run by the last fixed step.</summary>
     public int SubstepsPerStep { get; private set; } = 1;
@@ -348,7 +355,7 @@ public sealed class PhysicsWorld : ISceneSystem
         }
     }
 
-    void ISceneSystem.ProcessEvents() => ShowInterpolatedPoses(Scene.Time.FixedStepFraction);
+    void ISceneSystem.Interpolate(float fraction) => ShowInterpolatedPoses(fraction);
 
     /// <summary>Puts interpolating bodies' transforms between their last two simulated poses for this frame.</summary>
     private void ShowInterpolatedPoses(float fraction)
@@ -379,6 +386,8 @@ public sealed class PhysicsWorld : ISceneSystem
         }
         BeforeStep?.Invoke(h);
     }
+
+    private void OnPostStep(TimeStep ts) => AfterStep?.Invoke(ts.StepDt);
 
     // ---- triggers --------------------------------------------------------------------------
 

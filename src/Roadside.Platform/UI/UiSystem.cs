@@ -24,8 +24,8 @@ public sealed class UiSystem : ISceneSystem
 
     public UiSystem(Scene scene) => _scene = scene;
 
-    /// <summary>The scene's system, added on first use.</summary>
-    public static UiSystem Of(Scene scene) => scene.GetSystem<UiSystem>() ?? scene.AddSystem(new UiSystem(scene));
+    /// <summary>The scene's system; every scene has one from the start.</summary>
+    public static UiSystem Of(Scene scene) => scene.GetSystem<UiSystem>()!;
 
     public Selectable? Selected { get; private set; }
 
