@@ -18,7 +18,8 @@ namespace Roadside.Bench;
 /// <summary>
 /// The whole driving scene with the car at full throttle: first the headless game frame, then (with a display) the
 /// frame drawn at 1280x720 as the desktop draws it, world and interface. Half the frames drive through the city
-/// from the spawn, half along the fast road, where the view reaches furthest.
+/// from the spawn, half along the fast road, where the view reaches furthest. Each window opens in a process of its
+/// own: a second window in one process could crash it once the first had closed.
 /// </summary>
 public sealed class GameplayBenchmark : IBenchmark
 {
@@ -26,12 +27,18 @@ public sealed class GameplayBenchmark : IBenchmark
     private const int HeadlessRuns = 3_000;
     private const int WarmupFrames = 120, MeasuredFrames = 600;
     private const double HeadlessTargetMicros = 1_000, TargetFps = 60;
+    private const string ChildVariable = "ROADSIDE_GAMEPLAY_BENCH_MSAA";
 
     public string Name => "gameplay";
     public string Description => "the full city scene with the car driving: headless frame, and drawn at 1280x720 under a display";
 
     public void Run()
     {
+        if (Environment.GetEnvironmentVariable(ChildVariable) is { } msaa)
+        {
+            Rendered(msaa == "1" ? SceneRenderer.WindowFlags | SceneRenderer.Multisampling : SceneRenderer.WindowFlags, msaa == "1" ? "msaa 4x" : "no msaa");
+            return;
+        }
         using (var host = StartCity())
         {
             var drive = new Drive(host);
@@ -43,10 +50,18 @@ public sealed class GameplayBenchmark : IBenchmark
             Console.WriteLine("gameplay rendered: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
             return;
         }
-        // Once without multisampling, which costs the software rasteriser most of its time, then with the window as
-        // the desktop opens it. Raylib only ever adds window flags, so the plain window must come first.
-        Rendered(SceneRenderer.WindowFlags, "no msaa");
-        Rendered(SceneRenderer.WindowFlags | SceneRenderer.Multisampling, "msaa 4x");
+        // Without multisampling, which costs the software rasteriser most of its time, and with it.
+        foreach (var flag in new[] { "0", "1" })
+        {
+            var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") psi.ArgumentList.Add(typeof(GameplayBenchmark).Assembly.Location);
+            psi.ArgumentList.Add(Name);
+            psi.Environment[ChildVariable] = flag;
+            using var child = Process.Start(psi)!;
+            Console.Write(child.StandardOutput.ReadToEnd());
+            child.WaitForExit();
+            if (child.ExitCode != 0) Console.WriteLine($"gameplay rendered: the run failed (exit {child.ExitCode})");
+        }
     }
 
     private static HeadlessHost StartCity()
@@ -64,13 +79,7 @@ public sealed class GameplayBenchmark : IBenchmark
     {
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         SetConfigFlags(flags);
-        // A virtual display resets when the last window closes, and refuses connections meanwhile: try again shortly.
-        for (int attempt = 0; attempt < 20; attempt++)
-        {
-            InitWindow(Width, Height, "gameplay benchmark");
-            if (IsWindowReady()) break;
-            Thread.Sleep(250);
-        }
+        InitWindow(Width, Height, "gameplay benchmark");
         if (!IsWindowReady()) throw new InvalidOperationException("No window could be opened on the display.");
         var fonts = new UiFonts();
         TextMetrics.Install(fonts.Width);

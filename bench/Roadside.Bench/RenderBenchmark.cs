@@ -12,7 +12,8 @@ namespace Roadside.Bench;
 
 /// <summary>
 /// The scene renderer against a bare Raylib loop that draws the same town the fastest way it can (merged
-/// per material, instanced cars, same shader, matrices prepared once), after pixel checks of the renderer.
+/// per material, instanced cars, the same shader, near to far as the renderer sorts, matrices and draw order
+/// prepared once), after pixel checks of the renderer.
 /// Child processes: each side alone for its start-up time and memory, then both taking turns frame by
 /// frame for the comparison. Needs a display: run under xvfb-run at 1280x720.
 /// </summary>
@@ -21,7 +22,7 @@ public sealed class RenderBenchmark : IBenchmark
     private const string ChildVariable = "ROADSIDE_RENDER_BENCH_SIDE";
     private const int Width = 1280, Height = 720;
     private const int WarmupFrames = 120, MeasuredFrames = 600;
-    private const double TargetRatio = 1.15, TargetFps = 60;
+    private const double TargetRatio = 1.10, TargetFps = 60;
 
     public string Name => "render";
     public string Description => "town of 2,000 meshes, 8 lights and a rear-view target: renderer vs bare Raylib";
@@ -199,6 +200,8 @@ public sealed class RenderBenchmark : IBenchmark
         private readonly Rl.Texture2D _white;
         private readonly Rl.Color _sky, _horizon;
         private readonly float[] _horizonFraction = new float[2];
+        // Per view, the visible static chunks near to far: the same order the renderer draws them in.
+        private readonly List<(int Mesh, int Chunk)>[] _order = [new(), new()];
         private readonly Rl.Camera3D _mode3D = new(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45, Rl.CameraProjection.Perspective);
 
         public BareSide(Scene scene, Transform[] cars)
@@ -250,8 +253,14 @@ public sealed class RenderBenchmark : IBenchmark
                 var forward = cam.Transform.Forward;
                 var clip = Vector4.Transform(new Vector4(Vector3.Normalize(forward with { Y = 0 }), 0), view * proj);
                 _horizonFraction[v] = (1 - clip.Y / clip.W) / 2;
+                var eye = cam.Transform.Position;
+                for (int m = 0; m < _static.Count; m++)
+                    for (int i = 0; i < _static[m].Mesh.Count; i++)
+                        if (_views[v].Frustum.Intersects(_static[m].Mesh.Bounds[i])) _order[v].Add((m, i));
+                _order[v].Sort((a, b) => Vector3.DistanceSquared(_static[a.Mesh].Mesh.Bounds[a.Chunk].Center, eye)
+                    .CompareTo(Vector3.DistanceSquared(_static[b.Mesh].Mesh.Bounds[b.Chunk].Center, eye)));
                 var l = _lighting[v];
-                l.ViewPosition = cam.Transform.Position;
+                l.ViewPosition = eye;
                 l.Ambient = new Vector3(settings.AmbientLight.R, settings.AmbientLight.G, settings.AmbientLight.B);
                 l.SunDirection = sun.Transform.Forward;
                 l.SunColor = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
@@ -312,7 +321,7 @@ public sealed class RenderBenchmark : IBenchmark
 
         private void View(int v)
         {
-            var (view, proj, frustum, w, h) = _views[v];
+            var (view, proj, _, w, h) = _views[v];
             ClearBackground(_horizon);
             DrawRectangleGradientV(0, 0, w, (int)(_horizonFraction[v] * h), _sky, _horizon);
             BeginMode3D(_mode3D);
@@ -321,16 +330,15 @@ public sealed class RenderBenchmark : IBenchmark
             var lighting = _lighting[v];
             _shader.SetScene(lighting);
             Rl.Rlgl.DisableColorBlend();
-            foreach (var (mesh, color, tex, uv) in _static)
-                for (int i = 0; i < mesh.Count; i++)
-                    if (frustum.Intersects(mesh.Bounds[i]))
-                    {
-                        var plain = _shader.Lit(false, lighting.Reaching(mesh.Bounds[i]));
-                        plain.SetSurface(default, tex, Vector3.Zero, uv, false, 0);
-                        SetColor(plain, color);
-                        DrawMesh(mesh.Meshes[i], plain.Material, Matrix4x4.Identity);
-                        DrawCalls++;
-                    }
+            foreach (var (m, i) in _order[v])
+            {
+                var (mesh, color, tex, uv) = _static[m];
+                var plain = _shader.Lit(false, lighting.Reaching(mesh.Bounds[i]));
+                plain.SetSurface(default, tex, Vector3.Zero, uv, false, 0);
+                SetColor(plain, color);
+                DrawMesh(mesh.Meshes[i], plain.Material, Matrix4x4.Identity);
+                DrawCalls++;
+            }
             // The cars move all over, so their draws take every light.
             var instanced = _shader.Lit(true, (1u << lighting.LightCount) - 1);
             foreach (var (mesh, color, _, transforms, _) in _instanced)

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Globalization;
+using Roadside.Desktop.Rendering;
+using Roadside.Desktop.UI;
+using Roadside.Platform.Hosting;
+using Roadside.Platform.Storage;
+using Roadside.Platform.UI;
+using Roadside.Scenes;
+using Roadside.State;
+using Roadside.Vehicles;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace Roadside.Bench;
+
+/// <summary>
+/// A player's drive: the city scene opened as the desktop opens it, then 60 seconds of driving round the city in
+/// real time, each frame advancing by the time the last one took, unpaced. Every case runs in a process of its
+/// own, so each window is the first of its process and start-up is measured from the process's start.
+/// </summary>
+public sealed class DriveBenchmark : IBenchmark
+{
+    private const string ChildVariable = "ROADSIDE_DRIVE_BENCH_CASE";
+    private const string SecondsVariable = "ROADSIDE_DRIVE_SECONDS";
+    private const double DefaultSeconds = 60;
+    private const double TargetP50Ms = 1000.0 / 60, TargetP99Ms = 22, TargetStartupMs = 1000;
+
+    /// <summary>Each view a player can be in gets a case; the quality level is the one the host starts with unless given.</summary>
+    private static readonly DriveCase[] Cases =
+    [
+        new("1280x720", 1280, 720, Judged: true),
+        new("1920x1080", 1920, 1080, Judged: false),
+    ];
+
+    public string Name => "drive";
+    public string Description => "60 s real-time drive round the city at 1280x720 and 1920x1080: frame-time percentiles, start-up, bytes per frame";
+
+    public void Run()
+    {
+        if (Environment.GetEnvironmentVariable(ChildVariable) is { } name)
+        {
+            RunCase(Cases.Single(c => c.Name == name));
+            return;
+        }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("drive: skipped, no display (run under xvfb-run -a -s \"-screen 0 1920x1080x24\")");
+            return;
+        }
+        foreach (var c in Cases)
+        {
+            var (exit, output) = Start(c.Name);
+            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal));
+            if (exit != 0 || line is null)
+            {
+                Console.WriteLine($"drive {c.Name}: the run failed (exit {exit}):\n{output}");
+                continue;
+            }
+            var f = line.Split(' ').Skip(1).Select(s => double.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+            var (p50, p90, p99, max, frames, startup, bytes, rss, draws, cpu) = (f[0], f[1], f[2], f[3], (int)f[4], f[5], f[6], f[7], (int)f[8], f[9]);
+            bool ok = p50 <= TargetP50Ms && p99 <= TargetP99Ms && startup <= TargetStartupMs;
+            Console.WriteLine($"drive {c.Name,-9}: p50 {p50:F2} ms ({1000 / p50:F0} fps), p90 {p90:F2}, p99 {p99:F2}, max {max:F1} ms over {frames} frames, CPU {cpu:F1} ms/frame (all threads); " +
+                              $"first city frame {startup:F0} ms after start; {bytes:F0} B allocated per frame; RSS {rss:F0} MiB; {draws} draw calls" +
+                              (c.Judged ? $" (target: p50 <= {TargetP50Ms:F1}, p99 <= {TargetP99Ms:F0} ms, start <= {TargetStartupMs:F0} ms) {(ok ? "ok" : "MISSED")}" : ""));
+        }
+    }
+
+    private static (int Exit, string Output) Start(string name)
+    {
+        var self = Environment.ProcessPath!;
+        var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(DriveBenchmark).Assembly.Location);
+        psi.ArgumentList.Add("drive");
+        psi.Environment[ChildVariable] = name;
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return (p.ExitCode, output);
+    }
+
+    /// <summary>The desktop's loop, with the driver's stick in place of the player's hands.</summary>
+    private static void RunCase(DriveCase c)
+    {
+        double seconds = double.TryParse(Environment.GetEnvironmentVariable(SecondsVariable), CultureInfo.InvariantCulture, out var s) ? s : DefaultSeconds;
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        SetConfigFlags(SceneRenderer.WindowFlags);
+        InitWindow(c.Width, c.Height, "drive benchmark");
+        var fonts = new UiFonts();
+        TextMetrics.Install(fonts.Width);
+        var renderer = new SceneRenderer();
+        var ui = new UiRenderer(fonts, t => renderer.GetTexture(t));
+        var store = new MemoryPreferenceStore();
+        Keys.Carsel.Set(store, 1);
+        var host = new GameHost(GameScenes.Create(), store);
+        if (c.Quality is { } level) host.Quality.SetQualityLevel(level);
+        host.Start(host.Catalogue.IndexOf(GameplayScene.Name));
+        CityLoopDriver? driver = null;
+        var process = Process.GetCurrentProcess();
+        var cpuFrom = TimeSpan.Zero;
+
+        var times = new List<double>(8192);
+        double startup = 0, elapsed = 0;
+        long allocatedFrom = 0;
+        float dt = 1f / 60;
+        while (elapsed < seconds * 1000)
+        {
+            long start = Stopwatch.GetTimestamp();
+            driver?.Steer(dt);
+            host.Input.BuildTouches();
+            host.Frame(dt);
+            var scene = host.ActiveScene!;
+            int w = GetScreenWidth(), h = GetScreenHeight();
+            BeginDrawing();
+            ClearBackground(Rl.Color.Black);
+            renderer.Render(scene, w, h);
+            ui.Draw(scene, w, h, host.Time.UnscaledTime);
+            ui.DrawOverlay(host.Overlay);
+            EndDrawing();
+            host.Input.NextFrame();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (startup == 0)
+            {
+                startup = (DateTime.Now - process.StartTime).TotalMilliseconds;
+                allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
+                process.Refresh();
+                cpuFrom = process.TotalProcessorTime;
+                // The car is placed by the scene's first frame.
+                driver = new CityLoopDriver(host.Input, host.ActiveScene!.FindObjectOfType<VehicleController>()!);
+            }
+            else
+            {
+                times.Add(ms);
+                elapsed += ms;
+            }
+            dt = (float)(ms / 1000);
+        }
+        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedFrom) / (double)times.Count;
+        process.Refresh();
+        double cpu = (process.TotalProcessorTime - cpuFrom).TotalMilliseconds / times.Count;
+        double rss = process.WorkingSet64 / (1024.0 * 1024.0);
+        int draws = renderer.DrawCalls;
+        times.Sort();
+        double P(double q) => times[Math.Min(times.Count - 1, (int)(q * times.Count))];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"RESULT {P(0.5)} {P(0.9)} {P(0.99)} {times[^1]} {times.Count} {startup} {bytesPerFrame} {rss} {draws} {cpu}"));
+        host.Dispose();
+        renderer.Dispose();
+        fonts.Dispose();
+        CloseWindow();
+    }
+
+    private sealed record DriveCase(string Name, int Width, int Height, bool Judged, int? Quality = null);
+}
