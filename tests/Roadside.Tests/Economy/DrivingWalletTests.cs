@@ -1,3 +1,4 @@
+using Roadside.Economy;
 using Roadside.Platform.Ads;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
@@ -21,9 +22,9 @@ public class DrivingWalletTests
         headless.Step();
         Assert.Equal("1490$", headless.Scene.Find("MoneyText")!.GetComponent<Label>()!.Text);
 
-        headless.Scene.FindObjectOfType<Roadside.Economy.Cash>()!.Add1000();
+        headless.Scene.FindObjectOfType<Cash>()!.Add1000();
         headless.Step();
-        Assert.Equal("1500$", headless.Scene.Find("MoneyText")!.GetComponent<Label>()!.Text);
-        Assert.Equal(1500, store.GetInt("Cash"));
+        Assert.Equal($"{1490 + Prices.Add1000}$", headless.Scene.Find("MoneyText")!.GetComponent<Label>()!.Text);
+        Assert.Equal(1490 + Prices.Add1000, store.GetInt("Cash"));
     }
 }

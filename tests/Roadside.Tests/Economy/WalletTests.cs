@@ -34,6 +34,7 @@ public class WalletTests
         Assert.Equal(shown, garage.Text("MoneyText"));
     }
 
+    // The amounts written out once, here: every other test takes them from the price table this checks.
     [Theory]
     [InlineData(nameof(Cash.ColorPay), -100)]
     [InlineData(nameof(Cash.HornPay), -200)]
@@ -75,7 +76,7 @@ public class WalletTests
         garage.Wallet.StarterPack();
         Assert.Equal("5$", garage.Text("MoneyText"));
         garage.Headless.Step();
-        Assert.Equal("20005$", garage.Text("MoneyText"));
+        Assert.Equal($"{5 + Prices.StarterPack}$", garage.Text("MoneyText"));
     }
 
     [Theory]
@@ -103,13 +104,13 @@ public class WalletTests
         garage.Ads.Outcome = outcome;
 
         garage.Click("FreeCash");
-        Assert.Equal(230, garage.Balance);
+        Assert.Equal(30 + Prices.FreeCash, garage.Balance);
         Assert.Equal(1, garage.Store.GetInt("freecash"));
         Assert.False(garage.Shown("FreeCash"));
 
         garage.Reload();
         Assert.False(garage.Shown("FreeCash"));
-        Assert.Equal("230$", garage.Text("MoneyText"));
+        Assert.Equal($"{30 + Prices.FreeCash}$", garage.Text("MoneyText"));
     }
 
     [Fact]
@@ -130,7 +131,7 @@ public class WalletTests
 
         garage.Ads.Outcome = ScriptedAdService.ShowOutcome.Complete;
         garage.Click("FreeCash");
-        Assert.Equal(230, garage.Balance);
+        Assert.Equal(30 + Prices.FreeCash, garage.Balance);
     }
 
     [Fact]
