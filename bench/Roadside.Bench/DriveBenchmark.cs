@@ -86,12 +86,12 @@ public sealed class DriveBenchmark : IBenchmark
         SetConfigFlags(SceneRenderer.WindowFlags);
         InitWindow(c.Width, c.Height, "drive benchmark");
         var fonts = new UiFonts();
-        TextMetrics.Install(fonts.Width);
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(fonts, t => renderer.GetTexture(t));
         var store = new MemoryPreferenceStore();
         Keys.Carsel.Set(store, 1);
         var host = new GameHost(GameScenes.Create(), store);
+        host.Services.Set(new TextMetrics(fonts.Width));
         if (c.Quality is { } level) host.Quality.SetQualityLevel(level);
         host.Start(host.Catalogue.IndexOf(GameplayScene.Name));
         CityLoopDriver? driver = null;

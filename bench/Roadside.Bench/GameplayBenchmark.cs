@@ -82,10 +82,10 @@ public sealed class GameplayBenchmark : IBenchmark
         InitWindow(Width, Height, "gameplay benchmark");
         if (!IsWindowReady()) throw new InvalidOperationException("No window could be opened on the display.");
         var fonts = new UiFonts();
-        TextMetrics.Install(fonts.Width);
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(fonts, t => renderer.GetTexture(t));
         var host = StartCity();
+        host.Host.Services.Set(new TextMetrics(fonts.Width));
         try
         {
             var drive = new Drive(host);

@@ -8,6 +8,7 @@ using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Storage;
 using Roadside.Platform.UI;
+using Roadside.State;
 using static Raylib_cs.Raylib;
 
 namespace Roadside.Desktop.Hosting;
@@ -49,12 +50,13 @@ public sealed class DesktopApp
         services.SetScreenSize(GetScreenWidth(), GetScreenHeight());
         services.TargetFrameRate = 60;
         var fonts = new UiFonts();
-        TextMetrics.Install(fonts.Width);
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(fonts, t => renderer.GetTexture(t));
         var audio = new AudioPlayer(_log);
         var input = new InputReader();
         var host = new GameHost(catalogue, store, _log, services);
+        host.Services.Set(new TextMetrics(fonts.Width));
+        ControlBindings.Restore(host);
         try
         {
             host.Start(startScene);
@@ -62,7 +64,7 @@ public sealed class DesktopApp
             {
                 float dt = _options.FixedDelta ?? GetFrameTime();
                 services.SetScreenSize(GetScreenWidth(), GetScreenHeight());
-                input.Read(host.Input, dt);
+                input.Read(host.Input, host.Actions, dt);
                 _script?.BeforeFrame(frame, host);
                 host.Input.BuildTouches();
                 host.Frame(dt);

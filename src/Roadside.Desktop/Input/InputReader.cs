@@ -5,6 +5,7 @@ using Roadside.Platform.Input;
 using static Raylib_cs.Raylib;
 using GamepadButton = Roadside.Platform.Input.GamepadButton;
 using RaylibPad = Raylib_cs.GamepadButton;
+using GamepadAxis = Raylib_cs.GamepadAxis;
 
 namespace Roadside.Desktop.Input;
 
@@ -34,7 +35,7 @@ public sealed class InputReader
     private readonly HashSet<int> _fingers = new();
     private float _tiltX;
 
-    public void Read(InputState input, float unscaledDelta)
+    public void Read(InputState input, ActionMap actions, float unscaledDelta)
     {
         foreach (var key in AllKeys) input.SetKey(key, IsKeyDown((KeyboardKey)(int)key));
 
@@ -47,7 +48,7 @@ public sealed class InputReader
 
         ReadTouches(input);
         ReadGamepad(input);
-        EmulateTilt(input, unscaledDelta);
+        EmulateTilt(input, actions, unscaledDelta);
     }
 
     private static string TypedCharacters()
@@ -92,9 +93,10 @@ public sealed class InputReader
         input.RightTrigger = (GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1) / 2;
     }
 
-    private void EmulateTilt(InputState input, float dt)
+    private void EmulateTilt(InputState input, ActionMap actions, float dt)
     {
-        float target = TiltAtFullLean * input.GetAxis(InputState.HorizontalAxis);
+        // The tilt follows the steering keys as they are bound now, so a phone's tilt can be tried on a desk.
+        float target = TiltAtFullLean * Math.Clamp(actions.Axis(InputAction.SteerLeft, InputAction.SteerRight, InputDevices.Keyboard), -1f, 1f);
         float step = TiltRate * Math.Max(0, dt);
         _tiltX = Math.Abs(target - _tiltX) <= step ? target : _tiltX + MathF.Sign(target - _tiltX) * step;
         // Gravity in device axes for a phone held in landscape, leaning left or right.

@@ -29,22 +29,35 @@ public sealed class GameHost : IDisposable
         Catalogue = catalogue;
         Store = store;
         Log = log ?? new Log(console: false);
-        Services = services ?? new HeadlessServices();
-        Ads = new LocalAdService(this);
-        Purchases = new LocalPurchaseService(this);
+        Application = services ?? new HeadlessServices();
+        Services.Set(Application);
+        Services.Set(Input);
+        Actions = new ActionMap(Input);
+        Services.Set(Actions);
+        Services.Set(Quality);
+        Services.Set<AdService>(new LocalAdService(this));
+        Services.Set<PurchaseService>(new LocalPurchaseService(this));
     }
 
     public SceneCatalogue Catalogue { get; }
     public PreferenceStore Store { get; }
     public Log Log { get; }
-    public IApplicationServices Services { get; }
-    /// <summary>The advertising service; it outlives scene loads, and a test may put a scripted one in.</summary>
-    public AdService Ads { get; set; }
-    /// <summary>The in-app store; it outlives scene loads, and a test may put a scripted one in.</summary>
-    public PurchaseService Purchases { get; set; }
+    /// <summary>
+    /// Everything the host owns beyond the loop, by type: the application services, input and its action
+    /// map, quality, ads, purchases, text metrics, and the game's own (vehicle settings ...). They outlive
+    /// scene loads. The named properties below are shortcuts to the same entries.
+    /// </summary>
+    public HostServices Services { get; } = new();
+    public IApplicationServices Application { get; }
+    /// <summary>The advertising service; a test may put a scripted one in.</summary>
+    public AdService Ads { get => Services.Get<AdService>(); set => Services.Set(value); }
+    /// <summary>The in-app store; a test may put a scripted one in.</summary>
+    public PurchaseService Purchases { get => Services.Get<PurchaseService>(); set => Services.Set(value); }
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
-    /// <summary>Picture quality level; survives scene loads.</summary>
+    /// <summary>The bindings of keys and gamepad controls to actions.</summary>
+    public ActionMap Actions { get; }
+    /// <summary>Picture quality level.</summary>
     public QualitySettings Quality { get; } = new();
     public Scene? ActiveScene { get; private set; }
     /// <summary>The overlay built by the last frame.</summary>
@@ -81,7 +94,7 @@ public sealed class GameHost : IDisposable
     public void Quit()
     {
         QuitRequested = true;
-        Services.Quit();
+        Application.Quit();
     }
 
     /// <summary>Runs one frame of the given unscaled length; the input snapshot must already hold this frame.</summary>

@@ -50,6 +50,7 @@ public sealed class InputState
 
     public bool GetGamepadButton(GamepadButton b) => _padHeld.Contains(b);
     public bool GetGamepadButtonDown(GamepadButton b) => _padHeld.Contains(b) && !_padHeldLastFrame.Contains(b);
+    public bool GetGamepadButtonUp(GamepadButton b) => !_padHeld.Contains(b) && _padHeldLastFrame.Contains(b);
 
     /// <summary>Named axes: the scroll wheel, and keyboard or stick steering in -1..1.</summary>
     public float GetAxis(string name) => name switch

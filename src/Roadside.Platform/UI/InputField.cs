@@ -88,10 +88,11 @@ public sealed class InputField : Selectable
     /// <summary>The caret index nearest to a distance from the text's left edge.</summary>
     public int IndexAt(float x)
     {
+        var metrics = Host.Services.Get<TextMetrics>();
         float previous = 0;
         for (int i = 1; i <= _text.Length; i++)
         {
-            float w = TextMetrics.Width(_text[..i], FontSize);
+            float w = metrics.Width(_text[..i], FontSize);
             if (x < (previous + w) / 2) return i - 1;
             previous = w;
         }

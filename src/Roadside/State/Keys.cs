@@ -18,6 +18,7 @@ public static class Keys
     public static readonly IntKey FirstSensGyro = new("firstsensgyro");
     public static readonly FloatKey ButtonSensivity = new("buttonsensivity");
     public static readonly IntKey FirstSensBut = new("firstsensbut");
+    public static readonly StringKey ControlBindings = new("controlbindings");
 
     // Economy
     public static readonly IntKey Cash = new("Cash");

@@ -53,8 +53,7 @@ public partial class DashboardDisplay : Component
     }
 
     /// <summary>The scene's player vehicle, through its scene manager when there is one.</summary>
-    public VehicleController? PlayerVehicle() =>
-        Scene.FindObjectOfType<VehicleSceneManager>() is { } manager ? manager.PlayerVehicle : Scene.FindObjectOfType<VehicleController>();
+    public VehicleController? PlayerVehicle() => VehicleLookup.Of(Scene).PlayerVehicle;
 
     private void ApplyDisplayType()
     {

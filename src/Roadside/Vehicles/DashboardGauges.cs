@@ -27,8 +27,9 @@ public partial class DashboardGauges : Component
 
     protected override void Update()
     {
-        var manager = Scene.FindObjectOfType<VehicleSceneManager>();
-        var vehicle = manager is null ? Scene.FindObjectOfType<VehicleController>() : manager.PlayerVehicle;
+        var lookup = VehicleLookup.Of(Scene);
+        var manager = lookup.Manager;
+        var vehicle = lookup.PlayerVehicle;
         if (vehicle is null || (manager is not null && !manager.PlayerInControl)) return;
 
         Point(SpeedNeedle, vehicle.Speed / SpeedDialMax);

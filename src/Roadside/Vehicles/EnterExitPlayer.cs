@@ -22,7 +22,6 @@ public partial class EnterExitPlayer : Component
     public float WaitTime = 1f;
     /// <summary>Sit in the player's car as soon as there is one.</summary>
     public bool StartInPlayerVehicle = true;
-    public Key InteractKey = Key.F;
     /// <summary>Walking input from the on-screen pad: x to the right, y forward, each -1..1.</summary>
     public Vector2 WalkInput;
 
@@ -63,9 +62,9 @@ public partial class EnterExitPlayer : Component
         _vehicle = null;
         _switchedAt = Time.TimeAsDouble;
         Body?.SetActive(true);
-        var manager = Scene.FindObjectOfType<VehicleSceneManager>();
+        var manager = VehicleLookup.Of(Scene).Manager;
         manager?.SetPlayerInControl(false);
-        if (PlayerCamera(manager) is { } camera) camera.Target = Transform;
+        if (VehicleLookup.Of(Scene).PlayerCamera is { } camera) camera.Target = Transform;
     }
 
     /// <summary>Sits in the car and makes it the player's, driven vehicle; nothing when someone else drives it.</summary>
@@ -77,9 +76,9 @@ public partial class EnterExitPlayer : Component
         _vehicle = vehicle;
         _switchedAt = Time.TimeAsDouble;
         Body?.SetActive(false);
-        var manager = Scene.FindObjectOfType<VehicleSceneManager>();
+        var manager = VehicleLookup.Of(Scene).Manager;
         if (vehicle.Vehicle is { } controller) manager?.RegisterPlayerVehicle(controller);
-        if (PlayerCamera(manager) is { } camera && camera.Target == Transform) camera.Target = null;
+        if (VehicleLookup.Of(Scene).PlayerCamera is { } camera && camera.Target == Transform) camera.Target = null;
     }
 
     protected override void Update()
@@ -91,7 +90,7 @@ public partial class EnterExitPlayer : Component
             _vehicle = null;
             Body?.SetActive(true);
         }
-        if (Input.GetKeyDown(InteractKey)) Interact();
+        if (Host.Actions.Pressed(InputAction.Interact)) Interact();
 
         if (CurrentVehicle is { } vehicle)
         {
@@ -108,7 +107,7 @@ public partial class EnterExitPlayer : Component
             _startHandled = true;
             return;
         }
-        var car = Scene.FindObjectOfType<VehicleSceneManager>()?.PlayerVehicle ?? Scene.FindObjectOfType<VehicleController>();
+        var car = VehicleLookup.Of(Scene).PlayerVehicle;
         if (car?.Object.GetComponentInChildren<EnterExitVehicle>() is not { } seat) return;
         _startHandled = true;
         if (seat.Driver is null) GetIn(seat);
@@ -116,12 +115,13 @@ public partial class EnterExitPlayer : Component
 
     private void Walk(float dt)
     {
-        var input = WalkInput + new Vector2(Input.GetAxis(InputState.HorizontalAxis), Input.GetAxis(InputState.VerticalAxis));
+        var actions = Host.Actions;
+        var input = WalkInput + new Vector2(actions.Axis(InputAction.SteerLeft, InputAction.SteerRight), actions.Axis(InputAction.Brake, InputAction.Throttle));
         if (input.LengthSquared() > 1f) input = Vector2.Normalize(input);
         if (input.LengthSquared() < 1e-4f) return;
 
         // Walk relative to the view, so "forward" is away from the camera.
-        var view = PlayerCamera(Scene.FindObjectOfType<VehicleSceneManager>())?.Transform ?? Transform;
+        var view = VehicleLookup.Of(Scene).PlayerCamera?.Transform ?? Transform;
         var forward = new Vector3(view.Forward.X, 0, view.Forward.Z);
         forward = forward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(forward);
         var right = Vector3.Cross(Vector3.UnitY, forward);
@@ -151,9 +151,6 @@ public partial class EnterExitPlayer : Component
                 filter: static c => c.Object.GetComponentInParent<VehicleController>() is null && c.Object.GetComponentInParent<EnterExitPlayer>() is null))
             Transform.Position = feet with { Y = hit.Point.Y };
     }
-
-    private VehicleCamera? PlayerCamera(VehicleSceneManager? manager) =>
-        manager is null ? Scene.FindObjectOfType<VehicleCamera>() : manager.PlayerCamera;
 
     private EnterExitVehicle? NearestFreeVehicle()
     {

@@ -18,4 +18,7 @@ public sealed class PedalButton : Component
     public float Amount => !IsActiveAndEnabled ? 0f
         : Object.GetComponent<Slider>() is { } slider ? slider.NormalizedValue
         : Pressed ? 1f : 0f;
+
+    protected override void OnEnable() => VehicleLookup.Enter(this);
+    protected override void OnDisable() => VehicleLookup.Leave(this);
 }

@@ -4,28 +4,24 @@ using Roadside.Platform.Input;
 namespace Roadside.Vehicles;
 
 /// <summary>
-/// Feeds the player's keyboard, gamepad and on-screen controls into the controller on the same object,
-/// as the settings' input source and mobile controller type say. While the player is out of the car it
-/// holds the handbrake instead.
+/// Feeds the player's actions (keys and gamepad, as the action map binds them) and on-screen controls into
+/// the controller on the same object, as the settings' input source and mobile controller type say. While
+/// the player is out of the car it holds the handbrake instead.
 /// </summary>
 public sealed class PlayerVehicleInput : Component
 {
-    // Space belongs to screenshots, C to the camera.
-    public Key HandbrakeKey = Key.LeftShift;
-    public Key AlternateHandbrakeKey = Key.RightShift;
-    public Key GearUpKey = Key.E;
-    public Key GearDownKey = Key.Q;
-
+    private VehicleController? _vehicle;
     private float _buttonSteer;
     private bool _gearUpHeld, _gearDownHeld;
 
     protected override void Update()
     {
-        var vehicle = Object.GetComponent<VehicleController>();
+        var vehicle = _vehicle ??= Object.GetComponent<VehicleController>();
         if (vehicle is null) return;
-        var settings = VehicleSettings.Of(Scene);
+        var settings = Host.Services.Get<VehicleSettings>();
         if (settings.InputSource == VehicleInputSource.Custom) return;
-        var manager = Scene.FindObjectOfType<VehicleSceneManager>();
+        var lookup = VehicleLookup.Of(Scene);
+        var manager = lookup.Manager;
         if (manager is not null && !manager.IsDrivenByPlayer(vehicle))
         {
             vehicle.Controls = new DriverInput { Handbrake = true };
@@ -36,15 +32,15 @@ public sealed class PlayerVehicleInput : Component
         switch (settings.InputSource)
         {
             case VehicleInputSource.Keyboard:
-                Merge(ref wish, Keyboard());
-                if (Input.GamepadConnected) Merge(ref wish, Gamepad());
-                Merge(ref wish, OnScreen(settings));
+                Merge(ref wish, FromActions(InputDevices.Keyboard));
+                Merge(ref wish, FromActions(InputDevices.Gamepad));
+                Merge(ref wish, OnScreen(settings, lookup));
                 break;
             case VehicleInputSource.Mobile:
-                wish = OnScreen(settings);
+                wish = OnScreen(settings, lookup);
                 break;
             default:
-                wish = Gamepad();
+                wish = FromActions(InputDevices.Gamepad);
                 break;
         }
         // Gear presses wait for the next physics step to take them.
@@ -53,32 +49,27 @@ public sealed class PlayerVehicleInput : Component
         vehicle.Controls = wish;
     }
 
-    private DriverInput Keyboard() => new()
+    /// <summary>Keys and pad read apart, so the stronger of the two wins rather than their sum.</summary>
+    private DriverInput FromActions(InputDevices devices)
     {
-        Throttle = Input.GetKey(Key.W) || Input.GetKey(Key.Up) ? 1f : 0f,
-        Brake = Input.GetKey(Key.S) || Input.GetKey(Key.Down) ? 1f : 0f,
-        Steer = (Input.GetKey(Key.D) || Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.A) || Input.GetKey(Key.Left) ? 1f : 0f),
-        Handbrake = Input.GetKey(HandbrakeKey) || Input.GetKey(AlternateHandbrakeKey),
-        GearUp = Input.GetKeyDown(GearUpKey),
-        GearDown = Input.GetKeyDown(GearDownKey),
-    };
+        var a = Host.Actions;
+        return new DriverInput
+        {
+            Throttle = a.Value(InputAction.Throttle, devices),
+            Brake = a.Value(InputAction.Brake, devices),
+            Steer = Math.Clamp(a.Axis(InputAction.SteerLeft, InputAction.SteerRight, devices), -1f, 1f),
+            Handbrake = a.Down(InputAction.Handbrake, devices),
+            GearUp = a.Pressed(InputAction.GearUp, devices),
+            GearDown = a.Pressed(InputAction.GearDown, devices),
+        };
+    }
 
-    private DriverInput Gamepad() => new()
-    {
-        Throttle = MathUtil.Clamp01(Input.RightTrigger),
-        Brake = MathUtil.Clamp01(Input.LeftTrigger),
-        Steer = Math.Clamp(Input.LeftStick.X, -1f, 1f),
-        Handbrake = Input.GetGamepadButton(GamepadButton.South),
-        GearUp = Input.GetGamepadButtonDown(GamepadButton.RightShoulder),
-        GearDown = Input.GetGamepadButtonDown(GamepadButton.LeftShoulder),
-    };
-
-    private DriverInput OnScreen(VehicleSettings settings)
+    private DriverInput OnScreen(VehicleSettings settings, VehicleLookup lookup)
     {
         var wish = new DriverInput();
         float left = 0f, right = 0f;
         bool upHeld = false, downHeld = false;
-        foreach (var pedal in Scene.FindObjectsOfType<PedalButton>())
+        foreach (var pedal in lookup.Pedals)
         {
             switch (pedal.Role)
             {
@@ -96,7 +87,7 @@ public sealed class PlayerVehicleInput : Component
         wish.GearDown = downHeld && !_gearDownHeld;
         (_gearUpHeld, _gearDownHeld) = (upHeld, downHeld);
 
-        var wheel = Scene.FindObjectOfType<SteeringWheel>();
+        var wheel = lookup.Wheel;
         wish.Steer = settings.MobileController switch
         {
             MobileControllerType.Tilt => Math.Clamp(Input.Acceleration.X * settings.TiltSensitivity, -1f, 1f),

@@ -61,8 +61,11 @@ public sealed class SteeringWheel : Component, IPointerHandler
         if (!Held) Angle = MathUtil.MoveTowards(Angle, 0f, ReturnSpeed * Time.UnscaledDeltaTime);
     }
 
+    protected override void OnEnable() => VehicleLookup.Enter(this);
+
     protected override void OnDisable()
     {
+        VehicleLookup.Leave(this);
         _pointer = null;
         Joystick = 0f;
         Angle = 0f;

@@ -27,7 +27,6 @@ public partial class VehicleCamera : Component
     public CameraMode Mode = CameraMode.ThirdPerson;
     /// <summary>Position in the mode cycle: 0 third-person, 1 hood, 2 wheel, 3 fixed, 4 cinematic, 5 top.</summary>
     public int ModeStep;
-    public Key ChangeCameraKey = Key.C;
 
     public bool HoodEnabled = true;
     public bool WheelEnabled = true;
@@ -88,6 +87,8 @@ public partial class VehicleCamera : Component
     partial void OnModeEntered();
 
     protected override void Awake() => SetUp();
+    protected override void OnEnable() => VehicleLookup.Enter(this);
+    protected override void OnDisable() => VehicleLookup.Leave(this);
 
     /// <summary>Back to the view behind the car without orbit; the next frame places the camera without easing.</summary>
     private void SetUp()
@@ -137,13 +138,12 @@ public partial class VehicleCamera : Component
     public Transform? CurrentTarget()
     {
         if (Target is not null && !Target.Object.IsDestroyed) return Target;
-        return Scene.FindObjectOfType<VehicleSceneManager>()?.PlayerVehicle?.Transform
-               ?? Scene.FindObjectOfType<VehicleController>()?.Transform;
+        return VehicleLookup.Of(Scene).PlayerVehicle?.Transform;
     }
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(ChangeCameraKey)) ChangeCamera();
+        if (Host.Actions.Pressed(InputAction.ChangeCamera)) ChangeCamera();
         ReadOrbitDrag();
     }
 

@@ -108,7 +108,7 @@ public partial class VehicleController : Component
     public int GroundedWheels { get; private set; }
     public IReadOnlyList<WheelState> Wheels => _wheels;
 
-    private VehicleSettings Settings => VehicleSettings.Of(Scene);
+    private VehicleSettings Settings => Host.Services.Get<VehicleSettings>();
 
     protected override void Awake()
     {
@@ -161,12 +161,14 @@ public partial class VehicleController : Component
 
     protected override void OnEnable()
     {
+        VehicleLookup.Enter(this);
         _world = Scene.Physics();
         _world.BeforeStep += PhysicsStep;
     }
 
     protected override void OnDisable()
     {
+        VehicleLookup.Leave(this);
         if (_world is not null) _world.BeforeStep -= PhysicsStep;
         _world = null;
     }

@@ -13,6 +13,9 @@ public sealed class VehicleSceneManager : Component
     /// <summary>The cars the package can put into the scene, by index.</summary>
     public List<SceneObject> VehicleTemplates = new();
 
+    protected override void OnEnable() => VehicleLookup.Enter(this);
+    protected override void OnDisable() => VehicleLookup.Leave(this);
+
     private VehicleController? _playerVehicle;
     private VehicleCamera? _playerCamera;
     private bool _playerInControl = true;
@@ -24,7 +27,7 @@ public sealed class VehicleSceneManager : Component
         {
             if (_playerVehicle is null || _playerVehicle.Object.IsDestroyed)
             {
-                _playerVehicle = Scene.FindObjectOfType<VehicleController>();
+                _playerVehicle = VehicleLookup.Of(Scene).FirstVehicle;
                 _playerInControl = true;
             }
             return _playerVehicle is { Object.ActiveInHierarchy: true } ? _playerVehicle : null;
@@ -36,7 +39,7 @@ public sealed class VehicleSceneManager : Component
     {
         get
         {
-            if (_playerCamera is null || _playerCamera.Object.IsDestroyed) _playerCamera = Scene.FindObjectOfType<VehicleCamera>();
+            if (_playerCamera is null || _playerCamera.Object.IsDestroyed) _playerCamera = VehicleLookup.Of(Scene).FirstCamera;
             return _playerCamera is { Object.ActiveInHierarchy: true } ? _playerCamera : null;
         }
     }

@@ -1,17 +1,11 @@
-using System.Runtime.CompilerServices;
-using Roadside.Platform.Core;
-using Roadside.Platform.Hosting;
-
 namespace Roadside.Vehicles;
 
 /// <summary>
-/// The vehicle package's settings: one set per host, so they outlive scene loads (as the settings menu
-/// expects) yet two hosts in one process never share them.
+/// The vehicle package's settings, a host service (<c>Host.Services.Get&lt;VehicleSettings&gt;()</c>): they
+/// outlive scene loads, as the settings menu expects, yet two hosts in one process never share them.
 /// </summary>
 public sealed class VehicleSettings
 {
-    private static readonly ConditionalWeakTable<GameHost, VehicleSettings> PerHost = new();
-
     public MobileControllerType MobileController = MobileControllerType.TouchButtons;
     public VehicleInputSource InputSource = VehicleInputSource.Keyboard;
     /// <summary>Tilt steering: steer = sideways gravity (g) × this.</summary>
@@ -26,10 +20,6 @@ public sealed class VehicleSettings
 
     public const int GripPreset = 0;
     public const int DriftPreset = 1;
-
-    public static VehicleSettings Of(GameHost host) => PerHost.GetValue(host, static _ => new VehicleSettings());
-
-    public static VehicleSettings Of(Scene scene) => Of(scene.Host);
 
     /// <summary>The behaviour every vehicle drives with now.</summary>
     public DrivingBehaviour Behaviour =>

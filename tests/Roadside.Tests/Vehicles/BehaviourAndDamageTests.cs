@@ -11,7 +11,7 @@ public class BehaviourAndDamageTests
     private static float HandbrakeTurnSlide(int preset)
     {
         using var rig = DrivingRig.Start(tune: car => car.MaxSpeed = 60f);
-        VehicleSettings.Of(rig.Host.Host).SetBehaviour(preset);
+        rig.Host.Host.Services.Get<VehicleSettings>().SetBehaviour(preset);
         rig.Hold(Key.W);
         rig.RunUntil(() => rig.Car.Speed >= 59f, 10);
         rig.Hold(Key.D);
@@ -43,7 +43,7 @@ public class BehaviourAndDamageTests
     public void UnknownPresetIndexKeepsTheCurrentOne()
     {
         using var rig = DrivingRig.Start();
-        var settings = VehicleSettings.Of(rig.Host.Host);
+        var settings = rig.Host.Host.Services.Get<VehicleSettings>();
         settings.SetBehaviour(VehicleSettings.DriftPreset);
         settings.SetBehaviour(7);
         settings.SetBehaviour(-1);

@@ -3,6 +3,7 @@ using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Input;
 using Roadside.Platform.Physics;
+using Roadside.Platform.Storage;
 using Roadside.Vehicles;
 
 namespace Roadside.Tests.Vehicles;
@@ -27,7 +28,8 @@ internal sealed class DrivingRig : IDisposable
     public Vector3 Position => Car.Transform.Position;
 
     /// <summary>A flat road 6 km long, or a ramp tilted by <paramref name="slopeDegrees"/> about the car's side axis.</summary>
-    public static DrivingRig Start(float slopeDegrees = 0f, Action<VehicleController>? tune = null, Action<Scene>? extra = null)
+    public static DrivingRig Start(float slopeDegrees = 0f, Action<VehicleController>? tune = null, Action<Scene>? extra = null,
+        PreferenceStore? store = null)
     {
         VehicleController car = null!;
         var host = new HeadlessHost(new SceneCatalogue().Add("Road", scene =>
@@ -46,7 +48,7 @@ internal sealed class DrivingRig : IDisposable
             car = VehicleRig.Equip(obj);
             tune?.Invoke(car);
             extra?.Invoke(scene);
-        }));
+        }), store);
         host.Start(0);
         return new DrivingRig(host, car);
     }

@@ -88,7 +88,7 @@ public class DrivingTests
     public void GearboxShiftsItselfOnlyWhenTheSettingsSayAutomatic()
     {
         using var rig = DrivingRig.Start();
-        var settings = VehicleSettings.Of(rig.Host.Host);
+        var settings = rig.Host.Host.Services.Get<VehicleSettings>();
         settings.AutomaticGear = false;
         rig.Hold(Key.W);
         rig.Run(6);

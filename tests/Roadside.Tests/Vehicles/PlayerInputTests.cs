@@ -1,6 +1,8 @@
 using System.Numerics;
 using Roadside.Platform.Input;
+using Roadside.Platform.Storage;
 using Roadside.Platform.UI;
+using Roadside.State;
 using Roadside.Vehicles;
 
 namespace Roadside.Tests.Vehicles;
@@ -19,7 +21,7 @@ public class PlayerInputTests
     public void ControlsFollowTheChosenSource(Case scenario, float throttle, float brake, float steer, bool handbrake)
     {
         using var rig = DrivingRig.Start(extra: scene => scene.CreateObject("Manager").AddComponent<VehicleSceneManager>());
-        var settings = VehicleSettings.Of(rig.Host.Host);
+        var settings = rig.Host.Host.Services.Get<VehicleSettings>();
         var input = rig.Host.Input;
         switch (scenario)
         {
@@ -65,6 +67,34 @@ public class PlayerInputTests
             MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f && MathF.Abs(a.Item3 - b.Item3) < 1e-4f && a.Item4 == b.Item4;
 
         public int GetHashCode((float, float, float, bool) obj) => 0;
+    }
+
+    [Fact]
+    public void ARebindingTakesEffectOnTheCarAndSurvivesARestart()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var rig = DrivingRig.Start(store: store))
+        {
+            ControlBindings.Restore(rig.Host.Host);
+            rig.Host.Host.Actions.Bind(InputAction.Throttle, InputControl.Of(Key.I));
+            rig.Host.Host.Actions.Bind(InputAction.GearUp, InputControl.Of(Key.Kp8));
+
+            rig.Hold(Key.W);
+            rig.Run(1);
+            Assert.True(rig.Car.Speed < 0.5f, "W no longer drives");
+            rig.Release(Key.W);
+            rig.Hold(Key.I);
+            rig.Run(2);
+            Assert.True(rig.Car.Speed > 10f, $"I drives: {rig.Car.Speed}");
+        }
+
+        // A new start on the same saved state reads the player's keys back.
+        using var again = DrivingRig.Start(store: store);
+        ControlBindings.Restore(again.Host.Host);
+        again.Hold(Key.I);
+        again.Run(1);
+        Assert.True(again.Car.Speed > 3f, $"I still drives: {again.Car.Speed}");
+        Assert.Equal([InputControl.Of(Key.Kp8)], again.Host.Host.Actions.ControlsOf(InputAction.GearUp));
     }
 
     [Fact]

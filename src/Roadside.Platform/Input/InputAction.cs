@@ -1,0 +1,9 @@
+namespace Roadside.Platform.Input;
+
+/// <summary>What the player can ask of the game; the action map binds each to keys and gamepad controls.</summary>
+public enum InputAction
+{
+    Throttle, Brake, SteerLeft, SteerRight, Handbrake, GearUp, GearDown,
+    ChangeCamera, Interact, Horn, Pause, Screenshot, PhotoMode, Cruise,
+    IndicatorLeft, IndicatorRight, Hazard, ResetCar,
+}

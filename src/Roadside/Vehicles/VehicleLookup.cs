@@ -1,0 +1,74 @@
+using Roadside.Platform.Core;
+
+namespace Roadside.Vehicles;
+
+/// <summary>
+/// The one place where the vehicle package finds the scene's player vehicle, scene manager, camera, pedal
+/// buttons and steering wheel. Each registers itself while it is active and enabled and leaves when it is
+/// disabled, deactivated or destroyed, so nothing searches the scene in a frame. A host service: it holds
+/// the active scene's, and starts empty when another scene's first component comes in.
+/// </summary>
+public sealed class VehicleLookup
+{
+    private Scene? _scene;
+    private readonly List<VehicleController> _vehicles = new();
+    private readonly List<VehicleCamera> _cameras = new();
+    private readonly List<PedalButton> _pedals = new();
+    private readonly List<SteeringWheel> _wheels = new();
+    private readonly List<VehicleSceneManager> _managers = new();
+
+    /// <summary>The lookup of the scene; empty for a scene that is not the host's active one.</summary>
+    public static VehicleLookup Of(Scene scene)
+    {
+        var lookup = scene.Host.Services.Get<VehicleLookup>();
+        if (lookup._scene != scene) lookup.Reset(scene);
+        return lookup;
+    }
+
+    /// <summary>The scene's vehicle manager; null when the scene has none.</summary>
+    public VehicleSceneManager? Manager => First(_managers);
+
+    /// <summary>The manager's player vehicle, or without a manager the first vehicle that became active.</summary>
+    public VehicleController? PlayerVehicle => Manager is { } manager ? manager.PlayerVehicle : FirstVehicle;
+
+    public VehicleCamera? PlayerCamera => Manager is { } manager ? manager.PlayerCamera : FirstCamera;
+
+    public VehicleController? FirstVehicle => First(_vehicles);
+
+    public VehicleCamera? FirstCamera => First(_cameras);
+
+    /// <summary>The on-screen pedal buttons that are shown now.</summary>
+    public IReadOnlyList<PedalButton> Pedals => _pedals;
+
+    /// <summary>The on-screen steering wheel, when one is shown.</summary>
+    public SteeringWheel? Wheel => First(_wheels);
+
+    internal static void Enter<T>(T item) where T : Component => Of(item.Scene).ListOf<T>().Add(item);
+
+    internal static void Leave<T>(T item) where T : Component
+    {
+        if (item.Object.Scene is { } scene) Of(scene).ListOf<T>().Remove(item);
+    }
+
+    private void Reset(Scene scene)
+    {
+        _scene = scene;
+        _vehicles.Clear();
+        _cameras.Clear();
+        _pedals.Clear();
+        _wheels.Clear();
+        _managers.Clear();
+    }
+
+    private List<T> ListOf<T>() where T : Component => (List<T>)(object)(typeof(T) switch
+    {
+        var t when t == typeof(VehicleController) => _vehicles,
+        var t when t == typeof(VehicleCamera) => _cameras,
+        var t when t == typeof(PedalButton) => _pedals,
+        var t when t == typeof(SteeringWheel) => _wheels,
+        var t when t == typeof(VehicleSceneManager) => _managers,
+        _ => throw new ArgumentException($"{typeof(T).Name} is not looked up."),
+    });
+
+    private static T? First<T>(List<T> list) where T : class => list.Count > 0 ? list[0] : null;
+}
