@@ -90,7 +90,7 @@ public static class PlayerCar
         Mount(root, VehicleCamera.WheelMountName, new Vector3(-1.12f, 0.55f, 0.4f));
         Mount(root, EnterExitVehicle.ExitPointName, new Vector3(-1.6f, 0, 0.8f));
 
-        var controller = VehicleRig.Equip(root);
+        var controller = VehicleRig.Equip(root, SoundSynth.EngineHum());
         controller.VehicleMass = Mass;
         controller.WheelRadius = WheelRadius;
         controller.InertiaBox = new Vector3(Width, 1.3f, Length);

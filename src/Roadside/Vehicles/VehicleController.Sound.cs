@@ -1,16 +1,15 @@
-using Roadside.Art;
 using Roadside.Platform.Audio;
 
 namespace Roadside.Vehicles;
 
 // The engine hum: pitch follows the revs, volume rises with the throttle and never passes the cap.
+// The clip comes from whoever builds the car; a car given none stays silent.
 public partial class VehicleController
 {
     private void SetUpSound()
     {
         EngineSound ??= Object.GetComponent<AudioSource>();
         if (EngineSound is null) return;
-        EngineSound.Clip ??= SoundSynth.EngineHum();
         EngineSound.Loop = true;
     }
 

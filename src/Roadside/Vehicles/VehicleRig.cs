@@ -14,14 +14,15 @@ public static class VehicleRig
     /// <summary>Low and a little forward; also the controller's choice for a body that sets none.</summary>
     public static readonly Vector3 CenterOfMass = new(0f, 0.5f, 0.05f);
 
-    public static VehicleController Equip(SceneObject car)
+    /// <summary>The engine sound is the builder's to give: the vehicle package makes no sounds of its own.</summary>
+    public static VehicleController Equip(SceneObject car, AudioClip? engineSound = null)
     {
         car.AddComponent<RigidBody>().CenterOfMass = CenterOfMass;
         var chassis = car.AddComponent<BoxCollider>();
         chassis.Size = ChassisSize;
         chassis.Center = ChassisCenter;
         chassis.Friction = 0.4f;
-        car.AddComponent<AudioSource>();
+        car.AddComponent<AudioSource>().Clip = engineSound;
         var controller = car.AddComponent<VehicleController>();
         car.AddComponent<PlayerVehicleInput>();
         return controller;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadside.Art;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Input;
@@ -45,7 +46,7 @@ internal sealed class DrivingRig : IDisposable
             float lift = MathF.Tan(slopeDegrees * MathUtil.Deg2Rad) * start;
             obj.Transform.LocalPosition = new Vector3(0, GroundY + 0.1f + lift, start);
             obj.Transform.LocalRotation = road.Transform.LocalRotation;
-            car = VehicleRig.Equip(obj);
+            car = VehicleRig.Equip(obj, SoundSynth.EngineHum());
             tune?.Invoke(car);
             extra?.Invoke(scene);
         }), store);
