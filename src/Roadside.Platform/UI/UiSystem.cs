@@ -141,6 +141,7 @@ public sealed class UiSystem : ISceneSystem
             return;
         }
         _captured[pointer] = hit;
+        Report("down on", hit);
         hit.OnPointerDown(EventFor(hit, pointer, screen, over: true));
     }
 
@@ -152,8 +153,15 @@ public sealed class UiSystem : ISceneSystem
 
     private void Up(int pointer, Vector2 screen)
     {
-        if (_captured.Remove(pointer, out var handler))
-            handler.OnPointerUp(EventFor(handler, pointer, screen, over: HitTest(screen) == handler));
+        if (!_captured.Remove(pointer, out var handler)) return;
+        Report("up from", handler);
+        handler.OnPointerUp(EventFor(handler, pointer, screen, over: HitTest(screen) == handler));
+    }
+
+    // The log tells what a player's pointer met, for bug reports and for the window smoke test to wait on.
+    private void Report(string what, IPointerHandler handler)
+    {
+        if (handler is Component c) _scene.Host.Log.Info($"pointer {what} {c.Object.Name}");
     }
 
     /// <summary>A pressed element that was hidden, destroyed or disabled lets go without a click.</summary>

@@ -76,8 +76,8 @@ public class DesktopSmokeTests
 
         // Window pixels at 1280x720, where the canvas scale is 2/3. Each press and each release must
         // fall in a frame of its own, so the steps are spaced well apart.
-        Click(display, window, 344, 629); // the horn button
-        Click(display, window, 640, 611); // the plate field
+        Click(display, run, window, 344, 629, "Honk");
+        Click(display, run, window, 640, 611, "PlateInput");
         display.Xdotool("type", "--delay", "150", "XY 42");
         display.Xdotool("key", "--delay", "250", "BackSpace", "Return");
         run.Finish(game);
@@ -90,15 +90,18 @@ public class DesktopSmokeTests
         Assert.Equal("PLATE: XY 4", labels["Canvas/ControlPanel/PlateText"]);
     }
 
-    private static void Click(VirtualDisplay display, string window, int x, int y)
+    /// <summary>Presses and releases the button over an element, each only once the game has seen the step before.</summary>
+    private static void Click(VirtualDisplay display, DesktopRun run, string window, int x, int y, string element)
     {
         display.Xdotool("mousemove", "--window", window, x.ToString(), y.ToString());
-        Thread.Sleep(250);
         display.Xdotool("mousedown", "1");
-        Thread.Sleep(250);
+        WaitForLogLine(run, $"pointer down on {element}");
         display.Xdotool("mouseup", "1");
-        Thread.Sleep(250);
+        WaitForLogLine(run, $"pointer up from {element}");
     }
+
+    private static void WaitForLogLine(DesktopRun run, string line) =>
+        Assert.True(SpinWait.SpinUntil(() => run.Log.Contains(line), TimeSpan.FromSeconds(20)), $"the game never logged \"{line}\"\n{run.Log}");
 
     private static double Fraction(Pixel[,] s, int x0, int x1, int y0, int y1, Func<Pixel, bool> test) =>
         Cells(x0, x1, y0, y1).Count(p => test(s[p.X, p.Y])) / (double)Cells(x0, x1, y0, y1).Count();
