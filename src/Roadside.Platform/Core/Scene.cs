@@ -201,9 +201,10 @@ public sealed class Scene
 
     internal void BeginLoading() => _loading = true;
 
-    /// <summary>Ends set-up: every object built so far wakes in creation order.</summary>
+    /// <summary>Ends set-up: required references are checked, then every object built so far wakes in creation order.</summary>
     internal void FinishLoading()
     {
+        RequiredReferences.Check(this, _components);
         _loading = false;
         foreach (var c in _components.ToArray()) Refresh(c);
     }

@@ -13,11 +13,11 @@ public sealed class CarSelectMenu : Component
     /// <summary>How long each of the black and the loading screen stays up, in seconds of game time.</summary>
     public const float ScreenSeconds = 2f;
 
-    public Transform SpawnPos = null!;
-    public SceneObject Vehicle1 = null!;
+    [Required] public Transform SpawnPos = null!;
+    [Required] public SceneObject Vehicle1 = null!;
     public SceneObject? obj;
-    public SceneObject LoadingScreen = null!;
-    public SceneObject BlackScreen = null!;
+    [Required] public SceneObject LoadingScreen = null!;
+    [Required] public SceneObject BlackScreen = null!;
     public int CarSelView;
     /// <summary>Build index of the driving scene, set by the garage's set-up from the scene catalogue.</summary>
     public int DrivingScene;

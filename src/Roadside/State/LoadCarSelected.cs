@@ -20,21 +20,24 @@ public sealed class LoadCarSelected : Component
         (Keys.Exhaust1, [c => c.exhaust1(), c => c.exhaust2(), c => c.exhaust3()]),
     ];
 
-    public SceneObject Veh1 = null!;
+    [Required] public SceneObject Veh1 = null!;
     public SceneObject? obj;
-    public SceneObject SpawnPos = null!;
-    public SceneObject UI_Steering = null!;
+    [Required] public SceneObject SpawnPos = null!;
+    [Required] public SceneObject UI_Steering = null!;
     public Texture? Veh1_Steering;
 
     protected override void Start()
     {
         if (Keys.Carsel.Get(Store) != 1) return;
         obj = Scene.Instantiate(Veh1, SpawnPos.Transform.Position, SpawnPos.Transform.Rotation);
-        foreach (var (key, levels) in UpgradeLines)
+        // The upgrades belong to the car just made, not to whichever car the scene holds first.
+        if (obj.GetComponentInChildren<VehicleController>() is { } controller)
         {
-            int level = key.Get(Store);
-            if (level is >= 1 and <= 3 && Scene.FindObjectOfType<VehicleController>() is { } controller)
-                levels[level - 1](controller);
+            foreach (var (key, levels) in UpgradeLines)
+            {
+                int level = key.Get(Store);
+                if (level is >= 1 and <= 3) levels[level - 1](controller);
+            }
         }
         UI_Steering.GetComponent<Image>()!.Texture = Veh1_Steering;
     }

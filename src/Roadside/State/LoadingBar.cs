@@ -6,7 +6,7 @@ namespace Roadside.State;
 /// <summary>The loading screen's progress bar: fills from empty to full over <see cref="Seconds"/> of game time once shown.</summary>
 public sealed class LoadingBar : Component
 {
-    public RectElement Fill = null!;
+    [Required] public RectElement Fill = null!;
     /// <summary>Width of the bar when full, in canvas units.</summary>
     public float FullWidth = 800f;
     public float Seconds = CarSelectMenu.ScreenSeconds;
