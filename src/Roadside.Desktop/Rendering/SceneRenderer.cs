@@ -26,12 +26,14 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextTextures _texts = new();
     private readonly BloomPass _bloom = new();
     private readonly SceneLighting _lighting = new();
+    private readonly GlowPass _glow = new();
     private readonly Mesh _quad = MeshBuilder.Quad(1, 1);
     private readonly Rl.Camera3D _mode3D = new(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45, Rl.CameraProjection.Perspective);
 
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<Light> _nearLights = new();
+    private readonly List<Light> _glowLamps = new();
     private readonly List<DynamicItem> _dynamic = new();
     private readonly List<int> _transparent = new();
     private readonly List<(Rl.Mesh Mesh, Material Material, float Distance, uint Lights)> _visibleStatic = new();
@@ -109,6 +111,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _cameras.Clear();
         _lights.Clear();
+        _glowLamps.Clear();
         _dynamic.Clear();
         _textMeshes.Clear();
         _sprites.Clear();
@@ -121,6 +124,9 @@ public sealed class SceneRenderer : IDisposable
                 case MeshRenderer r when r.IsVisible && !_static.Owns(r):
                     var world = r.Transform.LocalToWorld;
                     _dynamic.Add(new DynamicItem(r, _gpu.Mesh(r.Mesh!), world, r.Mesh!.Bounds.Transformed(world), world.GetDeterminant() < 0));
+                    break;
+                case Light l when l.GlowRadius > 0 && l.Type != LightType.Directional:
+                    if (l.Intensity > 0) _glowLamps.Add(l);
                     break;
                 case Light l:
                     _lights.Add(l);
@@ -192,6 +198,7 @@ public sealed class SceneRenderer : IDisposable
         DrawSprites(frustum);
         DrawTexts(frustum);
         DrawTransparent();
+        _glow.Draw(_glowLamps, frustum, camToWorld, _lighting.FogRange);
 
         EndMode3D();
         Rl.Rlgl.SetCullFace(1);
@@ -450,6 +457,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _static.Dispose();
+        _glow.Dispose();
         _texts.Dispose();
         _bloom.Dispose();
         _shader.Dispose();

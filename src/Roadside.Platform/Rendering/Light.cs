@@ -12,6 +12,11 @@ public sealed class Light : Component
     public float Range { get; set; } = 10f;
     /// <summary>Full cone angle of a spot light, in degrees.</summary>
     public float SpotAngle { get; set; } = 30f;
+    /// <summary>
+    /// Above 0, a small lamp (tail, brake, indicator, LED): drawn as a glow of this radius in metres where it sits,
+    /// facing along a spot's cone, and lighting no surface; per-pixel lights are what software GL pays most for.
+    /// </summary>
+    public float GlowRadius { get; set; }
     /// <summary>The flare drawn where the light is visible; null for none.</summary>
     public Flare? LensFlare { get; set; }
 }

@@ -294,13 +294,15 @@ public static class PlayerCar
             var tail = root.CreateChild(s < 0 ? "TailLightL" : "TailLightR");
             tail.Transform.LocalPosition = new Vector3(s * 0.8f, 0.9f, -2.4f);
             tail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-            // A spot facing away, so the glow falls on the road behind and not back onto the doors.
+            // A glow seen from behind, rather than a light on the road: it is always in view of the driving camera,
+            // and as a light it would put every draw near the van on a dearer shader.
             var red = tail.AddComponent<Light>();
             red.Type = LightType.Spot;
             red.SpotAngle = 120f;
             red.Color = new Color(1f, 0.1f, 0.05f);
             red.Intensity = 0.6f;
             red.Range = 4f;
+            red.GlowRadius = 0.35f;
         }
     }
 
@@ -361,6 +363,7 @@ public static class PlayerCar
             light.Color = CarMaterials.LedColours[i];
             light.Intensity = 1f;
             light.Range = 3f;
+            light.GlowRadius = 0.9f;
             set.SetActive(false);
         }
     }
