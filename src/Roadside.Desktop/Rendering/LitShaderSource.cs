@@ -16,11 +16,17 @@ internal static class LitShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 matView;
         uniform vec4 uvTransform;
+        uniform vec3 viewPos;
+        uniform vec3 sunDirection;
+        uniform vec2 fogRange;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec3 fragHalf;
+        out float fragFog;
         void main()
         {
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
@@ -35,6 +41,11 @@ internal static class LitShaderSource
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
             fragPosition = world.xyz;
+            // Per vertex, so each pixel pays for neither: the sun's half vector varies slowly across a face, and
+            // depth along the view is linear over a triangle, so the fog interpolates exactly (clamped per pixel).
+            fragHalf = normalize(viewPos - world.xyz) - sunDirection;
+            float depth = -(matView * world).z;
+            fragFog = fogRange.y > fogRange.x ? (depth - fogRange.x) / (fogRange.y - fogRange.x) : 0.0;
         }
         """;
 
@@ -49,12 +60,13 @@ internal static class LitShaderSource
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec3 fragHalf;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform int unlit;
         uniform float alphaCutoff;
-        uniform vec3 viewPos;
         uniform vec3 ambient;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -62,7 +74,6 @@ internal static class LitShaderSource
         uniform vec3 lightColor[MAX_LIGHTS];
         uniform vec4 lightSpot[MAX_LIGHTS];
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform int invertFacing;
         out vec4 finalColor;
         void main()
@@ -76,13 +87,15 @@ internal static class LitShaderSource
             {
                 vec3 n = normalize(fragNormal);
                 if (gl_FrontFacing == (invertFacing == 1)) n = -n;
-                vec3 toEye = normalize(viewPos - fragPosition);
                 // Sky from above, a darker bounce from the ground.
                 vec3 light = ambient * (0.7 + 0.3 * n.y);
                 vec3 toSun = -sunDirection;
                 float sunDiffuse = max(dot(n, toSun), 0.0);
                 light += sunColor * sunDiffuse;
-                vec3 glint = sunColor * pow(max(dot(n, normalize(toSun + toEye)), 0.0), 48.0) * 0.25 * step(0.0, sunDiffuse);
+                // x^48 by squaring: cheaper than pow in a software rasteriser.
+                float h = max(dot(n, normalize(fragHalf)), 0.0);
+                float h2 = h * h, h4 = h2 * h2, h8 = h4 * h4, h16 = h8 * h8;
+                vec3 glint = sunColor * (h16 * h16 * h16 * 0.25 * step(0.0, sunDiffuse));
                 for (int i = 0; i < LIGHTS; i++)
                 {
                     vec3 d = lightPosition[i].xyz - fragPosition;
@@ -97,11 +110,7 @@ internal static class LitShaderSource
                 rgb = rgb * light + glint;
             }
             rgb += emission;
-            if (fogRange.y > fogRange.x)
-            {
-                float f = clamp((length(viewPos - fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-                rgb = mix(rgb, fogColor, f);
-            }
+            rgb = mix(rgb, fogColor, clamp(fragFog, 0.0, 1.0));
             finalColor = vec4(rgb, base.a);
         }
         """;
