@@ -6,8 +6,9 @@ using static Raylib_cs.Raylib;
 namespace Roadside.Desktop.Rendering;
 
 /// <summary>
-/// Each 3D text drawn once into its own render texture, white on clear, and redrawn only when the text
-/// changes; the colour is applied when the texture is drawn in the world.
+/// Each 3D text drawn once into a render texture, white on clear, then copied into a plain texture, and redrawn
+/// only when the text changes; the colour is applied when the texture is drawn in the world. Sampling a render
+/// target stalls the software driver every frame, a plain texture does not.
 /// </summary>
 internal sealed class TextTextures : IDisposable
 {
@@ -16,6 +17,7 @@ internal sealed class TextTextures : IDisposable
     private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     private readonly Dictionary<TextMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TextMesh> _stale = new();
     private readonly Rl.Font _font;
     private readonly bool _ownFont;
     private int _frame;
@@ -44,15 +46,18 @@ internal sealed class TextTextures : IDisposable
                 e.LastUsed = _frame;
                 continue;
             }
-            if (e is not null) UnloadRenderTexture(e.Target);
+            if (e is not null) UnloadTexture(e.Texture);
             _entries[t] = Draw(t.Text);
         }
-        if (_frame % 60 == 0)
-            foreach (var stale in _entries.Where(p => _frame - p.Value.LastUsed > 60).Select(p => p.Key).ToList())
-            {
-                UnloadRenderTexture(_entries[stale].Target);
-                _entries.Remove(stale);
-            }
+        if (_frame % 60 != 0) return;
+        foreach (var (t, e) in _entries)
+            if (_frame - e.LastUsed > 60) _stale.Add(t);
+        foreach (var t in _stale)
+        {
+            UnloadTexture(_entries[t].Texture);
+            _entries.Remove(t);
+        }
+        _stale.Clear();
     }
 
     /// <summary>The texture of a text and its width over height; false for an empty text.</summary>
@@ -60,7 +65,7 @@ internal sealed class TextTextures : IDisposable
     {
         if (_entries.TryGetValue(t, out var e) && t.Text.Length > 0)
         {
-            texture = e.Target.Texture;
+            texture = e.Texture;
             aspect = e.Aspect;
             return true;
         }
@@ -74,26 +79,31 @@ internal sealed class TextTextures : IDisposable
         var size = text.Length == 0 ? new Vector2(1, FontSize) : MeasureTextEx(_font, text, FontSize, 1);
         int w = Math.Max(1, (int)MathF.Ceiling(size.X) + 2 * Padding), h = Math.Max(1, (int)MathF.Ceiling(size.Y) + 2 * Padding);
         var rt = LoadRenderTexture(w, h);
-        SetTextureFilter(rt.Texture, Rl.TextureFilter.Bilinear);
-        SetTextureWrap(rt.Texture, Rl.TextureWrap.Clamp);
         BeginTextureMode(rt);
         ClearBackground(new Rl.Color(255, 255, 255, 0));
         if (text.Length > 0) DrawTextEx(_font, text, new Vector2(Padding, Padding), FontSize, 1, Rl.Color.White);
         EndTextureMode();
-        return new Entry(text, rt, w / (float)h) { LastUsed = _frame };
+        // The copy keeps the target's rows bottom-up.
+        var image = LoadImageFromTexture(rt.Texture);
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        UnloadRenderTexture(rt);
+        SetTextureFilter(texture, Rl.TextureFilter.Bilinear);
+        SetTextureWrap(texture, Rl.TextureWrap.Clamp);
+        return new Entry(text, texture, w / (float)h) { LastUsed = _frame };
     }
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values) UnloadRenderTexture(e.Target);
+        foreach (var e in _entries.Values) UnloadTexture(e.Texture);
         _entries.Clear();
         if (_ownFont) UnloadFont(_font);
     }
 
-    private sealed class Entry(string text, Rl.RenderTexture2D target, float aspect)
+    private sealed class Entry(string text, Rl.Texture2D texture, float aspect)
     {
         public string Text { get; } = text;
-        public Rl.RenderTexture2D Target { get; } = target;
+        public Rl.Texture2D Texture { get; } = texture;
         public float Aspect { get; } = aspect;
         public int LastUsed { get; set; }
     }
