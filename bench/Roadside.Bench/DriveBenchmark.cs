@@ -30,10 +30,11 @@ public sealed class DriveBenchmark : IBenchmark
     [
         new("1280x720", 1280, 720, Judged: true),
         new("1920x1080", 1920, 1080, Judged: false),
+        new("1280x720 low", 1280, 720, Judged: false, Quality: 0),
     ];
 
     public string Name => "drive";
-    public string Description => "60 s real-time drive round the city at 1280x720 and 1920x1080: frame-time percentiles, start-up, bytes per frame";
+    public string Description => "60 s real-time drive round the city at 1280x720, 1920x1080 and low quality: frame-time percentiles, start-up, bytes per frame";
 
     public void Run()
     {
@@ -59,7 +60,7 @@ public sealed class DriveBenchmark : IBenchmark
             var f = line.Split(' ').Skip(1).Select(s => double.Parse(s, CultureInfo.InvariantCulture)).ToArray();
             var (p50, p90, p99, max, frames, startup, bytes, rss, draws, cpu) = (f[0], f[1], f[2], f[3], (int)f[4], f[5], f[6], f[7], (int)f[8], f[9]);
             bool ok = p50 <= TargetP50Ms && p99 <= TargetP99Ms && startup <= TargetStartupMs;
-            Console.WriteLine($"drive {c.Name,-9}: p50 {p50:F2} ms ({1000 / p50:F0} fps), p90 {p90:F2}, p99 {p99:F2}, max {max:F1} ms over {frames} frames, CPU {cpu:F1} ms/frame (all threads); " +
+            Console.WriteLine($"drive {c.Name,-12}: p50 {p50:F2} ms ({1000 / p50:F0} fps), p90 {p90:F2}, p99 {p99:F2}, max {max:F1} ms over {frames} frames, CPU {cpu:F1} ms/frame (all threads); " +
                               $"first city frame {startup:F0} ms after start; {bytes:F0} B allocated per frame; RSS {rss:F0} MiB; {draws} draw calls" +
                               (c.Judged ? $" (target: p50 <= {TargetP50Ms:F1}, p99 <= {TargetP99Ms:F0} ms, start <= {TargetStartupMs:F0} ms) {(ok ? "ok" : "MISSED")}" : ""));
         }

@@ -57,6 +57,7 @@ public sealed class DesktopApp
         var host = new GameHost(catalogue, store, _log, services);
         host.Services.Set(new TextMetrics(fonts.Width));
         ControlBindings.Restore(host);
+        if (_options.Quality is { } quality) host.Quality.SetQualityLevel(quality);
         try
         {
             host.Start(startScene);

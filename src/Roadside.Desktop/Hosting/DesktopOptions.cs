@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roadside.Platform.Rendering;
 
 namespace Roadside.Desktop.Hosting;
 
@@ -7,7 +8,7 @@ public sealed record DesktopOptions
 {
     public const string Usage =
         "usage: Roadside.Desktop [--data-dir DIR] [--width W] [--height H] [--fullscreen] [--msaa] [--scene NAME|INDEX]\n" +
-        "                        [--fixed-delta SECONDS] [--frames N] [--script FILE]";
+        "                        [--quality low|medium|high] [--fixed-delta SECONDS] [--frames N] [--script FILE]";
 
     public string? DataDir { get; init; }
     public int Width { get; init; } = 1280;
@@ -16,6 +17,8 @@ public sealed record DesktopOptions
     /// <summary>4x multisampling; off by default because software GL halves the frame rate with it.</summary>
     public bool Msaa { get; init; }
     public string Scene { get; init; } = "0";
+    /// <summary>A picture quality level to start with (0 low to 2 high); null keeps the host's.</summary>
+    public int? Quality { get; init; }
     /// <summary>Every frame advances exactly this much game time; null follows the clock.</summary>
     public float? FixedDelta { get; init; }
     public long? Frames { get; init; }
@@ -37,6 +40,7 @@ public sealed record DesktopOptions
                 "--fullscreen" => o with { Fullscreen = true },
                 "--msaa" => o with { Msaa = true },
                 "--scene" => o with { Scene = Value() },
+                "--quality" => o with { Quality = Level(name, Value()) },
                 "--fixed-delta" => o with { FixedDelta = Seconds(name, Value()) },
                 "--frames" => o with { Frames = Count(name, Value()) },
                 "--script" => o with { Script = Value() },
@@ -50,6 +54,13 @@ public sealed record DesktopOptions
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
             ? v
             : throw new ArgumentException($"{name} needs a positive whole number, not '{value}'");
+
+    private static int Level(string name, string value)
+    {
+        for (int i = 0; i < QualitySettings.Levels.Count; i++)
+            if (string.Equals(QualitySettings.Levels[i].Name, value, StringComparison.OrdinalIgnoreCase)) return i;
+        throw new ArgumentException($"{name} needs one of {string.Join(", ", QualitySettings.Names).ToLowerInvariant()}, not '{value}'");
+    }
 
     private static long Count(string name, string value) =>
         long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v)

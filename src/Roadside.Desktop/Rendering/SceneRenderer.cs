@@ -43,6 +43,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Stack<List<Matrix4x4>> _listPool = new();
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
     private Bloom? _activeBloom;
+    private Rl.RenderTexture2D _lowRes;
     private bool _invertCulling;
     private Vector3 _sortOrigin;
     // Made once so sorting every frame allocates nothing.
@@ -73,20 +74,52 @@ public sealed class SceneRenderer : IDisposable
         _texts.Update(_textMeshes);
 
         SortCameras();
+        var quality = scene.Host.Quality.Current;
+        // The world at a share of the window's size; the interface is drawn later, at full size.
+        float scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
+        int vw = Math.Max(1, (int)MathF.Round(screenWidth * scale)), vh = Math.Max(1, (int)MathF.Round(screenHeight * scale));
+        bool scaled = vw < screenWidth || vh < screenHeight;
+        bool intoLowRes = false;
         Camera? main = null;
         bool anyScreen = false;
         foreach (var cam in _cameras)
         {
             if (!cam.IsActiveAndEnabled) continue;
-            DrawCamera(cam, scene.RenderSettings, scene.Host.Quality, screenWidth, screenHeight);
-            if (cam.TargetTexture is not null) continue;
+            bool toScreen = cam.TargetTexture is null;
+            if (toScreen && scaled && !intoLowRes)
+            {
+                BeginTextureMode(LowRes(vw, vh));
+                ClearBackground(Rl.Color.Black);
+                intoLowRes = true;
+            }
+            if (toScreen && scaled) DrawCamera(cam, scene.RenderSettings, quality, vw, vh, (float)screenWidth / vw);
+            else DrawCamera(cam, scene.RenderSettings, quality, screenWidth, screenHeight, 1f);
+            if (!toScreen) continue;
             anyScreen = true;
             if (cam.Viewport == Rect.Full) main = cam;
         }
+        if (intoLowRes)
+        {
+            EndTextureMode();
+            // Every pixel is covered and opaque: no blending, which software GL would pay a read for.
+            Rl.Rlgl.DisableColorBlend();
+            DrawTexturePro(_lowRes.Texture, new Rl.Rectangle(0, 0, vw, -vh), new Rl.Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0, Rl.Color.White);
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Rlgl.EnableColorBlend();
+        }
         if (!anyScreen) ClearBackground(LitShader.Variant.ToRl(scene.RenderSettings.HorizonColor));
-        if (anyScreen && _activeBloom is not null) _bloom.Apply(_activeBloom, screenWidth, screenHeight);
+        if (anyScreen && _activeBloom is not null && quality.Bloom) _bloom.Apply(_activeBloom, screenWidth, screenHeight);
         if (main is not null) DrawFlares(main, scene.RenderSettings);
         _gpu.EndFrame();
+    }
+
+    private Rl.RenderTexture2D LowRes(int width, int height)
+    {
+        if (_lowRes.Id != 0 && _lowRes.Texture.Width == width && _lowRes.Texture.Height == height) return _lowRes;
+        if (_lowRes.Id != 0) UnloadRenderTexture(_lowRes);
+        _lowRes = LoadRenderTexture(width, height);
+        SetTextureFilter(_lowRes.Texture, Rl.TextureFilter.Bilinear);
+        return _lowRes;
     }
 
     /// <summary>
@@ -147,7 +180,8 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(Camera cam, RenderSettings settings, QualitySettings quality, int screenWidth, int screenHeight)
+    /// <param name="pixelScale">Window pixels per pixel drawn: the camera's pixel size stays in window pixels.</param>
+    private void DrawCamera(Camera cam, RenderSettings settings, QualityLevel quality, int screenWidth, int screenHeight, float pixelScale)
     {
         Rl.RenderTexture2D target = default;
         int tw = screenWidth, th = screenHeight;
@@ -160,16 +194,27 @@ public sealed class SceneRenderer : IDisposable
         var vp = cam.Viewport;
         int px = Math.Clamp((int)(vp.X * tw), 0, tw - 1), py = Math.Clamp((int)(vp.Y * th), 0, th - 1);
         int pw = Math.Clamp((int)MathF.Round(vp.Width * tw), 1, tw - px), ph = Math.Clamp((int)MathF.Round(vp.Height * th), 1, th - py);
-        cam.SetPixelSize(pw, ph);
+        cam.SetPixelSize((int)MathF.Round(pw * pixelScale), (int)MathF.Round(ph * pixelScale));
 
         cam.NotifyBeforeCulling();
         var view = cam.WorldToCameraMatrix;
         var proj = cam.ProjectionMatrix;
+        // A nearer far clip, with the fog brought in to end there; only where fog hides the cut.
+        float far = cam.FarClip * Math.Clamp(quality.FarClip, 0.1f, 1f);
+        bool nearer = far < cam.FarClip && settings.Fog && !cam.Orthographic && !cam.HasCustomProjection;
+        if (nearer)
+        {
+            float near = cam.NearClip;
+            proj.M33 = (far + near) / (near - far);
+            proj.M43 = 2 * far * near / (near - far);
+        }
         var viewProj = view * proj;
         var frustum = new Frustum(viewProj);
         Matrix4x4.Invert(view, out var camToWorld);
         var eye = camToWorld.Translation;
-        SetLighting(eye, frustum, settings, quality);
+        SetLighting(eye, frustum, settings, quality.LightsPerDraw);
+        if (nearer && _lighting.FogRange.Y > far)
+            _lighting.FogRange = new Vector2(_lighting.FogRange.X * far / _lighting.FogRange.Y, far);
         cam.NotifyBeforeRendering();
         _invertCulling = settings.InvertCulling;
 
@@ -248,7 +293,7 @@ public sealed class SceneRenderer : IDisposable
         if (!whole) Rl.Rlgl.DisableScissorTest();
     }
 
-    private void SetLighting(Vector3 eye, Frustum frustum, RenderSettings settings, QualitySettings quality)
+    private void SetLighting(Vector3 eye, Frustum frustum, RenderSettings settings, int maxLights)
     {
         var l = _lighting;
         l.ViewPosition = eye;
@@ -271,9 +316,9 @@ public sealed class SceneRenderer : IDisposable
                 _nearLights.Add(light);
         }
         _sortOrigin = eye;
-        if (_nearLights.Count > quality.MaxLights)
+        if (_nearLights.Count > maxLights)
             _nearLights.Sort(_nearestLightFirst);
-        l.LightCount = Math.Min(Math.Min(_nearLights.Count, quality.MaxLights), LitShaderSource.MaxLights);
+        l.LightCount = Math.Min(Math.Min(_nearLights.Count, maxLights), LitShaderSource.MaxLights);
         for (int i = 0; i < l.LightCount; i++)
         {
             var light = _nearLights[i];
@@ -458,6 +503,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _static.Dispose();
         _glow.Dispose();
+        if (_lowRes.Id != 0) UnloadRenderTexture(_lowRes);
         _texts.Dispose();
         _bloom.Dispose();
         _shader.Dispose();
