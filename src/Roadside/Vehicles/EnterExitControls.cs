@@ -16,7 +16,7 @@ public sealed class EnterExitControls : Component
 
     protected override void Update()
     {
-        var player = Player ?? Scene.FindObjectOfType<EnterExitPlayer>();
+        var player = Player ?? VehicleLookup.Of(Scene).Character;
         if (player is null) return;
         if (InteractCaption is not null) InteractCaption.Text = player.InVehicle ? GetOutCaption : GetInCaption;
         WalkPad?.SetActive(!player.InVehicle);

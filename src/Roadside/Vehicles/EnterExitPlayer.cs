@@ -39,6 +39,8 @@ public partial class EnterExitPlayer : Component
     partial void OnWokenAdditions();
 
     protected override void Awake() => OnWokenAdditions();
+    protected override void OnEnable() => VehicleLookup.Enter(this);
+    protected override void OnDisable() => VehicleLookup.Leave(this);
 
     public EnterExitVehicle? CurrentVehicle => _vehicle is { Object.IsDestroyed: false } ? _vehicle : null;
     public bool InVehicle => CurrentVehicle is not null;

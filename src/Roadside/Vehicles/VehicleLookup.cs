@@ -4,7 +4,7 @@ namespace Roadside.Vehicles;
 
 /// <summary>
 /// The one place where the vehicle package finds the scene's player vehicle, scene manager, camera, pedal
-/// buttons and steering wheel. Each registers itself while it is active and enabled and leaves when it is
+/// buttons, steering wheel and character. Each registers itself while it is active and enabled and leaves when it is
 /// disabled, deactivated or destroyed, so nothing searches the scene in a frame. A host service: it holds
 /// the active scene's, and starts empty when another scene's first component comes in.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class VehicleLookup
     private readonly List<PedalButton> _pedals = new();
     private readonly List<SteeringWheel> _wheels = new();
     private readonly List<VehicleSceneManager> _managers = new();
+    private readonly List<EnterExitPlayer> _characters = new();
 
     /// <summary>The lookup of the scene; empty for a scene that is not the host's active one.</summary>
     public static VehicleLookup Of(Scene scene)
@@ -40,6 +41,9 @@ public sealed class VehicleLookup
     /// <summary>The on-screen pedal buttons that are shown now.</summary>
     public IReadOnlyList<PedalButton> Pedals => _pedals;
 
+    /// <summary>The character who gets in and out of cars, when the scene has one.</summary>
+    public EnterExitPlayer? Character => First(_characters);
+
     /// <summary>The on-screen steering wheel, when one is shown.</summary>
     public SteeringWheel? Wheel => First(_wheels);
 
@@ -58,6 +62,7 @@ public sealed class VehicleLookup
         _pedals.Clear();
         _wheels.Clear();
         _managers.Clear();
+        _characters.Clear();
     }
 
     private List<T> ListOf<T>() where T : Component => (List<T>)(object)(typeof(T) switch
@@ -67,6 +72,7 @@ public sealed class VehicleLookup
         var t when t == typeof(PedalButton) => _pedals,
         var t when t == typeof(SteeringWheel) => _wheels,
         var t when t == typeof(VehicleSceneManager) => _managers,
+        var t when t == typeof(EnterExitPlayer) => _characters,
         _ => throw new ArgumentException($"{typeof(T).Name} is not looked up."),
     });
 
