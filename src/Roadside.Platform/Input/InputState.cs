@@ -9,8 +9,6 @@ namespace Roadside.Platform.Input;
 public sealed class InputState
 {
     public const string ScrollWheelAxis = "Mouse ScrollWheel";
-    public const string HorizontalAxis = "Horizontal";
-    public const string VerticalAxis = "Vertical";
 
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _heldLastFrame = new();
@@ -52,17 +50,8 @@ public sealed class InputState
     public bool GetGamepadButtonDown(GamepadButton b) => _padHeld.Contains(b) && !_padHeldLastFrame.Contains(b);
     public bool GetGamepadButtonUp(GamepadButton b) => !_padHeld.Contains(b) && _padHeldLastFrame.Contains(b);
 
-    /// <summary>Named axes: the scroll wheel, and keyboard or stick steering in -1..1.</summary>
-    public float GetAxis(string name) => name switch
-    {
-        ScrollWheelAxis => MouseWheel,
-        HorizontalAxis => Math.Clamp(KeyAxis(Key.D, Key.Right, Key.A, Key.Left) + LeftStick.X, -1f, 1f),
-        VerticalAxis => Math.Clamp(KeyAxis(Key.W, Key.Up, Key.S, Key.Down) - LeftStick.Y, -1f, 1f),
-        _ => 0f,
-    };
-
-    private float KeyAxis(Key pos1, Key pos2, Key neg1, Key neg2) =>
-        (GetKey(pos1) || GetKey(pos2) ? 1f : 0f) - (GetKey(neg1) || GetKey(neg2) ? 1f : 0f);
+    /// <summary>Named axes: the scroll wheel. Steering and walking are actions of the action map.</summary>
+    public float GetAxis(string name) => name == ScrollWheelAxis ? MouseWheel : 0f;
 
     private static bool Valid(int button) => button is >= 0 and < 3;
 
