@@ -18,6 +18,7 @@ public static class CarSelectionScene
     public const string PlayButtonName = "PlayVeh1";
     public const string BlackScreenName = "BlackScreen";
     public const string LoadingScreenName = "LoadingScreen";
+    public const string CameraName = "GarageCamera";
 
     // Showroom: the hall's floor lies at height 0 and its open side faces +Z, where the camera stands.
     /// <summary>The camera looks at the turntable from the front left, at the hall's back wall and sign.</summary>
@@ -31,6 +32,8 @@ public static class CarSelectionScene
     private const float LoadingBarWidth = 900f;
     private const float LoadingBarHeight = 28f;
     private const int ScreensSortOrder = 100;
+    /// <summary>The options gear, left of the free-cash button in the top right corner.</summary>
+    private static readonly UiRect OptionsGearRect = new(-480, 30, 100, 100);
 
     public static void Build(Scene scene)
     {
@@ -53,6 +56,8 @@ public static class CarSelectionScene
         BuildCamera(scene, showroom.SpawnPoint.Transform.Position);
         var canvas = BuildInterface(scene, menu);
         GaragePanels.Build(scene, canvas, car.Materials.Body, car.Materials.Rims, car.Materials.Glass);
+        var options = OptionsPanel.Build(scene, OptionsGearRect);
+        SettingsPanel.Build(scene, options, scene.Find(CameraName)!, horn2: null, inDrivingScene: false);
     }
 
     /// <summary>
@@ -63,7 +68,7 @@ public static class CarSelectionScene
     {
         var view = SceneParts.Marker(SceneParts.Group(scene, "GarageCameraView"), "ShowroomView", turntable,
             MathF.Atan2(-CameraOffset.X, -CameraOffset.Z) * MathUtil.Rad2Deg);
-        var rig = scene.CreateObject("GarageCamera");
+        var rig = scene.CreateObject(CameraName);
         rig.Transform.Position = turntable + CameraOffset;
         var camera = rig.AddComponent<Camera>();
         camera.FieldOfView = 50f;

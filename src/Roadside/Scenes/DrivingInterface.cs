@@ -27,7 +27,9 @@ internal static class DrivingInterface
     private static readonly UiRect WalletRect = new(40, 30, 340, 90);
     private static readonly Color PedalColor = new(0.1f, 0.12f, 0.15f, 0.7f);
 
-    public sealed record Controls(SceneObject Steering, Button Gas, Button Brake, Button Handbrake, Button SteerLeft, Button SteerRight);
+    public const string Horn2Name = "Horn2";
+
+    public sealed record Controls(SceneObject Steering, Button Gas, Button Brake, Button Handbrake, Button SteerLeft, Button SteerRight, SceneObject Horn2);
 
     public static Controls Build(Scene scene)
     {
@@ -47,7 +49,9 @@ internal static class DrivingInterface
         wheel.RaycastTarget = true;
         wheel.Object.AddComponent<SteeringWheel>();
         wheel.Object.SetActive(false);
-        return new Controls(wheel.Object, gas, brake, handbrake, left, right);
+        // The second horn button, left of the pedals; the settings hide it beside the steering wheel.
+        var horn2 = Ui.Button(canvas, Horn2Name, Anchor.BottomRight, new UiRect(-450, -Margin, 130, 130), "HORN", 26f, PedalColor);
+        return new Controls(wheel.Object, gas, brake, handbrake, left, right, horn2.Object);
     }
 
     /// <summary>A steering-wheel picture: a dark rim with three spokes and a hub, transparent outside.</summary>

@@ -3,6 +3,7 @@ using Roadside.Art;
 using Roadside.Garage;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
+using Roadside.Platform.UI;
 using Roadside.State;
 using Roadside.Vehicles;
 using static Roadside.Scenes.CityMap;
@@ -25,6 +26,8 @@ public static class GameplayScene
     // Past the end of the fog everything is fog-coloured, so drawing stops there: nothing visible is lost, and on
     // the fast road the software rasteriser is spared the far trees.
     private const float CameraFarClip = FogEnd;
+    // Top right icon row, from the right edge: pause, then the options gear.
+    private static readonly UiRect OptionsGearRect = new(-160, 30, 100, 100);
 
     public static void Build(Scene scene)
     {
@@ -35,6 +38,14 @@ public static class GameplayScene
         Greenery.Build(scene, art);
         var controls = DrivingInterface.Build(scene);
         BuildPlayer(scene, controls);
+        BuildMenus(scene, controls);
+    }
+
+    /// <summary>The options panel with the settings, opened by the gear in the top right icon row.</summary>
+    private static void BuildMenus(Scene scene, DrivingInterface.Controls controls)
+    {
+        var options = OptionsPanel.Build(scene, OptionsGearRect);
+        SettingsPanel.Build(scene, options, scene.Find(CameraName)!, controls.Horn2, inDrivingScene: true);
     }
 
     private static void BuildEnvironment(Scene scene)

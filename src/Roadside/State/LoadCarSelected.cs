@@ -1,5 +1,6 @@
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
+using Roadside.Platform.Storage;
 using Roadside.Platform.UI;
 using Roadside.Vehicles;
 
@@ -31,14 +32,17 @@ public sealed class LoadCarSelected : Component
         if (Keys.Carsel.Get(Store) != 1) return;
         obj = Scene.Instantiate(Veh1, SpawnPos.Transform.Position, SpawnPos.Transform.Rotation);
         // The upgrades belong to the car just made, not to whichever car the scene holds first.
-        if (obj.GetComponentInChildren<VehicleController>() is { } controller)
-        {
-            foreach (var (key, levels) in UpgradeLines)
-            {
-                int level = key.Get(Store);
-                if (level is >= 1 and <= 3) levels[level - 1](controller);
-            }
-        }
+        if (obj.GetComponentInChildren<VehicleController>() is { } controller) ApplyStoredUpgrades(controller, Store);
         UI_Steering.GetComponent<Image>()!.Texture = Veh1_Steering;
+    }
+
+    /// <summary>The stored upgrade levels, in their order, on a car just put into the scene.</summary>
+    public static void ApplyStoredUpgrades(VehicleController controller, PreferenceStore store)
+    {
+        foreach (var (key, levels) in UpgradeLines)
+        {
+            int level = key.Get(store);
+            if (level is >= 1 and <= 3) levels[level - 1](controller);
+        }
     }
 }

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Roadside.Platform.Core;
+using Roadside.Platform.Rendering;
+using Roadside.Platform.UI;
+using Roadside.Vehicles;
+
+namespace Roadside.State;
+
+/// <summary>
+/// The settings of the options panel: how the car is steered, the picture level, the two sensitivities, the
+/// driving presets, the car swap and the ways out of the scene. Each choice acts at once, is stored, and comes
+/// back when a scene holding the menu starts.
+/// </summary>
+public sealed class SettingsMenu : Component
+{
+    public int selectedVehicleIndex;
+    public int selectedBehaviorIndex;
+    [Required] public PostProcessVolume Graphics = null!;
+    [Required] public SceneObject SliderGyro = null!;
+    [Required] public SceneObject SliderButton = null!;
+    [Required] public SceneObject Cam = null!;
+    public Bloom? bloom;
+    /// <summary>The driving screen's second horn button; the garage has none.</summary>
+    public SceneObject? Horn2;
+    /// <summary>Where <see cref="BackMainMenu"/> goes; set by the scene.</summary>
+    public int MainMenuScene;
+
+    /// <summary>After a swap the enter/exit kit ignores the player's requests for this long, seconds.</summary>
+    public const float SwapWaitTime = 10f;
+
+    private float _sceneFogStart, _sceneFogEnd;
+
+    private VehicleSettings Settings => Host.Services.Get<VehicleSettings>();
+
+    protected override void Start()
+    {
+        Graphics.Profile.TryGetSettings(out Bloom found);
+        bloom = found;
+        (_sceneFogStart, _sceneFogEnd) = (Scene.RenderSettings.FogStartDistance, Scene.RenderSettings.FogEndDistance);
+
+        if (GraphicsLevel.OfStored(Keys.Graphics.Get(Store)) is { } level) Apply(level);
+        if (ControlsChoice.OfStored(Keys.Controls.Get(Store)) is { } choice) Apply(choice);
+        if (Keys.FirstSensGyro.Get(Store) == 1)
+        {
+            float value = Keys.GyroSensivity.Get(Store);
+            Settings.TiltSensitivity = value;
+            SliderOf(SliderGyro).SetValueWithoutNotify(value);
+        }
+        if (Keys.FirstSensBut.Get(Store) == 1)
+        {
+            float value = Keys.ButtonSensivity.Get(Store);
+            Settings.ButtonSensitivity = value;
+            SliderOf(SliderButton).SetValueWithoutNotify(value);
+        }
+    }
+
+    public void SetButtons() => Choose(ControlsChoice.Buttons);
+    public void SetSteeringWheel() => Choose(ControlsChoice.SteeringWheel);
+    public void SetGyro() => Choose(ControlsChoice.Tilt);
+
+    // The buttons pass an integer the levels do not use.
+    public void SetLowGraphics(int ignored = 0) => Choose(GraphicsLevel.Low);
+    public void SetMediumGraphics(int ignored = 0) => Choose(GraphicsLevel.Medium);
+    public void SetHighGraphics(int ignored = 0) => Choose(GraphicsLevel.High);
+
+    public void SetGyroSensitivity()
+    {
+        float value = SliderOf(SliderGyro).Value;
+        Settings.TiltSensitivity = value;
+        Keys.GyroSensivity.Set(Store, value);
+        Keys.FirstSensGyro.Set(Store, 1);
+    }
+
+    public void SetButtonsSensitivity()
+    {
+        float value = SliderOf(SliderButton).Value;
+        Settings.ButtonSensitivity = value;
+        Keys.ButtonSensivity.Set(Store, value);
+        Keys.FirstSensBut.Set(Store, 1);
+    }
+
+    public void SetDriftMode(int index)
+    {
+        selectedBehaviorIndex = index;
+        Settings.SetBehaviour(index);
+    }
+
+    public void SetGripMode(int index) => SetDriftMode(index);
+
+    public void SetBehavior(int index) => selectedBehaviorIndex = index;
+
+    public void InitBehavior() => Settings.SetBehaviour(selectedBehaviorIndex);
+
+    public void SetController(int index) => Settings.SetInputSource(index);
+
+    public void SetMobileController(int index) => Settings.SetMobileController(index);
+
+    public void SetQuality(int index) => Host.Quality.SetQualityLevel(index);
+
+    public void SelectVehicle(int index) => selectedVehicleIndex = index;
+
+    /// <summary>
+    /// Puts a fresh copy of the chosen template where the player's car is, upright: with the van in the list it
+    /// is also the way out for a car that is stuck or on its roof.
+    /// </summary>
+    public void Spawn()
+    {
+        var lookup = VehicleLookup.Of(Scene);
+        var manager = lookup.Manager;
+        if (manager is null) return;
+        var old = manager.PlayerVehicle;
+        var (position, rotation) = old is not null ? (old.Transform.Position, old.Transform.Rotation) : (Vector3.Zero, new Quaternion(0, 0, 0, 0));
+        if (position.LengthSquared() < 1e-10f && manager.PlayerCamera is { } camera)
+            (position, rotation) = (camera.Transform.Position, camera.Transform.Rotation);
+
+        var seat = old?.Object.GetComponentInChildren<EnterExitVehicle>();
+        bool driverGotOut = false;
+        if (seat?.Driver is { } driver)
+        {
+            driver.WaitTime = SwapWaitTime;
+            driver.GetOut();
+            driverGotOut = true;
+        }
+        if (old is not null) Scene.Destroy(old.Object);
+
+        var car = manager.SpawnPlayerVehicle(selectedVehicleIndex, position, Upright(rotation));
+        if (car is null) return;
+        LoadCarSelected.ApplyStoredUpgrades(car, Store);
+        if (!driverGotOut) return;
+        var newSeat = car.Object.GetComponentInChildren<EnterExitVehicle>() ?? car.Object.AddComponent<EnterExitVehicle>();
+        if (Scene.FindObjectOfType<EnterExitPlayer>() is { } player && newSeat.Driver is null)
+        {
+            player.WaitTime = SwapWaitTime;
+            player.GetIn(newSeat);
+        }
+    }
+
+    public void RestartScene() => Host.LoadScene(Scene.BuildIndex);
+
+    public void BackMainMenu() => Host.LoadScene(MainMenuScene);
+
+    public void Quit() => Host.Quit();
+
+    private void Choose(ControlsChoice choice)
+    {
+        Keys.Controls.Set(Store, choice.Stored);
+        Apply(choice);
+    }
+
+    private void Apply(ControlsChoice choice)
+    {
+        Settings.SetMobileController((int)choice.Type);
+        Horn2?.SetActive(choice.ShowsHorn2);
+    }
+
+    private void Choose(GraphicsLevel level)
+    {
+        Keys.Graphics.Set(Store, level.Stored);
+        Apply(level);
+    }
+
+    private void Apply(GraphicsLevel level)
+    {
+        Host.Quality.SetQualityLevel(level.QualityIndex);
+        if (bloom is not null) bloom.Enabled = level.Quality.Bloom;
+        if (Cam.GetComponent<Camera>() is { } camera) camera.FarClip = level.FarClip;
+        // The fog ends at the far clip at the latest, so nothing pops in at the edge of a shorter view.
+        var env = Scene.RenderSettings;
+        float end = MathF.Min(_sceneFogEnd, level.FarClip);
+        env.FogEndDistance = end;
+        env.FogStartDistance = _sceneFogEnd > 0 ? _sceneFogStart * end / _sceneFogEnd : _sceneFogStart;
+    }
+
+    /// <summary>Only the turn about the vertical keeps: the car comes back on its wheels.</summary>
+    private static Quaternion Upright(Quaternion rotation)
+    {
+        var yaw = new Quaternion(0, rotation.Y, 0, rotation.W);
+        return yaw.LengthSquared() > 1e-12f ? Quaternion.Normalize(yaw) : Quaternion.Identity;
+    }
+
+    private static Slider SliderOf(SceneObject holder) => holder.GetComponent<Slider>()!;
+}
