@@ -6,7 +6,7 @@ namespace Roadside.Art;
 /// The game's sounds made from arithmetic: car horns, a siren, an engine hum and running water.
 /// The looping ones hold whole cycles of every tone so that the loop joins without a click.
 /// </summary>
-public static class SoundSynth
+public static partial class SoundSynth
 {
     private const int Rate = AudioClip.DefaultSampleRate;
 

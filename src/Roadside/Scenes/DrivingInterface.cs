@@ -36,6 +36,7 @@ internal static class DrivingInterface
         DashboardKit.Create(scene);
         var canvas = Ui.Canvas(scene, "ControlsCanvas", sortOrder: 1);
         DrivingWallet.Build(scene, canvas, Anchor.TopLeft, WalletRect);
+        DrivingHorns.Build(scene, canvas);
         var gas = Ui.Button(canvas, GasButtonName, Anchor.BottomRight, new UiRect(-Margin, -Margin, PedalWidth, PedalHeight), "GAS", 36f, PedalColor);
         var brake = Ui.Button(canvas, BrakeButtonName, Anchor.BottomRight, new UiRect(-Margin * 2 - PedalWidth, -Margin, PedalWidth, PedalHeight * 0.75f), "BRAKE", 36f, PedalColor);
         var handbrake = Ui.Button(canvas, HandbrakeButtonName, Anchor.BottomRight, new UiRect(-Margin, -Margin * 2 - PedalHeight, PedalWidth, PedalWidth * 0.7f), "HAND", 30f, PedalColor);

@@ -7,7 +7,7 @@ using Roadside.Platform.UI;
 namespace Roadside.Scenes;
 
 /// <summary>
-/// The garage's shop interface: the wallet and the paint and upgrade shop, with one builder per panel.
+/// The garage's shop interface: the wallet, and the shop's panels under a row of tabs, with one builder per panel.
 /// Buttons are named after the operation they call, labels after the field that holds them.
 /// </summary>
 public static class GaragePanels
@@ -31,8 +31,14 @@ public static class GaragePanels
 
         var freeCash = WalletPanel.Build(canvas, wallet);
         var shop = CashShopPanel.Build(scene, canvas);
-        PaintShopPanel.Build(canvas, changer);
         UpgradePanel.Build(canvas, changer);
+
+        // The paint shop is open when the garage opens; every other panel waits for its tab.
+        var tabs = GarageTabRow.Create(scene);
+        GarageTabRow.Add(tabs, canvas, "PAINT", PaintShopPanel.Build(canvas, changer));
+        var horns = HornPanel.Build(canvas, changer);
+        GarageTabRow.Add(tabs, canvas, "HORN", horns);
+        horns.SetActive(false);
         return new Parts(wallet, freeCash, changer, shop);
     }
 }

@@ -7,10 +7,9 @@ using static Roadside.Scenes.GarageStyle;
 
 namespace Roadside.Scenes;
 
-/// <summary>The paint shop on the left of the garage: body and rim swatches, and the window tints.</summary>
+/// <summary>The paint shop: body and rim swatches, and the window tints.</summary>
 public static class PaintShopPanel
 {
-    private static readonly UiRect PanelRect = new(40, 150, 600, 800);
     private const float PanelPadding = 36;
     private const float SwatchWidth = 118, SwatchHeight = 78, SwatchGap = 18;
     private const float BodyHeadingY = 92, BodySwatchesY = 140;
@@ -21,9 +20,9 @@ public static class PaintShopPanel
     private static readonly Color TintButtonColor = new(0.20f, 0.22f, 0.28f);
     private static readonly Color Sky = new(0.55f, 0.75f, 0.95f);
 
-    public static void Build(Canvas canvas, ColorChanger1 changer)
+    public static SceneObject Build(Canvas canvas, ColorChanger1 changer)
     {
-        var panel = Ui.Panel(canvas, "PaintPanel", Anchor.TopLeft, PanelRect, PanelColor);
+        var panel = Ui.Panel(canvas, "PaintPanel", Anchor.TopLeft, GarageLayout.PanelRect, PanelColor);
         Ui.Label(panel, "PaintTitle", Anchor.Top, new UiRect(0, 24, 500, 56), "PAINT SHOP", 48).Bold = true;
 
         // In the palette's order, so swatch i sets the paint of stored index i + 1.
@@ -55,6 +54,7 @@ public static class PaintShopPanel
             Ui.Label(button, "Caption", Anchor.Bottom, new UiRect(0, -30, TintWidth, 30), tint.Caption, 26).Bold = true;
             Ui.Label(button, "Price", Anchor.Bottom, new UiRect(0, -4, TintWidth, 26), tint.Free ? "FREE" : Money(Prices.Color), 24, color: Gold);
         }
+        return panel.Object;
     }
 
     private static void SectionHeading(Component panel, string name, string text, float y, bool priced = true)

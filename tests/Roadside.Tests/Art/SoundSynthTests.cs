@@ -11,6 +11,10 @@ public class SoundSynthTests
         { "siren", true },
         { "engine", true },
         { "water", true },
+        { "horn2", false },
+        { "horn3", false },
+        { "horn4", false },
+        { "horn5", false },
     };
 
     private static AudioClip Make(string kind) => kind switch
@@ -18,6 +22,7 @@ public class SoundSynthTests
         "horn" => SoundSynth.Horn("Horn1", 420f),
         "siren" => SoundSynth.Siren(),
         "engine" => SoundSynth.EngineHum(),
+        "horn2" or "horn3" or "horn4" or "horn5" => SoundSynth.Horns()[kind[^1] - '1'],
         _ => SoundSynth.Water(),
     };
 
@@ -44,5 +49,29 @@ public class SoundSynthTests
         Assert.True(Crossings(SoundSynth.Horn("low", 300f)) < Crossings(SoundSynth.Horn("high", 600f)));
         Assert.Equal(SoundSynth.Water(seed: 3).Samples, SoundSynth.Water(seed: 3).Samples);
         Assert.NotEqual(SoundSynth.Water(seed: 3).Samples, SoundSynth.Water(seed: 4).Samples);
+    }
+
+    // Loudness over the clip's length, at 40 points, scaled to its peak: the same beep at another pitch gives the same shape.
+    private static double[] Shape(AudioClip clip)
+    {
+        var s = clip.Samples;
+        int window = clip.SampleRate / 100;
+        var rms = Enumerable.Range(0, s.Length / window)
+            .Select(w => Math.Sqrt(Enumerable.Range(w * window, window).Average(i => (double)s[i] * s[i]))).ToArray();
+        double peak = rms.Max();
+        return Enumerable.Range(0, 40).Select(p => rms[p * (rms.Length - 1) / 39] / peak).ToArray();
+    }
+
+    [Fact]
+    public void The_five_horns_each_have_a_shape_of_their_own()
+    {
+        var horns = SoundSynth.Horns();
+        Assert.Equal(5, horns.Count);
+        for (int a = 0; a < horns.Count; a++)
+            for (int b = a + 1; b < horns.Count; b++)
+            {
+                double apart = Shape(horns[a]).Zip(Shape(horns[b]), (x, y) => Math.Abs(x - y)).Max();
+                Assert.True(apart > 0.3, $"horns {a + 1} and {b + 1} differ by at most {apart:0.00} in loudness shape");
+            }
     }
 }

@@ -1,0 +1,47 @@
+using Roadside.Art;
+using Roadside.Garage;
+using Roadside.Platform.Audio;
+using Roadside.Platform.Core;
+using Roadside.Platform.Rendering;
+using Roadside.Platform.UI;
+
+namespace Roadside.Scenes;
+
+/// <summary>
+/// The horn buttons of the driving screen, in the column left of the pedals: <c>HornButton</c>, which the horn key
+/// also sounds, and <c>Horn2</c>, the second horn that the settings hide while the steering wheel is chosen.
+/// </summary>
+internal static class DrivingHorns
+{
+    public const string HornButtonName = "HornButton";
+    public const string Horn2Name = "Horn2";
+    public const string HornSoundName = "HornSound";
+
+    // Bottom-right anchored: the column runs from x 1330 to 1470 of the reference, above the bottom margin.
+    public const float ColumnX = -450, ColumnWidth = 140, ButtonHeight = 140, ButtonGap = 20, BottomY = -50;
+    private static readonly Color ButtonColor = new(0.1f, 0.12f, 0.15f, 0.7f);
+
+    public static void Build(Scene scene, Canvas canvas)
+    {
+        var sound = scene.CreateObject(HornSoundName).AddComponent<AudioSource>();
+        // Held down, the horn sounds again and again until let go.
+        sound.Loop = true;
+        var horns = SoundSynth.Horns().ToList();
+        Add(canvas, HornButtonName, 0, sound.Object, horns).AnswersHornKey = true;
+        Add(canvas, Horn2Name, 1, sound.Object, horns);
+    }
+
+    /// <summary>The rectangle of the slot counted from the bottom of the column.</summary>
+    public static UiRect Slot(int fromBottom) => new(ColumnX, BottomY - fromBottom * (ButtonHeight + ButtonGap), ColumnWidth, ButtonHeight);
+
+    private static HornButton Add(Canvas canvas, string name, int slot, SceneObject sound, List<AudioClip> horns)
+    {
+        var button = Ui.Button(canvas, name, Anchor.BottomRight, Slot(slot), "HORN", 34, ButtonColor);
+        var horn = button.Object.AddComponent<HornButton>();
+        horn.HornSound = sound;
+        horn.Horns = horns;
+        button.OnPress += horn.Press;
+        button.OnRelease += horn.Release;
+        return horn;
+    }
+}
