@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Roadside.Desktop.Hosting;
 using Roadside.Desktop.Rendering;
 using Roadside.Desktop.UI;
 using Roadside.Platform.Hosting;
@@ -98,17 +99,19 @@ public sealed class DriveBenchmark : IBenchmark
         CityLoopDriver? driver = null;
         var process = Process.GetCurrentProcess();
         var cpuFrom = TimeSpan.Zero;
+        var clamp = new FirstFrameClamp();
 
         var times = new List<double>(8192);
         double startup = 0, elapsed = 0;
         long allocatedFrom = 0;
-        float dt = 1f / 60;
+        // As the window measures the first frame: from the window's opening, loading included.
+        float dt = (float)GetTime();
         while (elapsed < seconds * 1000)
         {
             long start = Stopwatch.GetTimestamp();
             driver?.Steer(dt);
             host.Input.BuildTouches();
-            host.Frame(dt);
+            host.Frame(clamp.Apply(dt, host.ActiveScene));
             var scene = host.ActiveScene!;
             int w = GetScreenWidth(), h = GetScreenHeight();
             BeginDrawing();

@@ -44,6 +44,9 @@ public sealed class GameplayBenchmark : IBenchmark
             var drive = new Drive(host);
             var timing = Timings.Measure(drive.Step, HeadlessRuns);
             Timings.Report("gameplay headless frame", timing, HeadlessTargetMicros);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < HeadlessRuns; i++) drive.Step();
+            Console.WriteLine($"gameplay headless frame: {(GC.GetAllocatedBytesForCurrentThread() - before) / (double)HeadlessRuns:F0} bytes allocated per frame");
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {

@@ -61,9 +61,10 @@ public sealed class DesktopApp
         try
         {
             host.Start(startScene);
+            var clamp = new FirstFrameClamp();
             for (long frame = 0; !WindowShouldClose(); frame++)
             {
-                float dt = _options.FixedDelta ?? GetFrameTime();
+                float dt = _options.FixedDelta ?? clamp.Apply(GetFrameTime(), host.ActiveScene);
                 services.SetScreenSize(GetScreenWidth(), GetScreenHeight());
                 input.Read(host.Input, host.Actions, dt);
                 _script?.BeforeFrame(frame, host);

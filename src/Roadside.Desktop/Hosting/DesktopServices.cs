@@ -13,7 +13,8 @@ public sealed class DesktopServices : IApplicationServices
 {
     private readonly string _dataFolder;
     private readonly Log _log;
-    private readonly List<string> _captures = new();
+    private List<string> _captures = new();
+    private List<string> _taken = new();
     private readonly bool _paced;
     private int _targetFrameRate = 60;
 
@@ -66,12 +67,12 @@ public sealed class DesktopServices : IApplicationServices
     /// <summary>Captures the frame being drawn; a relative path lands in the data folder.</summary>
     public void CaptureScreenshot(string path) => _captures.Add(Path.GetFullPath(Path.Combine(_dataFolder, path)));
 
-    /// <summary>The captures asked for since the last call.</summary>
+    /// <summary>The captures asked for since the last call; the list is cleared by the next call.</summary>
     internal List<string> TakeCaptures()
     {
-        var list = _captures.ToList();
+        (_taken, _captures) = (_captures, _taken);
         _captures.Clear();
-        return list;
+        return _taken;
     }
 
     internal void SetScreenSize(int width, int height)

@@ -27,6 +27,9 @@ internal sealed class LitShader : IDisposable
     public Variant Cutout { get; }
     public bool IsValid { get; }
 
+    /// <summary>The light counts a variant is built for; a draw takes the smallest that holds its lights.</summary>
+    public static readonly int[] Counts = [0, 1, 2, 4, LitShaderSource.MaxLights];
+
     /// <summary>The variant for a draw reached by the lights of <paramref name="mask"/> (bits into the scene's light list), with those lights set.</summary>
     public Variant Lit(bool instanced, uint mask)
     {

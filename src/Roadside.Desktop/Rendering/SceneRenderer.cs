@@ -30,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Mesh _quad = MeshBuilder.Quad(1, 1);
     private readonly Rl.Camera3D _mode3D = new(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45, Rl.CameraProjection.Perspective);
 
+    private readonly List<Component> _components = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<Light> _nearLights = new();
@@ -57,6 +58,32 @@ public sealed class SceneRenderer : IDisposable
         _farthestFirst = (a, b) => Vector3.DistanceSquared(_dynamic[b].WorldBounds.Center, _sortOrigin)
             .CompareTo(Vector3.DistanceSquared(_dynamic[a].WorldBounds.Center, _sortOrigin));
         if (!_shader.IsValid || !_bloom.IsValid) throw new InvalidOperationException("The renderer's shaders did not compile; see the log above.");
+        CompileVariants();
+    }
+
+    /// <summary>
+    /// Draws a little with every variant, off screen: software GL compiles a shader for the state it is drawn
+    /// with the first time, and each of those would otherwise stall a frame in the middle of a drive.
+    /// </summary>
+    private void CompileVariants()
+    {
+        var target = LoadRenderTexture(4, 4);
+        var quad = _gpu.Mesh(_quad)[0].Meshes[0];
+        var one = new[] { Matrix4x4.Identity };
+        BeginTextureMode(target);
+        BeginMode3D(_mode3D);
+        Rl.Rlgl.DisableColorBlend();
+        foreach (int count in LitShader.Counts)
+        {
+            uint mask = count == 0 ? 0u : (1u << count) - 1;
+            DrawMesh(quad, _shader.Lit(false, mask).Material, Matrix4x4.Identity);
+            DrawMeshInstanced(quad, _shader.Lit(true, mask).Material, one, 1);
+        }
+        Rl.Rlgl.EnableColorBlend();
+        DrawMesh(quad, _shader.Cutout.Material, Matrix4x4.Identity);
+        EndMode3D();
+        EndTextureMode();
+        UnloadRenderTexture(target);
     }
 
     /// <summary>Draw calls issued in the last frame, for the benchmark and for checks.</summary>
@@ -149,7 +176,8 @@ public sealed class SceneRenderer : IDisposable
         _textMeshes.Clear();
         _sprites.Clear();
         _activeBloom = null;
-        foreach (var c in scene.FindObjectsOfType<Component>())
+        scene.FindObjectsOfType(_components);
+        foreach (var c in _components)
         {
             if (!c.Enabled) continue;
             switch (c)

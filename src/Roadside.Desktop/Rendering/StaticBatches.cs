@@ -5,23 +5,29 @@ namespace Roadside.Desktop.Rendering;
 
 /// <summary>
 /// Static geometry of a scene merged per material and per patch of ground, so a whole town costs a few
-/// draw calls. Showing, hiding or re-materialling a member rebuilds only the batches it touches; the
-/// material's colour and texture are read at draw time, so changing those rebuilds nothing.
+/// draw calls. Showing, hiding or re-materialling a member rebuilds only the batches it touches, told by the
+/// member itself rather than asked every frame; the material's colour and texture are read at draw time, so
+/// changing those rebuilds nothing.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
     private const float CellSize = 160f;
 
     private readonly List<Member> _members = new();
-    private readonly HashSet<MeshRenderer> _known = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshRenderer, Member> _known = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Material, GpuMesh> _batches = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Material> _dirty = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Member> _changed = new(ReferenceEqualityComparer.Instance);
+    private readonly Action<MeshRenderer> _onChanged;
     private Scene? _scene;
 
-    public IReadOnlyDictionary<Material, GpuMesh> Batches => _batches;
+    public StaticBatches() => _onChanged = r => _changed.Add(_known[r]);
+
+    /// <summary>The merged geometry by material; a concrete type, so walking it each frame allocates nothing.</summary>
+    public Dictionary<Material, GpuMesh> Batches => _batches;
 
     /// <summary>Whether the renderer is drawn by a batch (and must not be drawn on its own).</summary>
-    public bool Owns(MeshRenderer r) => _known.Contains(r);
+    public bool Owns(MeshRenderer r) => _known.ContainsKey(r);
 
     /// <summary>Takes every static opaque renderer of a newly loaded scene; later calls keep batches in step.</summary>
     public void Update(Scene scene)
@@ -33,22 +39,21 @@ internal sealed class StaticBatches : IDisposable
             foreach (var r in scene.FindObjectsOfType<MeshRenderer>(includeInactive: true))
                 if (r.IsStatic && r.Mesh is not null && r.Materials.All(m => m is not null && !m.Transparent))
                 {
-                    _known.Add(r);
                     var m = new Member(r);
+                    _known.Add(r, m);
                     _members.Add(m);
+                    r.Changed += _onChanged;
                     foreach (var mat in m.Materials) _dirty.Add(mat);
                 }
         }
-        else
-        {
-            foreach (var m in _members)
-                if (m.Changed())
-                {
-                    foreach (var mat in m.Materials) _dirty.Add(mat);
-                    m.Capture();
-                    foreach (var mat in m.Materials) _dirty.Add(mat);
-                }
-        }
+        foreach (var m in _changed)
+            if (m.Changed())
+            {
+                foreach (var mat in m.Materials) _dirty.Add(mat);
+                m.Capture();
+                foreach (var mat in m.Materials) _dirty.Add(mat);
+            }
+        _changed.Clear();
         if (_dirty.Count > 0) Rebuild();
     }
 
@@ -87,10 +92,12 @@ internal sealed class StaticBatches : IDisposable
     private void Clear()
     {
         foreach (var b in _batches.Values) b.Dispose();
+        foreach (var m in _members) m.Renderer.Changed -= _onChanged;
         _batches.Clear();
         _members.Clear();
         _known.Clear();
         _dirty.Clear();
+        _changed.Clear();
     }
 
     public void Dispose() => Clear();

@@ -36,7 +36,7 @@ internal sealed class TextTextures : IDisposable
     }
 
     /// <summary>Brings the texture of each text up to date; must run outside any other texture target.</summary>
-    public void Update(IReadOnlyList<TextMesh> texts)
+    public void Update(List<TextMesh> texts)
     {
         _frame++;
         foreach (var t in texts)

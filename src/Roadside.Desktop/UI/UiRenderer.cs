@@ -20,6 +20,10 @@ public sealed class UiRenderer
 
     private readonly UiFonts _fonts;
     private readonly Func<Texture, (Texture2D Texture, bool BottomUp)?> _textures;
+    private readonly List<SceneObject> _order = new();
+    // The lines of each label as last laid out, so an unchanged label costs no splitting or wrapping.
+    private readonly Dictionary<Label, Lines> _lines = new(ReferenceEqualityComparer.Instance);
+    private Scene? _linesScene;
 
     /// <param name="textures">Finds the uploaded picture of a texture and whether it is stored bottom-up; null when there is none.</param>
     public UiRenderer(UiFonts fonts, Func<Texture, (Texture2D Texture, bool BottomUp)?> textures)
@@ -31,10 +35,18 @@ public sealed class UiRenderer
     public void Draw(Scene scene, int width, int height, double time)
     {
         if (scene.GetSystem<UiSystem>() is not { } ui) return;
-        foreach (var canvas in ui.Canvases())
+        if (!ReferenceEquals(scene, _linesScene))
         {
+            _lines.Clear();
+            _linesScene = scene;
+        }
+        var canvases = ui.Canvases();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
             var toScreen = Matrix3x2.CreateScale(canvas.ScaleFor(width, height));
-            foreach (var obj in UiSystem.DrawOrder(canvas))
+            UiSystem.DrawOrder(canvas, _order);
+            foreach (var obj in _order)
             {
                 if (obj.GetComponent<RectElement>() is not { IsActiveAndEnabled: true } rect) continue;
                 var box = new ScreenBox(rect.LocalToCanvas * toScreen, rect.RectSize);
@@ -46,8 +58,10 @@ public sealed class UiRenderer
     private void DrawObject(SceneObject obj, ScreenBox box, UiSystem ui, double time)
     {
         var tint = obj.GetComponent<Selectable>() is { IsActiveAndEnabled: true } s ? s.CurrentTint : Color.White;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
             switch (c)
             {
@@ -94,14 +108,15 @@ public sealed class UiRenderer
     private void DrawLabel(Label label, ScreenBox box)
     {
         if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0) return;
-        var lines = label.Wrap ? Wrap(label.Text, label.FontSize, box.Size.X, label.Bold) : label.Text.Split('\n');
+        var lines = LinesOf(label, box.Size.X);
         float px = label.FontSize * box.ScaleY;
         var font = _fonts.Face(label.Bold);
-        float total = label.FontSize + (lines.Count - 1) * label.FontSize * LineSpacing;
+        float total = label.FontSize + (lines.Length - 1) * label.FontSize * LineSpacing;
         float y = Row(label.Alignment) switch { 0 => 0, 1 => (box.Size.Y - total) / 2, _ => box.Size.Y - total };
         var shadowOffset = new Vector2(1, 1) * MathF.Max(1, px * 0.06f);
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Length; i++)
         {
+            var line = lines[i];
             float w = _fonts.Width(line, label.FontSize, label.Bold);
             float x = Column(label.Alignment) switch { 0 => 0, 1 => (box.Size.X - w) / 2, _ => box.Size.X - w };
             var at = box.ToScreen(new Vector2(x, y));
@@ -112,8 +127,20 @@ public sealed class UiRenderer
         }
     }
 
+    private string[] LinesOf(Label label, float width)
+    {
+        if (_lines.TryGetValue(label, out var cached) && cached.Text == label.Text && cached.Wrap == label.Wrap &&
+            (!label.Wrap || cached.Width == width && cached.Size == label.FontSize && cached.Bold == label.Bold))
+            return cached.Of;
+        var lines = label.Wrap ? Wrap(label.Text, label.FontSize, width, label.Bold).ToArray() : label.Text.Split('\n');
+        _lines[label] = new Lines(label.Text, label.Wrap, width, label.FontSize, label.Bold, lines);
+        return lines;
+    }
+
+    private sealed record Lines(string Text, bool Wrap, float Width, float Size, bool Bold, string[] Of);
+
     /// <summary>Breaks text at spaces so that each line fits the width; a word longer than the width stands alone.</summary>
-    private IReadOnlyList<string> Wrap(string text, float size, float width, bool bold)
+    private List<string> Wrap(string text, float size, float width, bool bold)
     {
         var lines = new List<string>();
         foreach (var paragraph in text.Split('\n'))

@@ -68,6 +68,17 @@ public sealed class Scene
         }
     }
 
+    /// <summary>As <see cref="FindObjectsOfType{T}"/>, into a list the caller keeps, so a per-frame look-up allocates nothing.</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c is T t && !c.Object.IsDestroyed && (includeInactive || c.Object.ActiveInHierarchy)) into.Add(t);
+        }
+    }
+
     /// <summary>The first active object with the tag, in creation order.</summary>
     public SceneObject? FindWithTag(string tag)
     {
@@ -239,7 +250,9 @@ public sealed class Scene
 
     internal void ProcessEvents()
     {
-        foreach (var s in _systems.ToArray()) s.ProcessEvents();
+        // A system added meanwhile waits for the next frame.
+        int count = _systems.Count;
+        for (int i = 0; i < count; i++) _systems[i].ProcessEvents();
     }
 
     internal void Update() => Run(_updaters, static c => c.CallUpdate());

@@ -21,6 +21,10 @@ public sealed class UiSystem : ISceneSystem
     private readonly Dictionary<SceneObject, int> _scriptPointers = new();
     private int _nextScriptPointer = ScriptPointerBase;
     private Selectable? _hovered;
+    // Reused every frame, so hit tests and drawing allocate nothing.
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<SceneObject> _hitOrder = new();
+    private readonly List<(int Pointer, IPointerHandler Handler)> _vanished = new();
 
     public UiSystem(Scene scene) => _scene = scene;
 
@@ -38,23 +42,36 @@ public sealed class UiSystem : ISceneSystem
         selectable?.SelectionChanged(true);
     }
 
-    /// <summary>Active canvases in drawing order: by sort order, then creation order.</summary>
-    public IReadOnlyList<Canvas> Canvases() =>
-        _scene.FindObjectsOfType<Canvas>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ToList();
-
-    /// <summary>The active objects of a canvas in drawing order: parents before children.</summary>
-    public static List<SceneObject> DrawOrder(Canvas canvas)
+    /// <summary>Active canvases in drawing order: by sort order, then creation order. The list is reused by the next call.</summary>
+    public IReadOnlyList<Canvas> Canvases()
     {
-        var order = new List<SceneObject>();
+        _scene.FindObjectsOfType(_canvases);
+        _canvases.RemoveAll(static c => !c.IsActiveAndEnabled);
+        // Insertion sort: stable, and a handful of canvases are nearly always in order already.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            for (; j >= 0 && _canvases[j].SortOrder > c.SortOrder; j--) _canvases[j + 1] = _canvases[j];
+            _canvases[j + 1] = c;
+        }
+        return _canvases;
+    }
+
+    /// <summary>Fills <paramref name="order"/> with the active objects of a canvas in drawing order: parents before children.</summary>
+    public static void DrawOrder(Canvas canvas, List<SceneObject> order)
+    {
+        order.Clear();
         if (canvas.Object.ActiveInHierarchy) Collect(canvas.Object, order);
-        return order;
     }
 
     private static void Collect(SceneObject obj, List<SceneObject> order)
     {
         order.Add(obj);
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             // Inactive branches are skipped whole; a nested canvas draws on its own.
             if (!child.Object.ActiveSelf || child.Object.GetComponent<Canvas>() is not null) continue;
             Collect(child.Object, order);
@@ -167,14 +184,17 @@ public sealed class UiSystem : ISceneSystem
     /// <summary>A pressed element that was hidden, destroyed or disabled lets go without a click.</summary>
     private void ReleaseVanished()
     {
-        foreach (var (pointer, handler) in _captured.ToArray())
+        foreach (var (pointer, handler) in _captured)
+            if (!(handler is Component c && c.IsActiveAndEnabled && (handler is not Selectable s || s.Interactable)))
+                _vanished.Add((pointer, handler));
+        foreach (var (pointer, handler) in _vanished)
         {
-            if (handler is Component c && c.IsActiveAndEnabled && (handler is not Selectable s || s.Interactable)) continue;
             _captured.Remove(pointer);
             foreach (var (obj, id) in _scriptPointers.ToArray())
                 if (id == pointer) _scriptPointers.Remove(obj);
             handler.OnPointerUp(new PointerEvent(pointer, Vector2.Zero, Vector2.Zero, false));
         }
+        _vanished.Clear();
         if (Selected is { IsActiveAndEnabled: false }) Select(null);
     }
 
@@ -203,15 +223,15 @@ public sealed class UiSystem : ISceneSystem
         {
             var canvas = canvases[i];
             var point = canvas.ScreenToCanvas(screen);
-            var order = DrawOrder(canvas);
-            for (int j = order.Count - 1; j >= 0; j--)
+            DrawOrder(canvas, _hitOrder);
+            for (int j = _hitOrder.Count - 1; j >= 0; j--)
             {
-                var obj = order[j];
+                var obj = _hitOrder[j];
                 if (obj.GetComponent<RectElement>() is not { IsActiveAndEnabled: true } rect || !rect.ContainsCanvasPoint(point)) continue;
                 var handler = HandlerOn(obj);
                 if (handler is Selectable { Interactable: false }) return null;
                 if (handler is not null) return handler;
-                if (obj.GetComponents<Graphic>().Any(g => g.RaycastTarget && g.IsActiveAndEnabled)) return null;
+                if (CatchesPointer(obj)) return null;
             }
         }
         return null;
@@ -219,9 +239,18 @@ public sealed class UiSystem : ISceneSystem
 
     private static IPointerHandler? HandlerOn(SceneObject obj)
     {
-        foreach (var c in obj.Components)
-            if (c is IPointerHandler h && c.IsActiveAndEnabled) return h;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPointerHandler h && components[i].IsActiveAndEnabled) return h;
         return null;
+    }
+
+    private static bool CatchesPointer(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true }) return true;
+        return false;
     }
 
     public void Dispose()
