@@ -22,7 +22,30 @@ public static class Program
             return 2;
         }
 
-        var folder = DataFolder.Resolve(options.DataDir);
+        // The data folder must be ours alone and writable before anything is written into it.
+        string folder;
+        DataFolderLock? folderLock;
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDir);
+            DataFolder.EnsureWritable(folder);
+            folderLock = DataFolderLock.TryTake(folder, out var heldBy);
+            if (folderLock is null)
+            {
+                Console.Error.WriteLine($"roadside: {heldBy}; close it first");
+                return 2;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"roadside: cannot use {options.DataDir ?? "the data folder"} to keep the game in: {e.Message}");
+            return 2;
+        }
+        using (folderLock) return Run(options, folder);
+    }
+
+    private static int Run(DesktopOptions options, string folder)
+    {
         var log = new Log(DataFolder.LogPath(folder));
         var catalogue = GameScenes.Create();
         int scene = catalogue.Resolve(options.Scene);

@@ -79,14 +79,45 @@ public sealed class ScriptRunner
             var a = _actions[_nextOutput];
             switch (a.Verb)
             {
-                case ScriptVerb.Screenshot: captureScreen(Resolve(a.Text)); break;
+                case ScriptVerb.Screenshot:
+                    if (TryResolve(a, host.Log, out var picture)) captureScreen(picture);
+                    break;
                 case ScriptVerb.Dump:
-                    SceneDump.Write(host.ActiveScene ?? throw new ScriptException(a.Line, "no scene is running"), Resolve(a.Text));
-                    host.Log.Info($"dump written: {Resolve(a.Text)}");
+                    var scene = host.ActiveScene ?? throw new ScriptException(a.Line, "no scene is running");
+                    if (TryResolve(a, host.Log, out var dump)) WriteDump(scene, dump, host.Log);
                     break;
                 case ScriptVerb.Quit: quit = true; break;
             }
         }
         return quit;
+    }
+
+    // An output that cannot be written is the run's loss, not a reason to stop it.
+    private bool TryResolve(ScriptAction a, Log log, out string path)
+    {
+        try
+        {
+            path = Resolve(a.Text);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            log.Warn($"line {a.Line}: cannot write to {Log.Quote(a.Text)}: {e.Message}");
+            path = "";
+            return false;
+        }
+    }
+
+    private static void WriteDump(Scene scene, string path, Log log)
+    {
+        try
+        {
+            SceneDump.Write(scene, path);
+            log.Info($"dump written: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"could not write dump {path}: {e.Message}");
+        }
     }
 }

@@ -123,7 +123,7 @@ public sealed class DesktopApp
             if (ExportImage(image, path)) _log.Info($"screenshot written: {path}");
             else _log.Warn($"could not write screenshot {path}");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warn($"could not write screenshot {path}: {e.Message}");
         }

@@ -34,7 +34,7 @@ public sealed record DesktopOptions
             string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{name} needs a value");
             o = name switch
             {
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = Folder(name, Value()) },
                 "--width" => o with { Width = Positive(name, Value()) },
                 "--height" => o with { Height = Positive(name, Value()) },
                 "--fullscreen" => o with { Fullscreen = true },
@@ -49,6 +49,10 @@ public sealed record DesktopOptions
         }
         return o;
     }
+
+    // An empty name would quietly mean the player's own data folder.
+    private static string Folder(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new ArgumentException($"{name} needs a folder, not an empty name") : value;
 
     private static int Positive(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0

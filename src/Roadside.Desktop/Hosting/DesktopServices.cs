@@ -45,21 +45,22 @@ public sealed class DesktopServices : IApplicationServices
     /// <summary>Hands an http or https address to the desktop's opener as one argument, never through a shell.</summary>
     public bool OpenUrl(string url)
     {
-        if (!UrlPolicy.IsAllowed(url))
+        // The opener gets exactly the address that was checked, never the raw text.
+        if (UrlPolicy.Check(url) is not { } address)
         {
-            _log.Warn($"refused to open {url}: only http and https addresses leave the game");
+            _log.Warn($"refused to open {Log.Quote(url)}: only http and https addresses leave the game");
             return false;
         }
         try
         {
             var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(url);
+            start.ArgumentList.Add(address);
             using var process = Process.Start(start);
             return process is not null;
         }
         catch (Win32Exception e)
         {
-            _log.Warn($"could not open {url}: {e.Message}");
+            _log.Warn($"could not open {Log.Quote(address)}: {e.Message}");
             return false;
         }
     }

@@ -27,6 +27,14 @@ public static class DataFolder
 
     public static string LogPath(string folder) => Path.Combine(folder, LogFileName);
 
+    /// <summary>Throws (IOException or UnauthorizedAccessException) unless a file can be made in the folder.</summary>
+    public static void EnsureWritable(string folder)
+    {
+        var probe = Path.Combine(folder, $".write-probe-{Environment.ProcessId}");
+        File.WriteAllBytes(probe, []);
+        File.Delete(probe);
+    }
+
     private static string Home(Func<string, string?> environment) =>
         environment("HOME") is { Length: > 0 } home ? home : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 }

@@ -124,6 +124,7 @@ public sealed class GameHost : IDisposable
         scene.OverlayPass(Overlay);
         scene.RemoveDestroyed();
         Store.Commit();
+        if (Store.SaveProblem is { } problem) ShowSaveProblem(problem);
 
         if (_pendingLoad >= 0)
         {
@@ -132,6 +133,15 @@ public sealed class GameHost : IDisposable
             LoadNow(index);
         }
     }
+
+    /// <summary>While progress is not reaching the disk the player sees why, at the top of the window.</summary>
+    private void ShowSaveProblem(string problem)
+    {
+        float size = Math.Max(16f, Application.ScreenHeight / 40f);
+        Overlay.Label(new UiRect(0, size * 0.4f, Application.ScreenWidth, size * 1.4f), problem, size, SaveProblemColor, TextAnchor.UpperCenter);
+    }
+
+    private static readonly Color SaveProblemColor = new(1f, 0.75f, 0.2f);
 
     private void LoadNow(int buildIndex)
     {

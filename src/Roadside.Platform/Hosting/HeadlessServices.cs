@@ -14,8 +14,8 @@ public sealed class HeadlessServices : IApplicationServices
 
     public bool OpenUrl(string url)
     {
-        if (!UrlPolicy.IsAllowed(url)) return false;
-        OpenedUrls.Add(url);
+        if (UrlPolicy.Check(url) is not { } address) return false;
+        OpenedUrls.Add(address);
         return true;
     }
 

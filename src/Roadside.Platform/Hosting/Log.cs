@@ -1,9 +1,15 @@
+using System.Globalization;
+using System.Text;
+
 namespace Roadside.Platform.Hosting;
 
-/// <summary>The debug log: every line goes to the console and, when a file is given, to that file.</summary>
+/// <summary>
+/// The debug log: every line goes to the console and, when a file is given, to that file. A log that
+/// cannot be written never stops the game: its lines are dropped and counted.
+/// </summary>
 public sealed class Log : IDisposable
 {
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
     private readonly List<string> _recent = new();
     private readonly object _lock = new();
 
@@ -11,11 +17,25 @@ public sealed class Log : IDisposable
     {
         Console = console;
         if (filePath is null) return;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-        _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            FileProblem = $"cannot write the log file {filePath}: {e.Message}";
+            System.Console.Error.WriteLine($"roadside: {FileProblem}; the log goes to the console only");
+        }
     }
 
     public bool Console { get; }
+
+    /// <summary>Why the log file could not be opened; null when it was.</summary>
+    public string? FileProblem { get; }
+
+    /// <summary>Lines that could not be written to the file (a full disk, a vanished folder).</summary>
+    public int DroppedLines { get; private set; }
 
     /// <summary>The lines written by this process, newest last (kept for tests and the automation dump).</summary>
     public IReadOnlyList<string> Lines
@@ -27,6 +47,20 @@ public sealed class Log : IDisposable
     public void Warn(string message) => Write("warning: " + message);
     public void Error(string message) => Write("error: " + message);
 
+    /// <summary>Text from outside, quoted on one line: control characters and quotes are escaped.</summary>
+    public static string Quote(string? text)
+    {
+        if (text is null) return "(none)";
+        var quoted = new StringBuilder(text.Length + 2).Append('"');
+        foreach (char c in text)
+        {
+            if (c is '"' or '\\') quoted.Append('\\').Append(c);
+            else if (char.IsControl(c)) quoted.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            else quoted.Append(c);
+        }
+        return quoted.Append('"').ToString();
+    }
+
     private void Write(string message)
     {
         lock (_lock)
@@ -34,12 +68,28 @@ public sealed class Log : IDisposable
             _recent.Add(message);
             if (_recent.Count > 10_000) _recent.RemoveRange(0, 5_000);
             if (Console) System.Console.WriteLine(message);
-            // The file is read by people after the fact: it needs the real time, and nothing in the game reads it back.
+            if (_file is null) return;
+            try
+            {
+                // The file is read by people after the fact: it needs the real time, and nothing in the game reads it back.
 #pragma warning disable RS0030
-            _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {message}");
+                _file.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {message}");
 #pragma warning restore RS0030
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                DroppedLines++;
+            }
         }
     }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            try { _file?.Dispose(); }
+            catch (IOException) { DroppedLines++; }
+            _file = null;
+        }
+    }
 }

@@ -1,20 +1,42 @@
+using System.Data.Common;
+using Roadside.Platform.Hosting;
+
 namespace Roadside.Platform.Storage;
 
 /// <summary>
 /// Persistent key/value store of ints, floats and strings. Values live in memory; changes are handed
 /// to the backing store in one batch at the end of each frame that made them, and on close.
-/// A missing key, or a key holding another kind, reads as that kind's zero.
+/// A missing key, or a key holding another kind, reads as that kind's zero. A batch that cannot be
+/// written stays pending and is tried again at the next commit, so a full disk loses nothing.
 /// </summary>
 public abstract class PreferenceStore : IDisposable
 {
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, StoredValue> _changed = new(StringComparer.Ordinal);
+    private readonly List<KeyValuePair<string, StoredValue>> _batch = new();
+    private readonly Log? _log;
+    private readonly string? _unsaved;
+    private string? _writeProblem;
+    private int _commitsToSkip;
 
-    protected PreferenceStore(IEnumerable<KeyValuePair<string, StoredValue>>? initial = null)
+    // After a failed write the next tries come this many commits apart (about half a second of frames),
+    // so a save that another program holds locked does not stall every frame.
+    private const int RetryEvery = 30;
+
+    /// <param name="unsaved">Why this store never reaches the disk at all; null for one that does.</param>
+    protected PreferenceStore(IEnumerable<KeyValuePair<string, StoredValue>>? initial = null, Log? log = null, string? unsaved = null)
     {
+        _log = log;
+        _unsaved = unsaved;
         if (initial is null) return;
         foreach (var (k, v) in initial) _values[k] = v;
     }
+
+    /// <summary>What the player is told while progress is not reaching the disk; null while it is.</summary>
+    public string? SaveProblem => _unsaved ?? _writeProblem;
+
+    /// <summary>Changes made but not yet on disk.</summary>
+    public int PendingCount => _changed.Count;
 
     public int GetInt(string key) => _values.TryGetValue(key, out var v) && v.Kind == ValueKind.Int ? v.Int : 0;
     public float GetFloat(string key) => _values.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.Float : 0f;
@@ -35,19 +57,45 @@ public abstract class PreferenceStore : IDisposable
     }
 
     /// <summary>Writes the frame's changes in one batch; called by the host at the end of a frame.</summary>
-    public void Commit()
+    public void Commit() => Commit(retryNow: false);
+
+    private void Commit(bool retryNow)
     {
         if (_changed.Count == 0) return;
-        var batch = _changed.ToArray();
+        if (_commitsToSkip > 0 && !retryNow)
+        {
+            _commitsToSkip--;
+            return;
+        }
+        _batch.Clear();
+        _batch.AddRange(_changed);
+        try
+        {
+            Persist(_batch);
+        }
+        catch (Exception e) when (e is DbException or IOException or UnauthorizedAccessException)
+        {
+            // Kept pending: the next commit writes them together with whatever comes meanwhile.
+            var problem = "progress not saved: " + DescribeWriteFailure(e);
+            if (problem != _writeProblem) _log?.Warn($"{problem} ({e.Message.TrimEnd('.')}); {_changed.Count} changes kept, trying again");
+            _writeProblem = problem;
+            _commitsToSkip = RetryEvery;
+            return;
+        }
         _changed.Clear();
-        Persist(batch);
+        if (_writeProblem is not null) _log?.Info("progress saved again");
+        _writeProblem = null;
     }
 
     protected abstract void Persist(IReadOnlyList<KeyValuePair<string, StoredValue>> changes);
 
+    /// <summary>A few words for the player on why a write failed.</summary>
+    protected virtual string DescribeWriteFailure(Exception e) => "the save cannot be written";
+
     public void Dispose()
     {
-        Commit();
+        Commit(retryNow: true);
+        if (_changed.Count > 0) _log?.Warn($"{SaveProblem}; {_changed.Count} changes could not be written before closing");
         Close();
         GC.SuppressFinalize(this);
     }

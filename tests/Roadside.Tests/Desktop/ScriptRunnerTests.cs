@@ -86,6 +86,18 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void An_output_that_cannot_be_written_is_logged_and_the_run_goes_on()
+    {
+        File.WriteAllText(Path.Combine(_folder, "blocker"), "");
+        var shots = Run("1 dump blocker/d.json", "1 screenshot bad\0name.png", "2 click Go", "3 quit");
+
+        Assert.Equal(1, _clicks);
+        Assert.Empty(shots);
+        Assert.Contains(_headless.Host.Log.Lines, l => l.StartsWith("warning: could not write dump"));
+        Assert.Contains(_headless.Host.Log.Lines, l => l.StartsWith("warning: line 2: cannot write to"));
+    }
+
+    [Fact]
     public void Place_without_a_player_car_is_an_error()
     {
         _headless.Scene.FindWithTag("Player")!.Tag = "Untagged";

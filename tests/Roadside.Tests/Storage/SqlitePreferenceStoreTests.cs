@@ -16,7 +16,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         _folder.Dispose();
     }
 
-    private SqlitePreferenceStore Open() => SqlitePreferenceStore.Open(_folder.Path, _log);
+    private PreferenceStore Open() => SqlitePreferenceStore.Open(_folder.Path, _log);
 
     private string DbPath => _folder.File(SqlitePreferenceStore.FileName);
 
@@ -87,20 +87,15 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("not a database")]
     [InlineData("damaged pages")]
-    [InlineData("foreign table layout")]
-    public void AnUnreadableFileIsSetAsideAndTheStoreStartsEmpty(string damage)
+    public void ABrokenFileIsSetAsideAndTheStoreStartsEmpty(string damage)
     {
-        byte[] original = damage switch
-        {
-            "not a database" => "these are not the bytes of a store\n"u8.ToArray(),
-            "damaged pages" => DamagedDatabase(),
-            _ => ForeignDatabase(),
-        };
+        byte[] original = damage == "not a database" ? "these are not the bytes of a store\n"u8.ToArray() : DamagedDatabase();
         File.WriteAllBytes(DbPath, original);
 
         using (var store = Open())
         {
             Assert.Empty(store.Snapshot());
+            Assert.Null(store.SaveProblem);
             store.SetInt("fresh", 1);
         }
 
@@ -110,6 +105,116 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Contains(_log.Lines, l => l.Contains(Path.GetFileName(aside)));
         using var reopened = Open();
         Assert.Equal(1, reopened.GetInt("fresh"));
+    }
+
+    [Theory]
+    [InlineData("read-only", "the save file is read-only", 77)]
+    [InlineData("locked by another program", "the save is in use by another program", 77)]
+    [InlineData("a folder in its place", "preferences.db is a folder, not a save", 0)]
+    [InlineData("foreign table layout", "the save cannot be opened", 0)]
+    public void ASaveOnlyOutOfReachIsLeftAsItIsAndTheGamePlaysOnWithoutSaving(string trouble, string reason, int cashRead)
+    {
+        if (trouble != "a folder in its place" && trouble != "foreign table layout")
+            using (var store = Open()) store.SetInt("Cash", 77);
+        using var trap = trouble switch
+        {
+            "read-only" => OperatingSystem.IsWindows() ? null : ReadOnlyPath.Make(DbPath),
+            "locked by another program" => HoldWriteLock(),
+            "a folder in its place" => MakeFolder(),
+            _ => WriteForeignDatabase(),
+        };
+        if (trap is null) return; // this machine cannot make a file read-only for this user
+        var before = Fingerprint();
+
+        using (var store = Open())
+        {
+            Assert.Equal(cashRead, store.GetInt("Cash"));
+            Assert.Equal("progress not saved: " + reason, store.SaveProblem);
+            store.SetInt("Cash", 5);
+            store.Commit();
+            Assert.Equal(5, store.GetInt("Cash"));
+        }
+
+        Assert.Equal(before, Fingerprint());
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        Assert.Contains(_log.Lines, l => l.Contains(reason) && l.Contains("without saving"));
+    }
+
+    [Theory]
+    [InlineData("CREATE TRIGGER refuse BEFORE INSERT ON preferences BEGIN SELECT RAISE(ABORT, 'no writes'); END")]
+    [InlineData("DROP TABLE preferences; CREATE TABLE preferences(key TEXT PRIMARY KEY, kind TEXT, value, owner TEXT NOT NULL)")]
+    [InlineData("DROP TABLE preferences; CREATE TABLE preferences(key TEXT PRIMARY KEY, kind TEXT CHECK (kind = 'none'), value)")]
+    public void ATableThatRefusesWritesIsAFailedWriteNotACrash(string layout)
+    {
+        using (var store = Open()) store.SetInt("Cash", 77);
+        Sql(layout);
+
+        using var reopened = Open();
+        reopened.SetInt("Cash", 5);
+        reopened.Commit();
+        Assert.Equal("progress not saved: the save refuses the changes", reopened.SaveProblem);
+        Assert.Equal(5, reopened.GetInt("Cash"));
+        Assert.Equal(1, reopened.PendingCount);
+    }
+
+    [Fact]
+    public void ChangesKeptThroughFailedCommitsAllReachTheDiskOnceWritesGoThroughAgain()
+    {
+        using (var store = Open()) store.SetInt("Cash", 77);
+        Sql("CREATE TRIGGER refuse BEFORE INSERT ON preferences BEGIN SELECT RAISE(ABORT, 'no writes'); END");
+
+        using (var store = Open())
+        {
+            store.SetInt("Cash", 300);
+            store.Commit();
+            store.SetString("plate", "RS 01");
+            store.Commit();
+            Assert.NotNull(store.SaveProblem);
+
+            Sql("DROP TRIGGER refuse");
+            for (int frame = 0; frame < 60 && store.PendingCount > 0; frame++) store.Commit();
+            Assert.Null(store.SaveProblem);
+            Assert.Equal(300L, ReadFromDisk("Cash"));
+        }
+
+        using var reopened = Open();
+        Assert.Equal((300, "RS 01"), (reopened.GetInt("Cash"), reopened.GetString("plate")));
+    }
+
+    [Fact]
+    public void RowsTheGameCouldNotHaveWrittenReadAsZeroAndAreEachLoggedOnce()
+    {
+        using (var store = Open()) store.SetInt("kept", 7);
+        Sql("""
+            INSERT INTO preferences VALUES ('text under int', 'int', '12abc');
+            INSERT INTO preferences VALUES ('fraction', 'int', 3.7);
+            INSERT INTO preferences VALUES ('past 32 bits', 'int', 4294967296);
+            INSERT INTO preferences VALUES ('capitals', 'INT', 5);
+            INSERT INTO preferences VALUES ('infinite', 'float', 9e999);
+            INSERT INTO preferences VALUES ('too large for a float', 'float', 1e300);
+            INSERT INTO preferences VALUES ('whole float', 'float', 2);
+            """);
+
+        using var reopened = Open();
+        Assert.Equal(7, reopened.GetInt("kept"));
+        Assert.Equal(2f, reopened.GetFloat("whole float"));
+        foreach (var key in new[] { "text under int", "fraction", "past 32 bits", "capitals" }) Assert.Equal(0, reopened.GetInt(key));
+        Assert.Equal((0f, 0f), (reopened.GetFloat("infinite"), reopened.GetFloat("too large for a float")));
+        Assert.Equal(6, _log.Lines.Count(l => l.Contains("ignored a stored row")));
+        Assert.Single(_log.Lines, l => l.Contains("\"fraction\""));
+    }
+
+    [Fact]
+    public void TheWriteAheadFileStaysSmall()
+    {
+        using var store = Open();
+        for (int frame = 0; frame < 3000; frame++)
+        {
+            store.SetString("frame", new string('x', 200) + frame);
+            store.SetInt("count", frame);
+            store.Commit();
+        }
+        Assert.InRange(new FileInfo(DbPath + "-wal").Length, 0, 600_000);
     }
 
     /// <summary>A real store file whose table pages were overwritten.</summary>
@@ -125,18 +230,52 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     /// <summary>A sound SQLite file whose preferences table has other columns.</summary>
-    private byte[] ForeignDatabase()
+    private IDisposable WriteForeignDatabase()
     {
-        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        Sql("CREATE TABLE preferences(id INTEGER PRIMARY KEY, payload BLOB)");
+        return new Cleanup(() => { });
+    }
+
+    private IDisposable MakeFolder()
+    {
+        Directory.CreateDirectory(DbPath);
+        File.WriteAllText(Path.Combine(DbPath, "inside.txt"), "someone's file");
+        return new Cleanup(() => { });
+    }
+
+    /// <summary>Another program in the middle of a write: it holds the save's write lock until disposed.</summary>
+    private IDisposable HoldWriteLock()
+    {
+        var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        connection.Open();
+        using (var begin = connection.CreateCommand())
         {
-            connection.Open();
-            using var create = connection.CreateCommand();
-            create.CommandText = "CREATE TABLE preferences(id INTEGER PRIMARY KEY, payload BLOB)";
-            create.ExecuteNonQuery();
+            begin.CommandText = "BEGIN EXCLUSIVE";
+            begin.ExecuteNonQuery();
         }
-        var bytes = File.ReadAllBytes(DbPath);
-        File.Delete(DbPath);
-        return bytes;
+        return connection;
+    }
+
+    /// <summary>What is in the data folder, byte for byte, leaving out the lock and index files SQLite manages.</summary>
+    private string Fingerprint()
+    {
+        if (Directory.Exists(DbPath))
+            return "folder:" + string.Join(",", Directory.GetFiles(DbPath).Select(f => Path.GetFileName(f) + "=" + Convert.ToHexString(File.ReadAllBytes(f))));
+        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(DbPath)));
+    }
+
+    private void Sql(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private sealed class Cleanup(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 
     private long? ReadFromDisk(string key)

@@ -1,0 +1,79 @@
+using Roadside.Desktop;
+using Roadside.Platform.Hosting;
+using Roadside.Platform.Storage;
+using Roadside.Tests.Storage;
+
+namespace Roadside.Tests.Desktop;
+
+/// <summary>Start-ups that must stop before a window opens, with one clear line and exit code 2.</summary>
+[Collection(ConsoleCapture.Name)]
+public sealed class StartUpPlaceTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private (int Code, string Error) Start(params string[] args)
+    {
+        var error = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(error);
+        try { return (Program.Main(args), error.ToString()); }
+        finally { Console.SetError(old); }
+    }
+
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("an empty name")]
+    [InlineData("a read-only folder")]
+    public void A_data_folder_that_cannot_hold_the_game_stops_it_with_one_line(string place)
+    {
+        using var readOnly = place == "a read-only folder" && !OperatingSystem.IsWindows() ? ReadOnlyPath.Make(_folder.Path) : null;
+        if (place == "a read-only folder" && readOnly is null) return; // this machine cannot make a folder read-only for this user
+        var dir = place switch
+        {
+            "a file" => _folder.File("save.txt"),
+            "an empty name" => "",
+            _ => _folder.Path,
+        };
+        if (place == "a file") File.WriteAllText(dir, "kept");
+
+        var (code, error) = Start("--data-dir", dir, "--frames", "1");
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("roadside: ", error);
+        Assert.DoesNotContain("   at ", error);
+        Assert.False(File.Exists(_folder.File(SqlitePreferenceStore.FileName)));
+        if (place == "a file") Assert.Equal("kept", File.ReadAllText(dir));
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_folder_is_refused()
+    {
+        using var first = DataFolderLock.TryTake(_folder.Path, out _);
+        Assert.NotNull(first);
+        Assert.Null(DataFolderLock.TryTake(_folder.Path, out var heldBy));
+        Assert.Contains("another copy of Roadside", heldBy);
+
+        var (code, error) = Start("--data-dir", _folder.Path, "--frames", "1");
+
+        Assert.Equal(2, code);
+        Assert.Contains("another copy of Roadside is already playing", error);
+        Assert.False(File.Exists(_folder.File(SqlitePreferenceStore.FileName)));
+        Assert.False(File.Exists(_folder.File(DataFolder.LogFileName)));
+    }
+
+    [Fact]
+    public void The_folder_is_free_again_once_the_first_game_has_gone()
+    {
+        DataFolderLock.TryTake(_folder.Path, out _)!.Dispose();
+        using var again = DataFolderLock.TryTake(_folder.Path, out _);
+        Assert.NotNull(again);
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ConsoleCapture
+{
+    public const string Name = "console capture";
+}
