@@ -371,6 +371,7 @@ public sealed class SceneRenderer : IDisposable
             for (int s = 0; s < item.Parts.Length && s < mats.Length; s++)
             {
                 var m = mats[s];
+                if (!m.Shows) continue;
                 if (m.Transparent)
                 {
                     if (!queued) _transparent.Add(i);
@@ -414,7 +415,7 @@ public sealed class SceneRenderer : IDisposable
             var mats = item.Renderer.Materials;
             var variant = Lit(_lighting.Reaching(item.WorldBounds), item.Mirrored);
             for (int s = 0; s < item.Parts.Length && s < mats.Length; s++)
-                if (mats[s].Transparent)
+                if (mats[s].Transparent && mats[s].Shows)
                     foreach (var chunk in item.Parts[s].Meshes)
                         Draw(variant, chunk, mats[s], item.World);
         }

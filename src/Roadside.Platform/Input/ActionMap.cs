@@ -42,6 +42,7 @@ public sealed class ActionMap
         [InputAction.IndicatorRight] = [InputControl.Of(Key.X), InputControl.Of(GamepadButton.DpadRight)],
         [InputAction.Hazard] = [InputControl.Of(Key.V)],
         [InputAction.ResetCar] = [InputControl.Of(Key.R), InputControl.Of(GamepadButton.DpadDown)],
+        [InputAction.Wash] = [InputControl.Of(Key.G)],
     };
 
     public IReadOnlyList<InputControl> ControlsOf(InputAction action) => _bindings[action];

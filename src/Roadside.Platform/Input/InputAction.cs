@@ -5,5 +5,5 @@ public enum InputAction
 {
     Throttle, Brake, SteerLeft, SteerRight, Handbrake, GearUp, GearDown,
     ChangeCamera, Interact, Horn, Pause, Screenshot, PhotoMode, Cruise,
-    IndicatorLeft, IndicatorRight, Hazard, ResetCar,
+    IndicatorLeft, IndicatorRight, Hazard, ResetCar, Wash,
 }

@@ -28,6 +28,7 @@ public sealed class Material
         TextureOffset = source.TextureOffset;
         Transparent = source.Transparent;
         DoubleSided = source.DoubleSided;
+        Decal = source.Decal;
         foreach (var (k, v) in source._textures) _textures[k] = v;
     }
 
@@ -44,6 +45,15 @@ public sealed class Material
 
     /// <summary>Drawn from both sides (foliage cards, sprites).</summary>
     public bool DoubleSided { get; set; }
+
+    /// <summary>
+    /// A layer laid over another surface (dirt on paint): drawn only while it has a main texture, blended by that
+    /// texture's alpha. Without one it is clear and costs no draw.
+    /// </summary>
+    public bool Decal { get; set; }
+
+    /// <summary>Whether renderers draw this material at all; only an empty decal is skipped.</summary>
+    public bool Shows => !Decal || MainTexture is not null;
 
     public Texture? MainTexture
     {

@@ -72,8 +72,9 @@ public sealed class ArtPalette
     public Material Bark { get; } = new("Bark", new Color(0.4f, 0.27f, 0.16f));
     public Material Flowers { get; } = new("Flowers", new Color(0.95f, 0.45f, 0.6f));
     public Material Net { get; } = new("Net", new Color(1f, 1f, 1f, 0.35f)) { Transparent = true, DoubleSided = true };
-    public Material Water { get; } = new("Water", new Color(0.45f, 0.7f, 0.95f, 0.45f)) { Transparent = true, DoubleSided = true, EmissionColor = new Color(0.05f, 0.12f, 0.2f) };
     public Material Brush { get; } = new("Brush", new Color(0.2f, 0.45f, 0.9f));
+    /// <summary>The car wash's falling water; the wash slides its texture while it runs.</summary>
+    public Material Water { get; } = new("Water", new Color(0.8f, 0.92f, 1f)) { Transparent = true, DoubleSided = true, MainTexture = ArtTextures.WaterStreaks(), TextureScale = new(3f, 1f), EmissionColor = new Color(0.08f, 0.14f, 0.2f) };
 
     public Material LampGlow { get; } = Glow("LampGlow", new Color(1f, 0.9f, 0.65f));
     public Material CrossGlow { get; } = Glow("CrossGlow", new Color(0.95f, 0.1f, 0.1f));

@@ -126,24 +126,52 @@ public static class ArtTextures
         return c.ToTexture("pitch");
     }
 
-    /// <summary>Mud splashes, thicker towards the bottom, for the car's dirt-bearing material.</summary>
+    /// <summary>
+    /// Road dirt for the car's clear dirt layer, v = 0 at the belt line and 1 at the sills: a film of dust that
+    /// thickens downwards, with drip streaks, caked mud and splashes along the bottom. The alpha is the cover, so the
+    /// paint shows through the light dust at the top and the top edge fades out.
+    /// </summary>
     public static Texture2D Dirt()
     {
-        var c = new PixelCanvas(128, 64, 29);
+        var c = new PixelCanvas(256, 64, 29);
+        var dust = new Color(0.63f, 0.56f, 0.45f);
+        var mud = new Color(0.3f, 0.22f, 0.14f);
         for (int y = 0; y < c.Height; y++)
             for (int x = 0; x < c.Width; x++)
             {
-                float depth = y / (float)c.Height;
+                float depth = y / (float)(c.Height - 1);
                 float n = c.Smooth(x, y, 16, 1) * 0.6f + c.Smooth(x, y, 4, 2) * 0.4f;
-                float mud = Math.Clamp((n + depth * 0.7f - 0.55f) * 3f, 0f, 1f);
-                c[x, y] = Color.Lerp(new Color(0.82f, 0.8f, 0.74f), new Color(0.42f, 0.32f, 0.2f), mud);
+                // Water running down the panels leaves paler streaks in the dust.
+                float streak = c.Smooth(x, 0, 2, 3) * c.Smooth(x, 0, 8, 4);
+                float film = Math.Clamp(0.12f + depth * 0.6f + (n - 0.5f) * 0.35f - streak * 0.25f, 0f, 0.85f);
+                film *= Math.Clamp(depth * 6f, 0f, 1f);
+                float caked = Math.Clamp((n + depth * 1.2f - 1.1f) * 3f, 0f, 1f);
+                var col = Color.Lerp(PixelCanvas.Scale(dust, 0.9f + n * 0.2f), mud, caked);
+                c[x, y] = col with { A = MathF.Max(film, caked * 0.95f) };
             }
-        for (int i = 0; i < 90; i++)
+        // Splashes thrown up by the wheels, most of them low down.
+        for (int i = 0; i < 70; i++)
         {
-            float x = c.Hash(i, 0, 7) * 128, y = c.Hash(i, 1, 7) * 64, r = 0.8f + c.Hash(i, 2, 7) * 2.2f;
-            c.Disc(x, y, r, new Color(0.38f, 0.28f, 0.17f));
+            float x = c.Hash(i, 0, 7) * c.Width, y = c.Height * (1 - c.Hash(i, 1, 7) * c.Hash(i, 3, 7) * 0.7f);
+            float r = 0.6f + c.Hash(i, 2, 7) * 1.4f;
+            c.Disc(x, y, r, PixelCanvas.Scale(mud, 0.9f + c.Hash(i, 4, 7) * 0.3f) with { A = 0.9f });
         }
         return c.ToTexture("dirt", TextureFilter.Bilinear);
+    }
+
+    /// <summary>Falling water: thin streaks of varying strength, broken into long runs along v, nearly clear between.</summary>
+    public static Texture2D WaterStreaks()
+    {
+        var c = new PixelCanvas(128, 128, 59);
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                float column = c.Hash(x, 0, 1);
+                float run = c.Smooth(0, y + (int)(column * 128), 32, 2 + x % 5);
+                float strength = column > 0.6f ? Math.Clamp((run - 0.3f) * 2.5f, 0f, 1f) * (0.5f + column * 0.5f) : 0f;
+                c[x, y] = new Color(0.85f, 0.93f, 1f, 0.08f + strength * 0.6f);
+            }
+        return c.ToTexture("water streaks", TextureFilter.Bilinear);
     }
 
     public static Texture2D Roof()

@@ -14,9 +14,12 @@ public sealed class CarMaterials
     public Material Body { get; } = new("CarBody", BodyWhite);
     public Material Rims { get; } = new("CarRims", new Color(0.78f, 0.8f, 0.83f));
     public Material Glass { get; } = new("CarGlass", new Color(0.18f, 0.26f, 0.34f, 0.6f)) { Transparent = true };
-    /// <summary>The lower body panels; clean means no main texture.</summary>
-    public Material Dirt { get; } = new("CarLowerBody", new Color(0.86f, 0.87f, 0.88f));
-    /// <summary>The texture the car wash feature puts on <see cref="Dirt"/> once the car is dirty.</summary>
+    /// <summary>
+    /// A clear layer over the lower body's paint: clean means no main texture and nothing shows; the dirt texture's
+    /// alpha lets any paint colour show through the dust.
+    /// </summary>
+    public Material Dirt { get; } = new("CarDirt") { Transparent = true, Decal = true };
+    /// <summary>The texture the dirt timer puts on <see cref="Dirt"/> once the car is dirty.</summary>
     public Texture2D DirtTexture { get; } = ArtTextures.Dirt();
 
     public Material Trim { get; } = new("CarTrim", new Color(0.12f, 0.13f, 0.14f));

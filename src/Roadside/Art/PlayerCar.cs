@@ -47,6 +47,9 @@ public static class PlayerCar
     private const float Sill = 0.32f;
     private const float Belt = 1.2f;
     private const float ArchRadius = 0.46f;
+    /// <summary>How far the dirt layer stands off the body: clear of the handles, strips and lamps on it.</summary>
+    private const float DirtLayerGap = 0.026f;
+    private const float DirtLayerThickness = 0.002f;
     private const float HalfBody = Width / 2;
     private const float HalfCabin = 0.89f;
     private const float WindowSill = 1.32f;
@@ -148,12 +151,12 @@ public static class PlayerCar
         lower.AddRange([new(-2.25f, Sill), new(-2.25f, Belt), new(1.66f, Belt), new(2.05f, 1.1f), new(2.22f, 0.98f), new(2.27f, 0.85f), new(2.27f, 0.4f)]);
         b.Add(m.Body, Shapes.SideProfile(lower, Width), Vector3.Zero);
 
-        // The lower skirt carries the dirt; slightly wider so it sits on the flanks.
-        var skirt = new List<Vector2> { new(2.285f, Sill) };
-        skirt.AddRange(Shapes.Arch(new Vector2(FrontAxle, Sill), ArchRadius, 8));
-        skirt.AddRange(Shapes.Arch(new Vector2(RearAxle, Sill), ArchRadius, 8));
-        skirt.AddRange([new(-2.265f, Sill), new(-2.265f, 0.62f), new(2.285f, 0.62f)]);
-        b.Add(m.Dirt, Shapes.SideProfile(skirt, Width + 0.02f), Vector3.Zero);
+        // The dirt layer: clear sheets just off the flanks and the back, over the paint, the stripe and the crosses;
+        // thin, so only their outer faces show.
+        foreach (int side in new[] { -1, 1 })
+            b.Add(m.Dirt, Shapes.SideProfile(lower, DirtLayerThickness), new Vector3(side * (HalfBody + DirtLayerGap), 0, 0));
+        b.Add(m.Dirt, MeshBuilder.Extrude([new(-HalfBody, Sill), new(HalfBody, Sill), new(HalfBody, Belt), new(-HalfBody, Belt)], DirtLayerThickness),
+            new Vector3(0, 0, -2.25f - DirtLayerGap - 0.012f));
 
         // Black arch flares.
         foreach (float axle in new[] { FrontAxle, RearAxle })

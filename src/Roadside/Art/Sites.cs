@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 
@@ -117,12 +118,22 @@ public static class Sites
             Placement.Solid(site, new Vector3(s * (width / 2 + 0.15f), height / 2, 0), new Vector3(0.3f, height, length));
         Buildings.Sign(site, "CAR WASH", new Vector3(0, height + 0.7f, length / 2 + 0.12f), 0.6f, Color.White);
 
+        // The running water: curtains across the lane before and behind the car, sheets down both sides and a film
+        // over the roof, in a streaked material whose texture the wash slides downwards while it runs.
         var water = site.CreateChild(WaterName);
         var w = new MeshBatch();
-        for (int i = -2; i <= 2; i++)
-            w.Box(art.Water, new Vector3(i * 1.1f, height / 2 - 0.2f, i % 2 * 1.5f), new Vector3(0.04f, height - 0.6f, 4f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * 0.08f));
-        w.Box(art.Water, new Vector3(0, height - 0.4f, 0), new Vector3(width - 1, 0.1f, 6));
+        foreach (int s in new[] { -1, 1 })
+        {
+            w.Box(art.Water, new Vector3(0, 1.55f, s * 2.7f), new Vector3(width - 1.4f, 3.1f, 0.03f));
+            w.Box(art.Water, new Vector3(s * 1.3f, 1.5f, 0), new Vector3(0.03f, 3f, 5.2f));
+        }
+        w.Box(art.Water, new Vector3(0, 2.1f, 0), new Vector3(2.4f, 0.03f, 5.2f));
         w.Build(water, isStatic: false);
+        var splash = water.AddComponent<AudioSource>();
+        splash.Clip = SoundSynth.Water();
+        splash.Loop = true;
+        splash.PlayOnAwake = true;
+        splash.Volume = 0.7f;
         water.SetActive(false);
         return new CarWashBay(site, Placement.Zone(site, new Vector3(0, 1.5f, 0), CarZone), water);
     }

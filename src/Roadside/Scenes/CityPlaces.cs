@@ -21,13 +21,15 @@ internal static class CityPlaces
     private const float CellOffset = (CellSize + BuildingGap) / 2f;
     private static readonly FacadeStyle[] CityStyles = [FacadeStyle.Brick, FacadeStyle.Plaster, FacadeStyle.Office, FacadeStyle.Pastel];
 
-    public static void Build(Scene scene, ArtPalette art)
+    /// <summary>Builds the places; returns the car wash bay, which the scene fits out.</summary>
+    public static CarWashBay Build(Scene scene, ArtPalette art)
     {
         var places = SceneParts.Group(scene, "Places");
         var buildings = SceneParts.Group(scene, "Buildings");
+        CarWashBay? wash = null;
         for (int column = 0; column < BlocksPerDirection; column++)
             for (int row = 0; row < BlocksPerDirection; row++)
-                BuildBlock(art, places, buildings, (column, row));
+                wash = BuildBlock(art, places, buildings, (column, row)) ?? wash;
 
         var sites = places.CreateChild("PatientSites");
         for (int i = 0; i < PatientSites.Length; i++)
@@ -36,13 +38,14 @@ internal static class CityPlaces
         var cameras = places.CreateChild("SpeedCameras");
         for (int i = 0; i < SpeedCameraPlaces.Length; i++)
             Sites.SpeedCamera(art, cameras, SpeedCameraPlaces[i].Position, SpeedCameraPlaces[i].Heading).Name = $"{SpeedCameraPrefix}{i + 1}";
+        return wash ?? throw new InvalidOperationException("The map has no car wash block.");
     }
 
-    private static void BuildBlock(ArtPalette art, SceneObject places, SceneObject buildings, (int Column, int Row) block)
+    private static CarWashBay? BuildBlock(ArtPalette art, SceneObject places, SceneObject buildings, (int Column, int Row) block)
     {
         var c = BlockCentre(block.Column, block.Row);
         var centre = new Vector3(c.X, KerbTop, c.Y);
-        if (block == ParkBlock) return; // the park's lawn and trees come with the greenery
+        if (block == ParkBlock) return null; // the park's lawn and trees come with the greenery
         Ground.Plaza(art, places, centre, BlockInnerSize, BlockInnerSize).Name = $"BlockGround{block.Column}_{block.Row}";
 
         if (block == HospitalBlock)
@@ -50,13 +53,13 @@ internal static class CityPlaces
             Buildings.Hospital(art, places, HospitalPosition, HospitalHeading);
             Roads.Apron(art, places, HospitalForecourt with { Y = KerbTop + 0.01f }, 0f, ForecourtWidth, ForecourtLength).Name = "HospitalForecourt";
             SceneParts.Marker(places, HospitalDropOffName, HospitalForecourt with { Y = KerbTop + 0.01f }, HospitalHeading);
-            return;
+            return null;
         }
         if (block == FootballBlock)
         {
             FootballPitch.Build(art, places, PitchCentre with { Y = KerbTop + 0.01f }, PitchHeading);
             FootballPitch.Ball(art, places, PitchCentre + new Vector3(0, FootballPitch.BallRadius + 0.05f, 0)).Name = BallName;
-            return;
+            return null;
         }
 
         // The feature blocks keep their southern half for the feature and build only the northern row.
@@ -71,7 +74,8 @@ internal static class CityPlaces
 
         if (block == JobPointBlock) Sites.JobPoint(art, places, JobPoint.Position, JobPoint.Heading);
         else if (block == ChargingBlock) Sites.ChargingStation(art, places, ChargingStation.Position, ChargingStation.Heading);
-        else Sites.CarWash(art, places, CarWash.Position, CarWash.Heading);
+        else if (block == CarWashBlock) return Sites.CarWash(art, places, CarWash.Position, CarWash.Heading);
+        return null;
     }
 
     private static void Building(ArtPalette art, SceneObject parent, Vector3 cell, bool facingNorth, float seed)

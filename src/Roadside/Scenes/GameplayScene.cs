@@ -34,10 +34,11 @@ public static class GameplayScene
         BuildEnvironment(scene);
         var art = new ArtPalette();
         CityStreets.Build(scene, art);
-        CityPlaces.Build(scene, art);
+        var washBay = CityPlaces.Build(scene, art);
         Greenery.Build(scene, art);
         var controls = DrivingInterface.Build(scene);
-        BuildPlayer(scene, controls);
+        var car = BuildPlayer(scene, controls);
+        CarWashSite.Build(scene, art, washBay, car.Materials);
         BuildMenus(scene, controls);
     }
 
@@ -65,7 +66,7 @@ public static class GameplayScene
         sun.Transform.LocalEulerAngles = SunAngles;
     }
 
-    private static void BuildPlayer(Scene scene, DrivingInterface.Controls controls)
+    private static PlayerCarParts BuildPlayer(Scene scene, DrivingInterface.Controls controls)
     {
         var player = SceneParts.Group(scene, "PlayerSpawn");
         player.AddComponent<VehicleSceneManager>();
@@ -93,5 +94,6 @@ public static class GameplayScene
 
         var driver = EnterExitKit.CreatePerson(scene, SpawnPosition + new Vector3(-3f, 0, 0));
         EnterExitKit.CreateControls(scene, driver);
+        return car;
     }
 }

@@ -77,4 +77,14 @@ public class CityWorldTests : IClassFixture<CityWorldTests.City>
         }
         Assert.False(_city.Game.Named(CityPlaces.BallName).GetComponent<RigidBody>()!.IsKinematic);
     }
+
+    [Fact]
+    public void The_city_has_one_car_wash_with_one_offer_on_its_bay()
+    {
+        var objects = _city.Game.Scene.Objects;
+        Assert.Single(objects, o => o.Name == "CarWash");
+        var wash = Assert.Single(_city.Game.Scene.FindObjectsOfType<Roadside.World.CarWash>(includeInactive: true));
+        Assert.Equal("CarWash", wash.Object.Transform.Parent!.Object.Name);
+        Assert.Single(objects, o => o.Name == "CarWashPanel");
+    }
 }

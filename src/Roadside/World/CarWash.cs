@@ -1,0 +1,60 @@
+using Roadside.Platform.Core;
+using Roadside.Platform.Input;
+using Roadside.Platform.Physics;
+using Roadside.Vehicles;
+
+namespace Roadside.World;
+
+/// <summary>
+/// The wash bay's trigger: offers a wash while the player's car is inside, and a wash holds the car still under
+/// the running water for six seconds, then leaves it clean with a fresh dirt timer. Washing is free.
+/// </summary>
+public sealed class CarWash : Component
+{
+    public const string PlayerTag = "Player";
+    public const float WashSeconds = 6f;
+
+    [Required] public SceneObject Water = null!;
+    [Required] public SceneObject CarWashPanel = null!;
+
+    /// <summary>The wash under way, if any.</summary>
+    public TimedSequence? Washing { get; private set; }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Object.Tag == PlayerTag) CarWashPanel.SetActive(true);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.Object.Tag == PlayerTag) CarWashPanel.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (CarWashPanel.ActiveSelf && Host.Actions.Pressed(InputAction.Wash)) WashIT();
+    }
+
+    /// <summary>Bound to the wash button on the offer panel.</summary>
+    public void WashIT()
+    {
+        CarWashPanel.SetActive(false);
+        Washing = StartSequence(washing());
+    }
+
+    public IEnumerable<Wait?> washing()
+    {
+        // The player's own car, never whatever body the scene lists first (the football is one).
+        var body = PlayerBody();
+        if (body is not null) body.IsKinematic = true;
+        Water.SetActive(true);
+        yield return Wait.Seconds(WashSeconds);
+        Water.SetActive(false);
+        if (body is not null && !body.Object.IsDestroyed) body.IsKinematic = false;
+        Scene.FindObjectOfType<CarGetsDirty>()?.Reset();
+        Washing = null;
+    }
+
+    private RigidBody? PlayerBody() =>
+        VehicleLookup.Of(Scene).PlayerVehicle is { } car && car.Object.Tag == PlayerTag ? car.Object.GetComponent<RigidBody>() : null;
+}
