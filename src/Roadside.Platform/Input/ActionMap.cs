@@ -43,6 +43,8 @@ public sealed class ActionMap
         [InputAction.Hazard] = [InputControl.Of(Key.V)],
         [InputAction.ResetCar] = [InputControl.Of(Key.R), InputControl.Of(GamepadButton.DpadDown)],
         [InputAction.Wash] = [InputControl.Of(Key.G)],
+        [InputAction.CabinLight] = [InputControl.Of(Key.L)],
+        [InputAction.Siren] = [InputControl.Of(Key.B)],
     };
 
     public IReadOnlyList<InputControl> ControlsOf(InputAction action) => _bindings[action];

@@ -6,4 +6,5 @@ public enum InputAction
     Throttle, Brake, SteerLeft, SteerRight, Handbrake, GearUp, GearDown,
     ChangeCamera, Interact, Horn, Pause, Screenshot, PhotoMode, Cruise,
     IndicatorLeft, IndicatorRight, Hazard, ResetCar, Wash,
+    CabinLight, Siren,
 }

@@ -42,16 +42,16 @@ public static class PlayerCar
     public static readonly Vector3 WheelRLPosition = new(-0.8f, WheelRadius, RearAxle);
     public static readonly Vector3 WheelRRPosition = new(0.8f, WheelRadius, RearAxle);
 
-    private const float FrontAxle = 1.45f;
-    private const float RearAxle = -1.35f;
-    private const float Sill = 0.32f;
-    private const float Belt = 1.2f;
-    private const float ArchRadius = 0.46f;
+    internal const float FrontAxle = 1.45f;
+    internal const float RearAxle = -1.35f;
+    internal const float Sill = 0.32f;
+    internal const float Belt = 1.2f;
+    internal const float ArchRadius = 0.46f;
     /// <summary>How far the dirt layer stands off the body: clear of the handles, strips and lamps on it.</summary>
     private const float DirtLayerGap = 0.026f;
     private const float DirtLayerThickness = 0.002f;
-    private const float HalfBody = Width / 2;
-    private const float HalfCabin = 0.89f;
+    internal const float HalfBody = Width / 2;
+    internal const float HalfCabin = 0.89f;
     private const float WindowSill = 1.32f;
     private const float RoofUnderside = 1.9f;
 
@@ -74,7 +74,7 @@ public static class PlayerCar
         foreach (var (name, pos) in WheelLayout) BuildWheel(root, materials, name, pos);
         BuildLamps(root);
         var siren = BuildLightBar(root, materials);
-        BuildLedSets(root, materials);
+        LedSets.Build(root, materials);
 
         var cabin = root.CreateChild(CabinLightName);
         cabin.Tag = CabinLightTag;
@@ -340,35 +340,6 @@ public static class PlayerCar
         }
         bar.SetActive(false);
         return siren;
-    }
-
-    /// <summary>Five LED sets, all hidden: underglow strips in the set's colour, with eyebrows or roof edges on some.</summary>
-    private static void BuildLedSets(SceneObject root, CarMaterials m)
-    {
-        var sets = root.CreateChild(LedSetsName);
-        for (int i = 0; i < m.Leds.Count; i++)
-        {
-            var set = sets.CreateChild($"Led{i + 1}");
-            var glow = m.Leds[i];
-            var strips = new MeshBatch();
-            foreach (int s in new[] { -1, 1 })
-            {
-                strips.Box(glow, new Vector3(s * 0.8f, 0.18f, -0.02f), new Vector3(0.04f, 0.03f, 1.7f));
-                if (i % 2 == 1) strips.Box(glow, new Vector3(s * 0.62f, 0.9f, 2.25f), new Vector3(0.26f, 0.025f, 0.03f));
-                if (i >= 2 && i % 2 == 0) strips.Box(glow, new Vector3(s * (HalfCabin + 0.01f), Height - 0.02f, -0.6f), new Vector3(0.02f, 0.025f, 3.0f));
-            }
-            strips.Box(glow, new Vector3(0, 0.2f, 2.2f), new Vector3(1.4f, 0.03f, 0.04f));
-            strips.Box(glow, new Vector3(0, 0.2f, -2.2f), new Vector3(1.4f, 0.03f, 0.04f));
-            strips.Build(set, isStatic: false);
-            var under = set.CreateChild("Underglow");
-            under.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
-            var light = under.AddComponent<Light>();
-            light.Color = CarMaterials.LedColours[i];
-            light.Intensity = 1f;
-            light.Range = 3f;
-            light.GlowRadius = 0.9f;
-            set.SetActive(false);
-        }
     }
 
     private static void BuildPlate(SceneObject root, MeshBatch body, CarMaterials m)

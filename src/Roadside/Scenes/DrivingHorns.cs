@@ -21,14 +21,15 @@ internal static class DrivingHorns
     public const float ColumnX = -450, ColumnWidth = 140, ButtonHeight = 140, ButtonGap = 20, BottomY = -50;
     private static readonly Color ButtonColor = new(0.1f, 0.12f, 0.15f, 0.7f);
 
-    public static void Build(Scene scene, Canvas canvas)
+    /// <summary>Builds both buttons and returns <c>Horn2</c>, for the settings to show and hide.</summary>
+    public static SceneObject Build(Scene scene, Canvas canvas)
     {
         var sound = scene.CreateObject(HornSoundName).AddComponent<AudioSource>();
         // Held down, the horn sounds again and again until let go.
         sound.Loop = true;
         var horns = SoundSynth.Horns().ToList();
         Add(canvas, HornButtonName, 0, sound.Object, horns).AnswersHornKey = true;
-        Add(canvas, Horn2Name, 1, sound.Object, horns);
+        return Add(canvas, Horn2Name, 1, sound.Object, horns).Object;
     }
 
     /// <summary>The rectangle of the slot counted from the bottom of the column.</summary>

@@ -27,8 +27,6 @@ internal static class DrivingInterface
     private static readonly UiRect WalletRect = new(40, 30, 340, 90);
     private static readonly Color PedalColor = new(0.1f, 0.12f, 0.15f, 0.7f);
 
-    public const string Horn2Name = "Horn2";
-
     public sealed record Controls(SceneObject Steering, Button Gas, Button Brake, Button Handbrake, Button SteerLeft, Button SteerRight, SceneObject Horn2);
 
     public static Controls Build(Scene scene)
@@ -36,7 +34,8 @@ internal static class DrivingInterface
         DashboardKit.Create(scene);
         var canvas = Ui.Canvas(scene, "ControlsCanvas", sortOrder: 1);
         DrivingWallet.Build(scene, canvas, Anchor.TopLeft, WalletRect);
-        DrivingHorns.Build(scene, canvas);
+        var horn2 = DrivingHorns.Build(scene, canvas);
+        CabinLightButtons.Build(scene, canvas);
         var gas = Ui.Button(canvas, GasButtonName, Anchor.BottomRight, new UiRect(-Margin, -Margin, PedalWidth, PedalHeight), "GAS", 36f, PedalColor);
         var brake = Ui.Button(canvas, BrakeButtonName, Anchor.BottomRight, new UiRect(-Margin * 2 - PedalWidth, -Margin, PedalWidth, PedalHeight * 0.75f), "BRAKE", 36f, PedalColor);
         var handbrake = Ui.Button(canvas, HandbrakeButtonName, Anchor.BottomRight, new UiRect(-Margin, -Margin * 2 - PedalHeight, PedalWidth, PedalWidth * 0.7f), "HAND", 30f, PedalColor);
@@ -50,9 +49,7 @@ internal static class DrivingInterface
         wheel.RaycastTarget = true;
         wheel.Object.AddComponent<SteeringWheel>();
         wheel.Object.SetActive(false);
-        // The second horn button, left of the pedals; the settings hide it beside the steering wheel.
-        var horn2 = Ui.Button(canvas, Horn2Name, Anchor.BottomRight, new UiRect(-450, -Margin, 130, 130), "HORN", 26f, PedalColor);
-        return new Controls(wheel.Object, gas, brake, handbrake, left, right, horn2.Object);
+        return new Controls(wheel.Object, gas, brake, handbrake, left, right, horn2);
     }
 
     /// <summary>A steering-wheel picture: a dark rim with three spokes and a hub, transparent outside.</summary>

@@ -38,7 +38,10 @@ public static class GaragePanels
         GarageTabRow.Add(tabs, canvas, "PAINT", PaintShopPanel.Build(canvas, changer));
         var horns = HornPanel.Build(canvas, changer);
         GarageTabRow.Add(tabs, canvas, "HORN", horns);
+        var leds = LedPanel.Build(canvas, changer);
+        GarageTabRow.Add(tabs, canvas, "LED", leds);
         horns.SetActive(false);
+        leds.SetActive(false);
         return new Parts(wallet, freeCash, changer, shop);
     }
 }

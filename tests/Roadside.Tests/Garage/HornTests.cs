@@ -1,5 +1,6 @@
 using Roadside.Art;
 using Roadside.Economy;
+using Roadside.Garage;
 using Roadside.Platform.Audio;
 using Roadside.Platform.Input;
 using Roadside.Platform.UI;
@@ -105,6 +106,15 @@ public class HornTests
         ui.Release("Horn2");
         game.Headless.Step();
         Assert.False(sound.IsPlaying);
+    }
+
+    [Fact]
+    public void The_settings_show_and_hide_the_second_horn_that_sounds()
+    {
+        using var game = new GameHostFixture().Start("Gameplay");
+        var horns = game.Scene.FindObjectsOfType<HornButton>(includeInactive: true).Select(h => h.Object.Name).ToArray();
+        Assert.Equal(["HornButton", "Horn2"], horns);
+        Assert.Same(game.Named("Horn2"), game.Scene.FindObjectOfType<SettingsMenu>(includeInactive: true)!.Horn2);
     }
 
     [Fact]

@@ -1,0 +1,41 @@
+using Roadside.Garage;
+using Roadside.Platform.Core;
+using Roadside.Platform.Rendering;
+using Roadside.Platform.UI;
+
+namespace Roadside.Scenes;
+
+/// <summary>
+/// The cabin light's colour buttons on the driving screen, in a row above the horn column. The group starts hidden:
+/// the interior view shows it, and the cabin-light key reaches the same operations meanwhile.
+/// </summary>
+internal static class CabinLightButtons
+{
+    public const string GroupName = "CabinLightButtons";
+
+    // Bottom-right anchored: x 1330 to 1770, y 440 to 520 of the reference.
+    private static readonly UiRect GroupRect = new(-150, -560, 440, 80);
+    private const float ButtonSize = 80, ButtonGap = 10;
+
+    public static CabinLightsScript Build(Scene scene, Canvas canvas)
+    {
+        var script = scene.CreateObject("CabinLightsScript").AddComponent<CabinLightsScript>();
+        var group = Ui.Element(canvas, GroupName, Anchor.BottomRight, GroupRect);
+        (Action Set, Color Color, string Text)[] buttons =
+        [
+            (script.SetRed, script.red, ""), (script.SetBlue, script.blue, ""), (script.SetGreen, script.green, ""),
+            (script.SetYellow, script.yellow, ""), (script.SetOff, new Color(0.1f, 0.12f, 0.15f, 0.8f), "OFF"),
+        ];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var rect = new UiRect(i * (ButtonSize + ButtonGap), 0, ButtonSize, ButtonSize);
+            var button = GarageStyle.Bind(Ui.Button(group, "", Anchor.TopLeft, rect, buttons[i].Text, 26, buttons[i].Color), buttons[i].Set);
+            var image = button.Object.GetComponent<Image>()!;
+            image.CornerRadius = ButtonSize / 2;
+            image.BorderWidth = 3;
+            image.BorderColor = new Color(1f, 1f, 1f, 0.6f);
+        }
+        group.Object.SetActive(false);
+        return script;
+    }
+}
