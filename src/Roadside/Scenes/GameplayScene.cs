@@ -37,6 +37,7 @@ public static class GameplayScene
         var washBay = CityPlaces.Build(scene, art);
         Greenery.Build(scene, art);
         var controls = DrivingInterface.Build(scene);
+        WorldActivities.Build(scene);
         var car = BuildPlayer(scene, controls);
         CarWashSite.Build(scene, art, washBay, car.Materials);
         BuildMenus(scene, controls);

@@ -75,7 +75,8 @@ public class CityWorldTests : IClassFixture<CityWorldTests.City>
             Assert.InRange(place.X, WorldMinX, WorldMaxX);
             Assert.InRange(place.Z, WorldMinZ, WorldMaxZ);
         }
-        Assert.False(_city.Game.Named(CityPlaces.BallName).GetComponent<RigidBody>()!.IsKinematic);
+        // Held in place until something touches it.
+        Assert.True(_city.Game.Named(CityPlaces.BallName).GetComponent<RigidBody>()!.IsKinematic);
     }
 
     [Fact]

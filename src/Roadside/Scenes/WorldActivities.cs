@@ -1,0 +1,36 @@
+using Roadside.Platform.Core;
+using Roadside.Platform.Physics;
+using Roadside.Platform.UI;
+using Roadside.World;
+
+namespace Roadside.Scenes;
+
+/// <summary>
+/// The world's activities on top of the city's places: speed cameras, the odometer and the football, with their
+/// part of the driving screen on a canvas of their own, above the driving controls.
+/// </summary>
+internal static class WorldActivities
+{
+    public const string CanvasName = "WorldCanvas";
+    /// <summary>The ball's trigger reaches this far beyond it, so a car is inside before it touches the ball.</summary>
+    private const float BallReach = 0.8f;
+
+    public static void Build(Scene scene)
+    {
+        var canvas = Ui.Canvas(scene, CanvasName, sortOrder: 1);
+        var messages = WorldMessages.Build(canvas);
+        SpeedCameraPosts.Build(scene, messages);
+        MapPanel.Build(scene, canvas);
+        Football(scene.Find(CityPlaces.BallName) ?? throw new InvalidOperationException("the pitch has no ball"));
+    }
+
+    /// <summary>The ball waits, kinematic, inside a volume a little larger than itself.</summary>
+    internal static void Football(SceneObject ball)
+    {
+        ball.GetComponent<RigidBody>()!.IsKinematic = true;
+        var reach = ball.AddComponent<SphereCollider>();
+        reach.Radius = ball.GetComponent<SphereCollider>()!.Radius + BallReach;
+        reach.IsTrigger = true;
+        ball.AddComponent<Foot_ball>();
+    }
+}
