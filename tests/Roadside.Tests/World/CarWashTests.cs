@@ -23,6 +23,7 @@ public class CarWashTests
         var car = Assert.Single(game.Cars());
         var body = car.Object.GetComponent<RigidBody>()!;
         var ball = game.Named(CityPlaces.BallName).GetComponent<RigidBody>()!;
+        ball.IsKinematic = false; // as if kicked already: the ball waits kinematic until touched, and a hold must show on it
         var panel = game.Named(nameof(CarWash.CarWashPanel));
         var water = game.Named("Water");
         var dirtLayer = game.Scene.FindObjectOfType<CarGetsDirty>()!.Sprintermat;
