@@ -25,6 +25,9 @@ public sealed class ScriptRunner
 
     public bool Finished => _nextInput >= _actions.Count && _nextOutput >= _actions.Count;
 
+    /// <summary>True while the script holds the key down.</summary>
+    public bool Holds(Key key) => _held.Contains(key);
+
     public string Resolve(string path) => Path.GetFullPath(Path.Combine(_dataFolder, path));
 
     /// <summary>

@@ -53,7 +53,8 @@ public sealed class DesktopApp
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(fonts, t => renderer.GetTexture(t));
         var audio = new AudioPlayer(_log);
-        var input = new InputReader();
+        using var buttons = new RaylibWindowButtons();
+        var input = new InputReader(buttons, _script is null ? null : _script.Holds);
         var host = new GameHost(catalogue, store, _log, services);
         host.Services.Set(new TextMetrics(fonts.Width));
         ControlBindings.Restore(host);

@@ -33,22 +33,49 @@ public sealed class InputReader
     ];
 
     private readonly HashSet<int> _fingers = new();
+    private readonly List<(int Button, bool Down)> _mouseEvents = new();
+    private readonly IWindowButtons _buttons;
+    private readonly Func<Key, bool>? _scriptHolds;
     private float _tiltX;
+
+    /// <param name="scriptHolds">Keys an automation script holds down count as held, so they do not bounce each frame.</param>
+    public InputReader(IWindowButtons buttons, Func<Key, bool>? scriptHolds = null)
+    {
+        _buttons = buttons;
+        _scriptHolds = scriptHolds;
+    }
 
     public void Read(InputState input, ActionMap actions, float unscaledDelta)
     {
-        foreach (var key in AllKeys) input.SetKey(key, IsKeyDown((KeyboardKey)(int)key));
-
         input.MousePosition = GetMousePosition();
-        input.SetMouseButton(0, IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, IsMouseButtonDown(MouseButton.Middle));
+        ReadButtons(input);
         input.MouseWheel = GetMouseWheelMove();
         input.TypedText = TypedCharacters();
 
         ReadTouches(input);
         ReadGamepad(input);
         EmulateTilt(input, actions, unscaledDelta);
+    }
+
+    /// <summary>
+    /// Keys and mouse buttons, with every press and release since the last frame: a key or button that went down
+    /// and up again in between reads as pressed and released in this frame.
+    /// </summary>
+    public void ReadButtons(InputState input)
+    {
+        for (var key = _buttons.NextKeyPressed(); key != Key.None; key = _buttons.NextKeyPressed())
+            if (Enum.IsDefined(key)) input.SetKey(key, true);
+        foreach (var key in AllKeys) input.SetKey(key, _buttons.IsKeyDown(key) || (_scriptHolds?.Invoke(key) ?? false));
+
+        _mouseEvents.Clear();
+        if (_buttons.TakeMouseEvents(_mouseEvents))
+        {
+            // The events come from the whole display: a press counts only over the game's window.
+            foreach (var (button, down) in _mouseEvents)
+                if (!down || _buttons.IsCursorOnWindow) input.SetMouseButton(button, down);
+            return;
+        }
+        for (int b = 0; b < 3; b++) input.SetMouseButton(b, _buttons.IsMouseButtonDown(b));
     }
 
     private static string TypedCharacters()

@@ -35,6 +35,8 @@ public sealed class UiRenderer
     public void Draw(Scene scene, int width, int height, double time)
     {
         if (scene.GetSystem<UiSystem>() is not { } ui) return;
+        var focused = ui.FocusVisible ? ui.Selected?.Object : null;
+        ScreenBox? ring = null;
         if (!ReferenceEquals(scene, _linesScene))
         {
             _lines.Clear();
@@ -51,8 +53,21 @@ public sealed class UiRenderer
                 if (obj.GetComponent<RectElement>() is not { IsActiveAndEnabled: true } rect) continue;
                 var box = new ScreenBox(rect.LocalToCanvas * toScreen, rect.RectSize);
                 DrawObject(obj, box, ui, time);
+                if (obj == focused) ring = box;
             }
         }
+        if (ring is { } r) DrawFocusRing(r, time);
+    }
+
+    /// <summary>The keyboard focus: a bright rounded frame just outside the control, pulsing gently.</summary>
+    private static void DrawFocusRing(ScreenBox box, double time)
+    {
+        var whole = box.Whole;
+        float gap = MathF.Max(3f, 6f * box.ScaleY);
+        var frame = new Rectangle(whole.X - gap, whole.Y - gap, whole.Width + 2 * gap, whole.Height + 2 * gap);
+        float pulse = 0.75f + 0.25f * MathF.Sin((float)time * 6f);
+        var colour = new Raylib_cs.Color(255, 214, 64, (int)(255 * pulse));
+        DrawRectangleRoundedLinesEx(frame, Roundness(16f * box.ScaleY, frame), CornerSegments, MathF.Max(2f, 5f * box.ScaleY), colour);
     }
 
     private void DrawObject(SceneObject obj, ScreenBox box, UiSystem ui, double time)

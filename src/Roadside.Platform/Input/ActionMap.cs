@@ -45,6 +45,16 @@ public sealed class ActionMap
         [InputAction.Wash] = [InputControl.Of(Key.G)],
         [InputAction.CabinLight] = [InputControl.Of(Key.L)],
         [InputAction.Siren] = [InputControl.Of(Key.B)],
+        [InputAction.FocusNext] = [InputControl.Of(Key.Tab)],
+        // Held with FocusNext, the focus goes the other way (Shift+Tab).
+        [InputAction.FocusBackwards] = [InputControl.Of(Key.LeftShift), InputControl.Of(Key.RightShift)],
+        [InputAction.FocusUp] = [InputControl.Of(Key.Up), InputControl.Of(GamepadButton.DpadUp), InputControl.Of(GamepadAxis.LeftStickUp)],
+        [InputAction.FocusDown] = [InputControl.Of(Key.Down), InputControl.Of(GamepadButton.DpadDown), InputControl.Of(GamepadAxis.LeftStickDown)],
+        [InputAction.FocusLeft] = [InputControl.Of(Key.Left), InputControl.Of(GamepadButton.DpadLeft), InputControl.Of(GamepadAxis.LeftStickLeft)],
+        [InputAction.FocusRight] = [InputControl.Of(Key.Right), InputControl.Of(GamepadButton.DpadRight), InputControl.Of(GamepadAxis.LeftStickRight)],
+        [InputAction.Submit] = [InputControl.Of(Key.Enter), InputControl.Of(Key.KpEnter), InputControl.Of(GamepadButton.South)],
+        [InputAction.Cancel] = [InputControl.Of(Key.Escape), InputControl.Of(GamepadButton.East)],
+        [InputAction.ToggleFullscreen] = [InputControl.Of(Key.F11)],
     };
 
     public IReadOnlyList<InputControl> ControlsOf(InputAction action) => _bindings[action];

@@ -7,4 +7,7 @@ public enum InputAction
     ChangeCamera, Interact, Horn, Pause, Screenshot, PhotoMode, Cruise,
     IndicatorLeft, IndicatorRight, Hazard, ResetCar, Wash,
     CabinLight, Siren,
+    // Moving through menus: a visible focus goes from control to control, Submit presses it, Cancel closes the panel.
+    FocusNext, FocusBackwards, FocusUp, FocusDown, FocusLeft, FocusRight, Submit, Cancel,
+    ToggleFullscreen,
 }

@@ -3,22 +3,22 @@ using System.Numerics;
 namespace Roadside.Platform.Input;
 
 /// <summary>
-/// The input of one frame, filled by the front end or a test. Held states persist until changed;
-/// "went down" and "went up" are derived when the next frame begins.
+/// The input of one frame, filled by the front end or a test. Held states persist until changed.
+/// Every change since the last frame is kept as a press or a release, so a key or button that goes
+/// down and up again between two frames (a quick click, a touchpad tap) reads as both.
 /// </summary>
 public sealed class InputState
 {
     public const string ScrollWheelAxis = "Mouse ScrollWheel";
 
-    private readonly HashSet<Key> _held = new();
-    private readonly HashSet<Key> _heldLastFrame = new();
-    private readonly bool[] _mouseHeld = new bool[3];
-    private readonly bool[] _mouseHeldLastFrame = new bool[3];
-    private readonly HashSet<GamepadButton> _padHeld = new();
-    private readonly HashSet<GamepadButton> _padHeldLastFrame = new();
+    private readonly Transitions<Key> _keys = new();
+    private readonly Transitions<int> _mouse = new();
+    private readonly Transitions<GamepadButton> _pad = new();
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _lastTouchPositions = new();
     private readonly Dictionary<int, Vector2> _fingers = new();
+    // Fingers that touched and lifted again before the touch list was built.
+    private readonly List<(int Id, Vector2 Position)> _taps = new();
 
     public Vector2 MousePosition { get; set; }
     /// <summary>Wheel movement this frame, in notches (positive away from the user).</summary>
@@ -38,17 +38,19 @@ public sealed class InputState
 
     // ---- queries ------------------------------------------------------------------------
 
-    public bool GetKey(Key key) => _held.Contains(key);
-    public bool GetKeyDown(Key key) => _held.Contains(key) && !_heldLastFrame.Contains(key);
-    public bool GetKeyUp(Key key) => !_held.Contains(key) && _heldLastFrame.Contains(key);
+    public bool GetKey(Key key) => _keys.Held(key);
+    /// <summary>The key went down since the last frame (it may be up again already).</summary>
+    public bool GetKeyDown(Key key) => _keys.Pressed(key);
+    /// <summary>The key went up since the last frame (it may be down again already).</summary>
+    public bool GetKeyUp(Key key) => _keys.Released(key);
 
-    public bool GetMouseButton(int button) => Valid(button) && _mouseHeld[button];
-    public bool GetMouseButtonDown(int button) => Valid(button) && _mouseHeld[button] && !_mouseHeldLastFrame[button];
-    public bool GetMouseButtonUp(int button) => Valid(button) && !_mouseHeld[button] && _mouseHeldLastFrame[button];
+    public bool GetMouseButton(int button) => _mouse.Held(button);
+    public bool GetMouseButtonDown(int button) => _mouse.Pressed(button);
+    public bool GetMouseButtonUp(int button) => _mouse.Released(button);
 
-    public bool GetGamepadButton(GamepadButton b) => _padHeld.Contains(b);
-    public bool GetGamepadButtonDown(GamepadButton b) => _padHeld.Contains(b) && !_padHeldLastFrame.Contains(b);
-    public bool GetGamepadButtonUp(GamepadButton b) => !_padHeld.Contains(b) && _padHeldLastFrame.Contains(b);
+    public bool GetGamepadButton(GamepadButton b) => _pad.Held(b);
+    public bool GetGamepadButtonDown(GamepadButton b) => _pad.Pressed(b);
+    public bool GetGamepadButtonUp(GamepadButton b) => _pad.Released(b);
 
     /// <summary>Named axes: the scroll wheel. Steering and walking are actions of the action map.</summary>
     public float GetAxis(string name) => name == ScrollWheelAxis ? MouseWheel : 0f;
@@ -57,34 +59,31 @@ public sealed class InputState
 
     // ---- filling ------------------------------------------------------------------------
 
-    public void SetKey(Key key, bool held)
-    {
-        if (held) _held.Add(key); else _held.Remove(key);
-    }
+    /// <summary>Sets a key's state; a change counts as a press or a release this frame, however many come before the next.</summary>
+    public void SetKey(Key key, bool held) => _keys.Set(key, held);
 
     public void SetMouseButton(int button, bool held)
     {
-        if (Valid(button)) _mouseHeld[button] = held;
+        if (Valid(button)) _mouse.Set(button, held);
     }
 
-    public void SetGamepadButton(GamepadButton b, bool held)
-    {
-        if (held) _padHeld.Add(b); else _padHeld.Remove(b);
-    }
+    public void SetGamepadButton(GamepadButton b, bool held) => _pad.Set(b, held);
 
     /// <summary>Puts a finger down or moves it; its movement since the last frame is derived.</summary>
     public void SetFinger(int id, Vector2 position) => _fingers[id] = position;
 
-    public void ReleaseFinger(int id) => _fingers.Remove(id);
+    public void ReleaseFinger(int id)
+    {
+        // A finger that never made it into a touch list still began and ended: a tap.
+        if (_fingers.Remove(id, out var at) && !_lastTouchPositions.ContainsKey(id)) _taps.Add((id, at));
+    }
 
-    /// <summary>Starts a new frame: remembers held states and clears the per-frame values.</summary>
+    /// <summary>Starts a new frame: forgets this frame's presses, releases and per-frame values.</summary>
     public void NextFrame()
     {
-        _heldLastFrame.Clear();
-        _heldLastFrame.UnionWith(_held);
-        Array.Copy(_mouseHeld, _mouseHeldLastFrame, 3);
-        _padHeldLastFrame.Clear();
-        _padHeldLastFrame.UnionWith(_padHeld);
+        _keys.NextFrame();
+        _mouse.NextFrame();
+        _pad.NextFrame();
         MouseWheel = 0;
         TypedText = "";
     }
@@ -107,6 +106,12 @@ public sealed class InputState
         }
         foreach (var (id, last) in _lastTouchPositions)
             if (!_fingers.ContainsKey(id)) _touches.Add(new Touch(id, last, Vector2.Zero, TouchPhase.Ended));
+        foreach (var (id, at) in _taps)
+        {
+            _touches.Add(new Touch(id, at, Vector2.Zero, TouchPhase.Began));
+            _touches.Add(new Touch(id, at, Vector2.Zero, TouchPhase.Ended));
+        }
+        _taps.Clear();
         _lastTouchPositions.Clear();
         foreach (var (id, pos) in _fingers) _lastTouchPositions[id] = pos;
     }

@@ -10,6 +10,15 @@ public sealed class Button : Selectable
     public event Action? OnPress;
     public event Action? OnRelease;
 
+    /// <summary>Pressed and let go at once, from the keyboard or a gamepad.</summary>
+    internal void Activate()
+    {
+        if (!Interactable || IsPressed) return;
+        OnPress?.Invoke();
+        OnRelease?.Invoke();
+        OnClick?.Invoke();
+    }
+
     protected override void PointerDown(PointerEvent e, bool first)
     {
         if (first) OnPress?.Invoke();

@@ -18,6 +18,10 @@ public sealed class Canvas : Component
     public float MatchWidthOrHeight = 0.5f;
     /// <summary>Canvases draw in ascending order; the higher one is on top and is hit first.</summary>
     public int SortOrder;
+    /// <summary>Arrow keys, d-pad and stick move the keyboard focus here; off where they drive the car instead.</summary>
+    public bool ArrowFocus = true;
+    /// <summary>The control Enter presses while nothing has the focus and no closable panel is open (PLAY in the garage).</summary>
+    public Selectable? DefaultSelection;
 
     /// <summary>Window pixels per canvas unit for a window of the given size.</summary>
     public float ScaleFor(float screenWidth, float screenHeight)

@@ -26,12 +26,29 @@ public sealed class UiSystem : ISceneSystem
     private readonly List<SceneObject> _hitOrder = new();
     private readonly List<(int Pointer, IPointerHandler Handler)> _vanished = new();
 
-    public UiSystem(Scene scene) => _scene = scene;
+    private readonly FocusNavigator _focus;
+
+    public UiSystem(Scene scene)
+    {
+        _scene = scene;
+        _focus = new FocusNavigator(this);
+    }
+
+    internal Scene Scene => _scene;
 
     /// <summary>The scene's system; every scene has one from the start.</summary>
     public static UiSystem Of(Scene scene) => scene.GetSystem<UiSystem>()!;
 
     public Selectable? Selected { get; private set; }
+
+    /// <summary>True while the selected control was reached by keyboard or gamepad, so the drawing rings it.</summary>
+    public bool FocusVisible { get; internal set; }
+
+    /// <summary>
+    /// True in the frame in which the cancel action (Escape, pad B) closed a panel, so whatever else listens to
+    /// the same key (the pause menu) leaves it alone this frame.
+    /// </summary>
+    public bool ClosedPanelThisFrame => _focus.ClosedFrame == _scene.Host.Time.FrameCount;
 
     public void Select(Selectable? selectable)
     {
@@ -74,6 +91,7 @@ public sealed class UiSystem : ISceneSystem
             var child = children[i];
             // Inactive branches are skipped whole; a nested canvas draws on its own.
             if (!child.Object.ActiveSelf || child.Object.GetComponent<Canvas>() is not null) continue;
+            if (child.Object.GetComponent<OnScreenControl>() is { Enabled: true, Hidden: true }) continue;
             Collect(child.Object, order);
         }
     }
@@ -104,9 +122,20 @@ public sealed class UiSystem : ISceneSystem
         var input = _scene.Host.Input;
         UpdateHover(input.MousePosition);
 
-        if (input.GetMouseButtonDown(0)) Down(MousePointer, input.MousePosition);
-        else if (input.GetMouseButton(0)) Drag(MousePointer, input.MousePosition);
-        if (input.GetMouseButtonUp(0)) Up(MousePointer, input.MousePosition);
+        bool down = input.GetMouseButtonDown(0), up = input.GetMouseButtonUp(0), held = input.GetMouseButton(0);
+        if (down && up && held)
+        {
+            // Let go and pressed again between two frames: the earlier press ends first.
+            Up(MousePointer, input.MousePosition);
+            Down(MousePointer, input.MousePosition);
+        }
+        else
+        {
+            if (down) Down(MousePointer, input.MousePosition);
+            else if (held) Drag(MousePointer, input.MousePosition);
+            if (up) Up(MousePointer, input.MousePosition);
+        }
+        if (down) FocusVisible = false;
 
         foreach (var touch in input.Touches)
         {
@@ -119,6 +148,7 @@ public sealed class UiSystem : ISceneSystem
         }
 
         RunScripted();
+        _focus.Navigate(_scene.Host.Actions);
 
         if (Selected is InputField { IsActiveAndEnabled: true } field && field.ProcessKeys(input)) Select(null);
     }

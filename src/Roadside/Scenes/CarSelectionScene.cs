@@ -90,6 +90,7 @@ public static class CarSelectionScene
         title.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
         var play = Ui.Button(canvas, PlayButtonName, Anchor.BottomRight, PlayButtonRect, "PLAY", 64f, new Color(0.1f, 0.62f, 0.3f));
         play.OnClick += menu.PlayVeh1;
+        canvas.DefaultSelection = play; // Enter plays
 
         var screens = Ui.Canvas(scene, "ScreensCanvas", ScreensSortOrder);
         var black = Ui.Image(screens, BlackScreenName, Anchor.Stretch, new UiRect(0, 0, 0, 0), Color.Black);

@@ -33,6 +33,7 @@ internal static class DrivingInterface
     {
         DashboardKit.Create(scene);
         var canvas = Ui.Canvas(scene, "ControlsCanvas", sortOrder: 1);
+        canvas.ArrowFocus = false; // the arrows drive
         DrivingWallet.Build(scene, canvas, Anchor.TopLeft, WalletRect);
         var horn2 = DrivingHorns.Build(scene, canvas);
         CabinLightButtons.Build(scene, canvas);
@@ -42,12 +43,16 @@ internal static class DrivingInterface
         var left = Ui.Button(canvas, SteerLeftName, Anchor.BottomLeft, new UiRect(Margin, -Margin, SteerButtonSize, SteerButtonSize), "<", 72f, PedalColor);
         var right = Ui.Button(canvas, SteerRightName, Anchor.BottomLeft, new UiRect(Margin * 2 + SteerButtonSize, -Margin, SteerButtonSize, SteerButtonSize), ">", 72f, PedalColor);
         foreach (var (button, role) in new[] { (gas, PedalRole.Gas), (brake, PedalRole.Brake), (handbrake, PedalRole.Handbrake), (left, PedalRole.SteerLeft), (right, PedalRole.SteerRight) })
+        {
             button.Object.AddComponent<PedalButton>().Role = role;
+            button.Object.AddComponent<OnScreenControl>();
+        }
 
         // The wheel stands in for the two buttons when the player chooses wheel steering in the settings.
         var wheel = Ui.Image(canvas, SteeringWheelName, Anchor.BottomLeft, new UiRect(Margin, -Margin, WheelSize, WheelSize), Color.White);
         wheel.RaycastTarget = true;
         wheel.Object.AddComponent<SteeringWheel>();
+        wheel.Object.AddComponent<OnScreenControl>();
         wheel.Object.SetActive(false);
         return new Controls(wheel.Object, gas, brake, handbrake, left, right, horn2);
     }

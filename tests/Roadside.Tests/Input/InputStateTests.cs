@@ -39,4 +39,30 @@ public class InputStateTests
         input.BuildTouches();
         Assert.Empty(input.Touches);
     }
+
+    [Fact]
+    public void A_press_and_release_between_two_frames_read_as_both_on_every_device()
+    {
+        var input = new InputState();
+        input.SetKey(Key.Enter, true);
+        input.SetKey(Key.Enter, false);
+        input.SetMouseButton(0, true);
+        input.SetMouseButton(0, false);
+        input.SetGamepadButton(GamepadButton.South, true);
+        input.SetGamepadButton(GamepadButton.South, false);
+        input.SetFinger(3, new Vector2(40, 50));
+        input.ReleaseFinger(3);
+        input.BuildTouches();
+
+        Assert.Equal((true, false, true), (input.GetKeyDown(Key.Enter), input.GetKey(Key.Enter), input.GetKeyUp(Key.Enter)));
+        Assert.Equal((true, false, true), (input.GetMouseButtonDown(0), input.GetMouseButton(0), input.GetMouseButtonUp(0)));
+        Assert.Equal((true, true), (input.GetGamepadButtonDown(GamepadButton.South), input.GetGamepadButtonUp(GamepadButton.South)));
+        Assert.Equal([(3, TouchPhase.Began), (3, TouchPhase.Ended)], input.Touches.Select(t => (t.FingerId, t.Phase)));
+        Assert.All(input.Touches, t => Assert.Equal(new Vector2(40, 50), t.Position));
+
+        input.NextFrame();
+        input.BuildTouches();
+        Assert.False(input.GetKeyDown(Key.Enter) || input.GetKeyUp(Key.Enter) || input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0));
+        Assert.Empty(input.Touches);
+    }
 }

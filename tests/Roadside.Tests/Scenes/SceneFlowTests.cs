@@ -85,6 +85,37 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void In_the_garage_enter_plays_and_tab_reaches_play_among_the_other_buttons()
+    {
+        using var game = new GameHostFixture().Start(CarSelectionScene.Name);
+        var input = game.Headless.Input;
+        var ui = UiSystem.Of(game.Scene);
+        var cycle = new List<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            input.SetKey(Platform.Input.Key.Tab, true);
+            input.SetKey(Platform.Input.Key.Tab, false);
+            game.Headless.Step();
+            string name = ui.Selected!.Object.Name;
+            if (cycle.Contains(name)) break;
+            cycle.Add(name);
+        }
+        Assert.Contains(CarSelectionScene.PlayButtonName, cycle);
+        Assert.True(cycle.Count > 1, string.Join(", ", cycle));
+
+        // A pointer press takes the focus ring away; Enter with no focus shown presses PLAY.
+        game.Headless.Input.SetMouseButton(0, true);
+        game.Headless.Step();
+        game.Headless.Input.SetMouseButton(0, false);
+        input.SetKey(Platform.Input.Key.Enter, true);
+        input.SetKey(Platform.Input.Key.Enter, false);
+        game.Headless.Step();
+        Assert.True(game.Named(CarSelectionScene.BlackScreenName).ActiveSelf);
+        game.Headless.RunSeconds(4.2);
+        Assert.Equal(GameplayScene.Name, game.Scene.Name);
+    }
+
+    [Fact]
     public void The_spawned_car_is_switched_on_and_simulated_at_the_spawn_point_with_the_cars_wheel_picture()
     {
         using var game = new GameHostFixture((Keys.Carsel, 1)).Start(GameplayScene.Name);

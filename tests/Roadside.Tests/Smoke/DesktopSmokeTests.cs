@@ -70,13 +70,14 @@ public class DesktopSmokeTests
         // Paced at 60 frames a second, the dump comes some seven seconds in.
         using var game = run.Start("30 screenshot ready.png\n420 dump dump.json\n421 quit\n", display.Name, "--scene", "Showcase");
         var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Roadside$").Split('\n')[0];
-        // The first frames are slow (uploads, shader start-up); a press and release that land in one
-        // frame cancel out, so wait until thirty frames have passed.
+        // The first frames are slow (uploads, shader start-up), so wait until thirty frames have passed.
         Assert.True(SpinWait.SpinUntil(() => run.Log.Contains("screenshot written"), TimeSpan.FromSeconds(60)), "the game never reached frame 30");
 
-        // Window pixels at 1280x720, where the canvas scale is 2/3. Each press and each release must
-        // fall in a frame of its own, so the steps are spaced well apart.
-        Click(display, run, window, 344, 629, "Honk");
+        // Window pixels at 1280x720, where the canvas scale is 2/3. A quick click, its press and release one
+        // straight after the other, arrives all the same.
+        display.Xdotool("mousemove", "--window", window, "344", "629");
+        display.Xdotool("click", "1");
+        WaitForLogLine(run, "pointer up from Honk");
         Click(display, run, window, 640, 611, "PlateInput");
         display.Xdotool("type", "--delay", "150", "XY 42");
         display.Xdotool("key", "--delay", "250", "BackSpace", "Return");

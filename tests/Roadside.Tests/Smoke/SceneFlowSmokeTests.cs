@@ -4,10 +4,14 @@ namespace Roadside.Tests.Smoke;
 
 public class SceneFlowSmokeTests
 {
-    // At 0.02 s a frame the black screen stands from frame 6 to 106, the loading screen to 206, then the city loads.
+    // The keyboard plays: the first arrow shows the focus on PLAY, Enter presses it. At 0.02 s a frame the black
+    // screen stands from frame 8 to 108, the loading screen to 208, then the city loads.
     private const string Script = """
         3 screenshot garage.png
-        5 click PlayVeh1
+        5 key Down down
+        6 key Down up
+        7 key Enter down
+        8 key Enter up
         40 screenshot black.png
         150 screenshot loading.png
         220 key W down
