@@ -36,7 +36,7 @@ public sealed class ActionMap
         [InputAction.Horn] = [InputControl.Of(Key.H), InputControl.Of(GamepadButton.East)],
         [InputAction.Pause] = [InputControl.Of(Key.Escape), InputControl.Of(GamepadButton.Start)],
         [InputAction.Screenshot] = [InputControl.Of(Key.Space)],
-        [InputAction.PhotoMode] = [InputControl.Of(Key.P), InputControl.Of(GamepadButton.Select)],
+        [InputAction.PhotoMode] = [InputControl.Of(Key.O), InputControl.Of(GamepadButton.Select)],
         [InputAction.Cruise] = [InputControl.Of(Key.K), InputControl.Of(GamepadButton.DpadUp)],
         [InputAction.IndicatorLeft] = [InputControl.Of(Key.Z), InputControl.Of(GamepadButton.DpadLeft)],
         [InputAction.IndicatorRight] = [InputControl.Of(Key.X), InputControl.Of(GamepadButton.DpadRight)],
@@ -55,6 +55,12 @@ public sealed class ActionMap
         [InputAction.Submit] = [InputControl.Of(Key.Enter), InputControl.Of(Key.KpEnter), InputControl.Of(GamepadButton.South)],
         [InputAction.Cancel] = [InputControl.Of(Key.Escape), InputControl.Of(GamepadButton.East)],
         [InputAction.ToggleFullscreen] = [InputControl.Of(Key.F11)],
+        [InputAction.ResetView] = [InputControl.Of(Key.Home)],
+        [InputAction.RearCamera] = [InputControl.Of(Key.T)],
+        [InputAction.Emoji1] = [InputControl.Of(Key.One)],
+        [InputAction.Emoji2] = [InputControl.Of(Key.Two)],
+        [InputAction.Emoji3] = [InputControl.Of(Key.Three)],
+        [InputAction.Emoji4] = [InputControl.Of(Key.Four)],
     };
 
     public IReadOnlyList<InputControl> ControlsOf(InputAction action) => _bindings[action];

@@ -10,4 +10,5 @@ public enum InputAction
     // Moving through menus: a visible focus goes from control to control, Submit presses it, Cancel closes the panel.
     FocusNext, FocusBackwards, FocusUp, FocusDown, FocusLeft, FocusRight, Submit, Cancel,
     ToggleFullscreen,
+    ResetView, RearCamera, Emoji1, Emoji2, Emoji3, Emoji4,
 }

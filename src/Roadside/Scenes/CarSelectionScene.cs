@@ -21,8 +21,6 @@ public static class CarSelectionScene
     public const string CameraName = "GarageCamera";
 
     // Showroom: the hall's floor lies at height 0 and its open side faces +Z, where the camera stands.
-    /// <summary>The camera looks at the turntable from the front left, at the hall's back wall and sign.</summary>
-    private static readonly Vector3 CameraOffset = new(-3.6f, 0f, 6.4f);
     /// <summary>The car turns its nose a little towards the camera, for a three-quarter view.</summary>
     private const float SpawnHeading = 20f;
 
@@ -54,31 +52,11 @@ public static class CarSelectionScene
         menu.SpawnPos = showroom.SpawnPoint.Transform;
         menu.Vehicle1 = car.Root;
         menu.DrivingScene = GameScenes.Gameplay;
-        BuildCamera(scene, showroom.SpawnPoint.Transform.Position);
         var canvas = BuildInterface(scene, menu);
+        GarageCamera.Build(scene, canvas, showroom.SpawnPoint.Transform, CameraName);
         GaragePanels.Build(scene, canvas, car.Materials.Body, car.Materials.Rims, car.Materials.Glass);
         var options = OptionsPanel.Build(scene, OptionsGearRect);
         SettingsPanel.Build(scene, options, scene.Find(CameraName)!, horn2: null, inDrivingScene: false);
-    }
-
-    /// <summary>
-    /// The vehicle camera orbits a view point on the turntable rather than the car, so it keeps its own angle on the
-    /// car whichever way the car stands; dragging turns it round the car.
-    /// </summary>
-    private static void BuildCamera(Scene scene, Vector3 turntable)
-    {
-        var view = SceneParts.Marker(SceneParts.Group(scene, "GarageCameraView"), "ShowroomView", turntable,
-            MathF.Atan2(-CameraOffset.X, -CameraOffset.Z) * MathUtil.Rad2Deg);
-        var rig = scene.CreateObject(CameraName);
-        rig.Transform.Position = turntable + CameraOffset;
-        var camera = rig.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
-        var follow = rig.AddComponent<VehicleCamera>();
-        follow.Target = view.Transform;
-        follow.ThirdPersonDistance = CameraOffset.Length();
-        follow.ThirdPersonHeight = 1.1f;
-        follow.LookHeight = 0.8f;
-        follow.HoodEnabled = follow.WheelEnabled = follow.FixedEnabled = follow.CinematicEnabled = follow.TopEnabled = false;
     }
 
     /// <summary>The garage canvas with the play button, and the screens over it; the shop panels go onto the canvas returned.</summary>

@@ -85,6 +85,8 @@ public partial class VehicleCamera : Component
     partial void ReplaceOrbitStep(ref bool replaced);
     /// <summary>After the change-camera step has entered <see cref="Mode"/>.</summary>
     partial void OnModeEntered();
+    /// <summary>After the camera has read this frame's input.</summary>
+    partial void OnInputRead();
 
     protected override void Awake() => SetUp();
     protected override void OnEnable() => VehicleLookup.Enter(this);
@@ -145,6 +147,7 @@ public partial class VehicleCamera : Component
     {
         if (Host.Actions.Pressed(InputAction.ChangeCamera)) ChangeCamera();
         ReadOrbitDrag();
+        OnInputRead();
     }
 
     protected override void LateUpdate()
