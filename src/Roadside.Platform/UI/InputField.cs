@@ -16,6 +16,8 @@ public sealed class InputField : Selectable
     public string Placeholder = "";
     /// <summary>The most characters the field holds; 0 for no limit.</summary>
     public int CharacterLimit;
+    /// <summary>Which typed characters the field takes; null takes every one that is not a control character.</summary>
+    public Func<char, bool>? CharacterFilter;
     public float FontSize = 40f;
     public Color TextColor = Color.White;
     public Color PlaceholderColor = new(1f, 1f, 1f, 0.45f);
@@ -68,7 +70,7 @@ public sealed class InputField : Selectable
     /// <summary>Replaces the selection with the text, cut to the character limit.</summary>
     public void Insert(string typed)
     {
-        var clean = new string(typed.Where(c => !char.IsControl(c)).ToArray());
+        var clean = new string(typed.Where(c => !char.IsControl(c) && (CharacterFilter?.Invoke(c) ?? true)).ToArray());
         var head = _text[..SelectionStart];
         var tail = _text[(SelectionStart + SelectionLength)..];
         if (CharacterLimit > 0) clean = clean[..Math.Min(clean.Length, Math.Max(0, CharacterLimit - head.Length - tail.Length))];

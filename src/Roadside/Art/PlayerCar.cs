@@ -25,6 +25,7 @@ public static class PlayerCar
     public const string LedSetsName = "LedSets";
     public const string CabinLightName = "CabinLight";
     public const string LicensePlateName = "LicensePlate";
+    public const string FrontPlateName = "FrontPlate";
     public const string RearCameraName = "RearCamera";
     public const string MirrorLName = "MirrorL";
     public const string MirrorRName = "MirrorR";
@@ -342,14 +343,28 @@ public static class PlayerCar
         return siren;
     }
 
+    /// <summary>Plates front and back; the tagged rear plate holds the front one's text as a child, so one text reaches both.</summary>
     private static void BuildPlate(SceneObject root, MeshBatch body, CarMaterials m)
     {
-        body.Box(m.Plate, new Vector3(0, 0.56f, -2.375f), new Vector3(0.52f, 0.12f, 0.01f));
-        body.Box(m.PlateBand, new Vector3(-0.235f, 0.56f, -2.381f), new Vector3(0.05f, 0.12f, 0.004f));
+        var rear = new Vector3(0.02f, 0.56f, -2.386f);
+        var front = new Vector3(-0.02f, 0.40f, 2.392f);
+        body.Box(m.Plate, new Vector3(0, rear.Y, -2.375f), new Vector3(0.52f, 0.12f, 0.01f));
+        body.Box(m.PlateBand, new Vector3(-0.235f, rear.Y, -2.381f), new Vector3(0.05f, 0.12f, 0.004f));
+        body.Box(m.Plate, new Vector3(0, front.Y, 2.385f), new Vector3(0.52f, 0.12f, 0.01f));
+        body.Box(m.PlateBand, new Vector3(0.235f, front.Y, 2.391f), new Vector3(0.05f, 0.12f, 0.004f));
 
         var plate = root.CreateChild(LicensePlateName);
         plate.Tag = LicensePlateTag;
-        plate.Transform.LocalPosition = new Vector3(0.02f, 0.56f, -2.386f);
+        plate.Transform.LocalPosition = rear;
+        AddPlateText(plate);
+        var frontPlate = plate.CreateChild(FrontPlateName);
+        frontPlate.Transform.LocalPosition = front - rear;
+        frontPlate.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        AddPlateText(frontPlate);
+    }
+
+    private static void AddPlateText(SceneObject plate)
+    {
         var text = plate.AddComponent<TextMesh>();
         text.CharacterSize = 0.085f;
         text.Color = new Color(0.08f, 0.08f, 0.1f);

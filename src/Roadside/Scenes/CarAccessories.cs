@@ -3,11 +3,13 @@ using Roadside.Garage;
 
 namespace Roadside.Scenes;
 
-/// <summary>The garage's accessories on a car template, the same in both scenes: they restore the stored choices as the car starts.</summary>
+/// <summary>The garage's accessories on a car template: they restore the stored choices as the car starts.</summary>
 internal static class CarAccessories
 {
-    public static void Equip(PlayerCarParts car)
+    /// <summary>In the garage the plate panel writes the plate; in the driving scene the car shows the stored text itself.</summary>
+    public static void Equip(PlayerCarParts car, bool drivingScene)
     {
+        if (drivingScene) car.Root.AddComponent<LicensePlate>();
         var leds = car.Root.AddComponent<LedController>();
         (leds.Led1, leds.Led2, leds.Led3, leds.Led4, leds.Led5) = (car.LedSets[0], car.LedSets[1], car.LedSets[2], car.LedSets[3], car.LedSets[4]);
     }

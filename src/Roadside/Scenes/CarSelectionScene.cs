@@ -46,7 +46,7 @@ public static class CarSelectionScene
         car.Controller.Enabled = false;
         car.Body.IsKinematic = true;
         car.Root.AddComponent<EnterExitVehicle>().InShowroom = true;
-        CarAccessories.Equip(car);
+        CarAccessories.Equip(car, drivingScene: false);
 
         var menu = scene.CreateObject("CarSelectMenu").AddComponent<CarSelectMenu>();
         menu.SpawnPos = showroom.SpawnPoint.Transform;

@@ -78,7 +78,7 @@ public static class GameplayScene
         var car = PlayerCar.BuildTemplate(new CarMaterials());
         car.Root.AddComponent<EnterExitVehicle>();
         car.Controller.LooksUpDravikCanvas = true;
-        CarAccessories.Equip(car);
+        CarAccessories.Equip(car, drivingScene: true);
         // The garage's paint reaches the driven car through the stored choices.
         var paint = player.AddComponent<StoredPaint>();
         (paint.Car1Mat, paint.Rims1Mat, paint.Windows1Mat) = (car.Materials.Body, car.Materials.Rims, car.Materials.Glass);

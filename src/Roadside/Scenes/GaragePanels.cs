@@ -40,8 +40,9 @@ public static class GaragePanels
         GarageTabRow.Add(tabs, canvas, "HORN", horns);
         var leds = LedPanel.Build(canvas, changer);
         GarageTabRow.Add(tabs, canvas, "LED", leds);
-        horns.SetActive(false);
-        leds.SetActive(false);
+        var (plate, _) = PlatePanel.Build(scene, canvas);
+        GarageTabRow.Add(tabs, canvas, "PLATE", plate);
+        foreach (var closed in new[] { horns, leds, plate }) closed.SetActive(false);
         return new Parts(wallet, freeCash, changer, shop);
     }
 }

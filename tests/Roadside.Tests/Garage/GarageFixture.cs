@@ -17,10 +17,10 @@ namespace Roadside.Tests.Garage;
 /// </summary>
 internal sealed class GarageFixture : IDisposable
 {
-    public GarageFixture(params (string Key, int Value)[] stored)
+    public GarageFixture(params (string Key, int Value)[] stored) : this(Filled(stored)) { }
+
+    public GarageFixture(PreferenceStore store)
     {
-        var store = new MemoryPreferenceStore();
-        foreach (var (key, value) in stored) store.SetInt(key, value);
         Headless = new HeadlessHost(GameScenes.Create(), store);
         Headless.Host.Ads = Ads;
         Headless.Host.Purchases = Purchases;
@@ -28,6 +28,13 @@ internal sealed class GarageFixture : IDisposable
         // Set up but not started: the colours as the scene made them.
         (SceneBody, SceneRims, SceneGlass) = (Body.Color, Rims.Color, Glass.Color);
         Headless.Step();
+    }
+
+    private static MemoryPreferenceStore Filled((string Key, int Value)[] stored)
+    {
+        var store = new MemoryPreferenceStore();
+        foreach (var (key, value) in stored) store.SetInt(key, value);
+        return store;
     }
 
     public HeadlessHost Headless { get; }
