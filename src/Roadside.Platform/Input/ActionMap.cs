@@ -61,6 +61,12 @@ public sealed class ActionMap
         [InputAction.Emoji2] = [InputControl.Of(Key.Two)],
         [InputAction.Emoji3] = [InputControl.Of(Key.Three)],
         [InputAction.Emoji4] = [InputControl.Of(Key.Four)],
+        [InputAction.ToggleGearbox] = [InputControl.Of(Key.N)],
+        [InputAction.TogglePedals] = [InputControl.Of(Key.J)],
+        [InputAction.RepairCar] = [InputControl.Of(Key.I)],
+        // The refill keys act only while a panel offers the refill.
+        [InputAction.RefillCash] = [InputControl.Of(Key.Y)],
+        [InputAction.RefillAd] = [InputControl.Of(Key.U)],
     };
 
     public IReadOnlyList<InputControl> ControlsOf(InputAction action) => _bindings[action];

@@ -11,4 +11,5 @@ public enum InputAction
     FocusNext, FocusBackwards, FocusUp, FocusDown, FocusLeft, FocusRight, Submit, Cancel,
     ToggleFullscreen,
     ResetView, RearCamera, Emoji1, Emoji2, Emoji3, Emoji4,
+    ToggleGearbox, TogglePedals, RepairCar, RefillCash, RefillAd,
 }

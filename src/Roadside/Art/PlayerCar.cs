@@ -74,6 +74,7 @@ public static class PlayerCar
 
         foreach (var (name, pos) in WheelLayout) BuildWheel(root, materials, name, pos);
         BuildLamps(root);
+        IndicatorLamps.Build(root);
         var siren = BuildLightBar(root, materials);
         LedSets.Build(root, materials);
 

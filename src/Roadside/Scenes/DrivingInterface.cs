@@ -26,19 +26,21 @@ internal static class DrivingInterface
     private const float Margin = 50f;
     private static readonly UiRect WalletRect = new(40, 30, 340, 90);
     private static readonly Color PedalColor = new(0.1f, 0.12f, 0.15f, 0.7f);
+    private static readonly UiRect GasRect = new(-Margin, -Margin, PedalWidth, PedalHeight);
+    private static readonly UiRect BrakeRect = new(-Margin * 2 - PedalWidth, -Margin, PedalWidth, PedalHeight * 0.75f);
 
     public sealed record Controls(SceneObject Steering, Button Gas, Button Brake, Button Handbrake, Button SteerLeft, Button SteerRight, SceneObject Horn2);
 
     public static Controls Build(Scene scene)
     {
-        DashboardKit.Create(scene);
+        var dashboard = DashboardKit.Create(scene);
         var canvas = Ui.Canvas(scene, "ControlsCanvas", sortOrder: 1);
         canvas.ArrowFocus = false; // the arrows drive
         DrivingWallet.Build(scene, canvas, Anchor.TopLeft, WalletRect);
         var horn2 = DrivingHorns.Build(scene, canvas);
         CabinLightButtons.Build(scene, canvas);
-        var gas = Ui.Button(canvas, GasButtonName, Anchor.BottomRight, new UiRect(-Margin, -Margin, PedalWidth, PedalHeight), "GAS", 36f, PedalColor);
-        var brake = Ui.Button(canvas, BrakeButtonName, Anchor.BottomRight, new UiRect(-Margin * 2 - PedalWidth, -Margin, PedalWidth, PedalHeight * 0.75f), "BRAKE", 36f, PedalColor);
+        var gas = Ui.Button(canvas, GasButtonName, Anchor.BottomRight, GasRect, "GAS", 36f, PedalColor);
+        var brake = Ui.Button(canvas, BrakeButtonName, Anchor.BottomRight, BrakeRect, "BRAKE", 36f, PedalColor);
         var handbrake = Ui.Button(canvas, HandbrakeButtonName, Anchor.BottomRight, new UiRect(-Margin, -Margin * 2 - PedalHeight, PedalWidth, PedalWidth * 0.7f), "HAND", 30f, PedalColor);
         var left = Ui.Button(canvas, SteerLeftName, Anchor.BottomLeft, new UiRect(Margin, -Margin, SteerButtonSize, SteerButtonSize), "<", 72f, PedalColor);
         var right = Ui.Button(canvas, SteerRightName, Anchor.BottomLeft, new UiRect(Margin * 2 + SteerButtonSize, -Margin, SteerButtonSize, SteerButtonSize), ">", 72f, PedalColor);
@@ -54,6 +56,9 @@ internal static class DrivingInterface
         wheel.Object.AddComponent<SteeringWheel>();
         wheel.Object.AddComponent<OnScreenControl>();
         wheel.Object.SetActive(false);
+
+        DrivingAidsPanel.Build(scene, canvas, dashboard, gas, brake, GasRect, BrakeRect);
+        RefillPanels.Build(scene, dashboard);
         return new Controls(wheel.Object, gas, brake, handbrake, left, right, horn2);
     }
 

@@ -1,5 +1,7 @@
+using Roadside.Driving;
 using Roadside.Platform.Input;
 using Roadside.Tests.Vehicles;
+using Roadside.Vehicles;
 
 namespace Roadside.Tests.Driving;
 
@@ -31,5 +33,38 @@ public class CruiseControlTests
         Assert.Equal(wakeLimit, rig.Car.MaxSpeed);
         rig.Run(3);
         Assert.True(rig.Car.Speed < held - 2f, "still driving itself without cruise control");
+    }
+
+    [Fact]
+    public void The_buttons_keep_no_state_so_a_second_on_takes_the_newer_speed_and_the_dashboard_names_it()
+    {
+        TestCar car = null!;
+        CruiseControl cruise = null!;
+        DashboardDisplay dashboard = null!;
+        using var host = VehicleTestScenes.Start(VehicleTestScenes.Gameplay, scene =>
+        {
+            car = scene.CreateObject("Car").AddComponent<TestCar>();
+            cruise = scene.CreateObject("Cruise").AddComponent<CruiseControl>();
+            dashboard = DashboardKit.Create(scene);
+            dashboard.CruiseText = Roadside.Platform.UI.Ui.Label(dashboard, "CruiseText", Roadside.Platform.UI.Anchor.Top, default, "");
+        });
+        float wakeLimit = car.MaxSpeed;
+        host.Step();
+        Assert.False(dashboard.CruiseText!.Object.ActiveSelf);
+
+        car.SetSpeed(52.4f);
+        cruise.CruiseControlON();
+        car.SetSpeed(80.6f);
+        cruise.CruiseControlON();
+        host.Step();
+        Assert.Equal((true, 80.6f), (car.PermanentThrottle, car.MaxSpeed));
+        Assert.True(dashboard.CruiseText.Object.ActiveSelf);
+        Assert.Equal("CRUISE 81", dashboard.CruiseText.Text);
+
+        // The key switches it off while it is on.
+        host.Input.SetKey(Key.K, true);
+        host.Step();
+        Assert.Equal((false, wakeLimit), (car.PermanentThrottle, car.MaxSpeed));
+        Assert.False(dashboard.CruiseText.Object.ActiveSelf);
     }
 }

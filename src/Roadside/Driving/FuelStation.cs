@@ -1,0 +1,17 @@
+using Roadside.Platform.Core;
+using Roadside.Platform.Physics;
+
+namespace Roadside.Driving;
+
+/// <summary>
+/// The charging station's trigger volume: any collider coming in shows the refill panel, any going out hides it,
+/// even while another collider of the car is still inside.
+/// </summary>
+public sealed class FuelStation : Component
+{
+    [Required] public SceneObject RefillPanel = null!;
+
+    protected override void OnTriggerEnter(Collider other) => RefillPanel.SetActive(true);
+
+    protected override void OnTriggerExit(Collider other) => RefillPanel.SetActive(false);
+}

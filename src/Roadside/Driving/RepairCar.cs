@@ -1,0 +1,23 @@
+using Roadside.Platform.Core;
+using Roadside.Platform.Input;
+using Roadside.Vehicles;
+
+namespace Roadside.Driving;
+
+/// <summary>The repair button and key: ask the player's car to take its dents out.</summary>
+public sealed class RepairCar : Component
+{
+    /// <summary>The car the last repair went to.</summary>
+    public VehicleController? targetVehicle;
+
+    protected override void Update()
+    {
+        if (Host.Actions.Pressed(InputAction.RepairCar)) RepairTheCar();
+    }
+
+    public void RepairTheCar()
+    {
+        targetVehicle = VehicleLookup.Of(Scene).PlayerVehicle;
+        if (targetVehicle is not null) targetVehicle.RepairRequested = true;
+    }
+}
