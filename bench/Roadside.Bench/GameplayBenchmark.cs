@@ -10,6 +10,7 @@ using Roadside.Platform.UI;
 using Roadside.Scenes;
 using Roadside.State;
 using Roadside.Vehicles;
+using Roadside.World;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
@@ -18,7 +19,8 @@ namespace Roadside.Bench;
 /// <summary>
 /// The whole driving scene with the car at full throttle: first the headless game frame, then (with a display) the
 /// frame drawn at 1280x720 as the desktop draws it, world and interface. Half the frames drive through the city
-/// from the spawn, half along the fast road, where the view reaches furthest. Each window opens in a process of its
+/// from the spawn, half along the fast road, where the view reaches furthest; then the city again at midnight, its
+/// street lamps and the car's headlights lit. Each window opens in a process of its
 /// own: a second window in one process could crash it once the first had closed.
 /// </summary>
 public sealed class GameplayBenchmark : IBenchmark
@@ -106,7 +108,13 @@ public sealed class GameplayBenchmark : IBenchmark
             int cityDraws = renderer.DrawCalls;
             drive.ToFastRoad();
             var road = Measure(Frame);
-            foreach (var (where, ms, draws) in new[] { ("city", city, cityDraws), ("fast road", road, renderer.DrawCalls) })
+            int roadDraws = renderer.DrawCalls;
+            // Midnight, held there: the street lamps and the headlights lit.
+            var day = host.Scene.FindObjectOfType<TimeController>()!;
+            (day.currentTimeOfDay, day.timeMultiplier) = (0f, 0f);
+            drive.ToCity();
+            var night = Measure(Frame);
+            foreach (var (where, ms, draws) in new[] { ("city", city, cityDraws), ("fast road", road, roadDraws), ("night", night, renderer.DrawCalls) })
                 Console.WriteLine($"gameplay rendered, {label}, {where,-9}: median {ms.Median:F2} ms ({1000 / ms.Median:F0} fps), p99 {ms.P99:F2} ms, " +
                                   $"CPU {ms.CpuMs:F1} ms/frame (all threads), {draws} draw calls (target >= {TargetFps:F0} fps) {(1000 / ms.Median >= TargetFps ? "ok" : "MISSED")}");
         }
@@ -156,6 +164,12 @@ public sealed class GameplayBenchmark : IBenchmark
         {
             _onFastRoad = true;
             _car.Teleport(FastRoadStart, East);
+        }
+
+        public void ToCity()
+        {
+            _onFastRoad = false;
+            _car.Teleport(CityMap.SpawnPosition, Quaternion.CreateFromAxisAngle(Vector3.UnitY, CityMap.SpawnHeading * MathF.PI / 180f));
         }
 
         public void Step()

@@ -29,6 +29,8 @@ public static class PlayerCar
     public const string RearCameraName = "RearCamera";
     public const string MirrorLName = "MirrorL";
     public const string MirrorRName = "MirrorR";
+    public static readonly IReadOnlyList<string> HeadlightNames = ["HeadlightL", "HeadlightR"];
+    public static readonly IReadOnlyList<string> TailLightNames = ["TailLightL", "TailLightR"];
 
     public const float Mass = 1400f;
     public const float WheelRadius = 0.34f;
@@ -124,8 +126,8 @@ public static class PlayerCar
             car.GetComponent<RigidBody>() ?? throw new ArgumentException("Not a car: no rigid body.", nameof(car)),
             materials,
             WheelLayout.Select(w => Child(w.Name)).ToArray(),
-            [Child("HeadlightL").GetComponent<Light>()!, Child("HeadlightR").GetComponent<Light>()!],
-            [Child("TailLightL").GetComponent<Light>()!, Child("TailLightR").GetComponent<Light>()!],
+            HeadlightNames.Select(n => Child(n).GetComponent<Light>()!).ToArray(),
+            TailLightNames.Select(n => Child(n).GetComponent<Light>()!).ToArray(),
             [Child(MirrorLName), Child(MirrorRName)],
             Child(LightBarName),
             car.GetComponent<SirenLights>()!,
@@ -286,7 +288,7 @@ public static class PlayerCar
     {
         foreach (int s in new[] { -1, 1 })
         {
-            var head = root.CreateChild(s < 0 ? "HeadlightL" : "HeadlightR");
+            var head = root.CreateChild(HeadlightNames[s < 0 ? 0 : 1]);
             head.Transform.LocalPosition = new Vector3(s * 0.62f, 0.72f, 2.35f);
             head.Transform.LocalRotation = MathUtil.FromEulerDegrees(6, 0, 0);
             var spot = head.AddComponent<Light>();
@@ -296,7 +298,7 @@ public static class PlayerCar
             spot.Range = 40f;
             spot.SpotAngle = 55f;
 
-            var tail = root.CreateChild(s < 0 ? "TailLightL" : "TailLightR");
+            var tail = root.CreateChild(TailLightNames[s < 0 ? 0 : 1]);
             tail.Transform.LocalPosition = new Vector3(s * 0.8f, 0.9f, -2.4f);
             tail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             // A glow seen from behind, rather than a light on the road: it is always in view of the driving camera,

@@ -7,7 +7,14 @@ namespace Roadside.Art;
 /// <summary>Lamps, walls, fences and barriers. Runs from a to b stand on the ground between the two points.</summary>
 public static class StreetFurniture
 {
-    /// <summary>A street lamp whose arm reaches over the road along the heading (local +Z).</summary>
+    public const string LampLightName = "LampLight";
+    /// <summary>How far a street lamp's light reaches: a pool on the road under it, kept tight so few draws pay for it.</summary>
+    public const float LampReach = 9.5f;
+
+    /// <summary>
+    /// A street lamp whose arm reaches over the road along the heading (local +Z). Its "LampLight", pointing down
+    /// from the head, is off until the night switches it on.
+    /// </summary>
     public static SceneObject StreetLamp(ArtPalette art, SceneObject parent, Vector3 position, float yaw = 0)
     {
         var lamp = Placement.Child(parent, "StreetLamp", position, yaw);
@@ -19,6 +26,15 @@ public static class StreetFurniture
         b.Box(art.LampGlow, new Vector3(0, 6.34f, 1.75f), new Vector3(0.28f, 0.03f, 0.6f));
         b.Build(lamp, isStatic: true);
         Placement.Solid(lamp, new Vector3(0, 1.5f, 0), new Vector3(0.3f, 3f, 0.3f));
+        var head = Placement.Child(lamp, LampLightName, new Vector3(0, 6.3f, 1.75f));
+        head.Transform.LocalRotation = MathUtil.FromEulerDegrees(90f, 0f, 0f);
+        var light = head.AddComponent<Light>();
+        light.Type = LightType.Spot;
+        light.SpotAngle = 120f;
+        light.Range = LampReach;
+        light.Intensity = 3.2f;
+        light.Color = new Color(1f, 0.85f, 0.6f);
+        light.Enabled = false;
         return lamp;
     }
 

@@ -40,6 +40,7 @@ public static class GameplayScene
         WorldActivities.Build(scene);
         var car = BuildPlayer(scene, controls);
         CarWashSite.Build(scene, art, washBay, car.Materials);
+        DayCycle.Build(scene, art, car.Materials);
         BuildMenus(scene, controls);
     }
 
