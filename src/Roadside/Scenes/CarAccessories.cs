@@ -12,5 +12,9 @@ internal static class CarAccessories
         if (drivingScene) car.Root.AddComponent<LicensePlate>();
         var leds = car.Root.AddComponent<LedController>();
         (leds.Led1, leds.Led2, leds.Led3, leds.Led4, leds.Led5) = (car.LedSets[0], car.LedSets[1], car.LedSets[2], car.LedSets[3], car.LedSets[4]);
+        // Beside the car's siren lights; the van is car model 1.
+        var police = car.Root.AddComponent<ActivateGirofar>();
+        police.Girofar = car.LightBar;
+        police.Logan = true;
     }
 }

@@ -39,6 +39,7 @@ internal static class DrivingInterface
         DrivingWallet.Build(scene, canvas, Anchor.TopLeft, WalletRect);
         var horn2 = DrivingHorns.Build(scene, canvas);
         CabinLightButtons.Build(scene, canvas);
+        DrivingSiren.Build(scene, canvas);
         var gas = Ui.Button(canvas, GasButtonName, Anchor.BottomRight, GasRect, "GAS", 36f, PedalColor);
         var brake = Ui.Button(canvas, BrakeButtonName, Anchor.BottomRight, BrakeRect, "BRAKE", 36f, PedalColor);
         var handbrake = Ui.Button(canvas, HandbrakeButtonName, Anchor.BottomRight, new UiRect(-Margin, -Margin * 2 - PedalHeight, PedalWidth, PedalWidth * 0.7f), "HAND", 30f, PedalColor);

@@ -43,6 +43,7 @@ public static class GaragePanels
         var (plate, _) = PlatePanel.Build(scene, canvas);
         GarageTabRow.Add(tabs, canvas, "PLATE", plate);
         foreach (var closed in new[] { horns, leds, plate }) closed.SetActive(false);
+        PoliceKitPanel.Build(scene, canvas, changer);
         return new Parts(wallet, freeCash, changer, shop);
     }
 }

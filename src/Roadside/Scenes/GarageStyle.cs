@@ -23,7 +23,11 @@ internal static class GarageStyle
     }
 
     // Swatches and buy buttons keep their own colour after a press instead of the selected tint.
-    public static void Steady(Button button) => button.SelectedColor = button.NormalColor;
+    public static Button Steady(Button button)
+    {
+        button.SelectedColor = button.NormalColor;
+        return button;
+    }
 
     public static string Money(int amount) => amount.ToString(CultureInfo.InvariantCulture) + "$";
 }

@@ -38,6 +38,8 @@ public static class Keys
     public static readonly StringKey LicensePl = new("licensepl");
     public static readonly IntKey Police = new("police");
     public static readonly IntKey TryPoliceCar = new("TryPoliceCar");
+    /// <summary>1: the van's police kit is available in the garage (named on the police panel's components).</summary>
+    public static readonly IntKey Car1Police = new("Car1Police");
 
     /// <summary>Car models that have their own police-equipment key, numbered from 1.</summary>
     public const int PoliceCarModels = 13;

@@ -1,0 +1,60 @@
+using Roadside.Platform.Audio;
+using Roadside.Platform.Core;
+using Roadside.Platform.Input;
+using Roadside.Vehicles;
+
+namespace Roadside.Garage;
+
+/// <summary>
+/// The siren buttons of the driving screen: one switches the player's police lights and siren sound on, the other
+/// off, and only the one that fits shows. The pair is on screen while the player's car shows its light bar; the
+/// siren key works the same pair.
+/// </summary>
+public sealed class SirenTrigger : Component
+{
+    [Required] public SceneObject sirenon = null!;
+    [Required] public SceneObject sirenoff = null!;
+    /// <summary>The group holding both buttons, shown while the player's light bar is.</summary>
+    public SceneObject? Buttons;
+    public AudioSource? SirenSound;
+
+    public void SirenOn()
+    {
+        sirenon.SetActive(false);
+        sirenoff.SetActive(true);
+        SetLights(SirenMode.On);
+        SirenSound?.Play();
+    }
+
+    public void SirenOff()
+    {
+        sirenon.SetActive(true);
+        sirenoff.SetActive(false);
+        SetLights(SirenMode.Off);
+        SirenSound?.Stop();
+    }
+
+    protected override void Update()
+    {
+        bool barShown = LightBar() is { ActiveSelf: true };
+        if (Buttons is not null && Buttons.ActiveSelf != barShown) Buttons.SetActive(barShown);
+        if (!barShown)
+        {
+            if (SirenSound is { IsPlaying: true }) SirenOff();
+            return;
+        }
+        if (Host.Actions.Pressed(InputAction.Siren))
+        {
+            if (sirenoff.ActiveSelf) SirenOff();
+            else SirenOn();
+        }
+    }
+
+    private SceneObject? LightBar() => VehicleLookup.Of(Scene).PlayerVehicle?.Object.GetComponent<ActivateGirofar>()?.Girofar;
+
+    private void SetLights(SirenMode mode)
+    {
+        var siren = VehicleLookup.Of(Scene).PlayerVehicle?.Object.GetComponent<SirenLights>() ?? Scene.FindObjectOfType<SirenLights>();
+        if (siren is not null) siren.Mode = mode;
+    }
+}
