@@ -28,7 +28,11 @@ public sealed unsafe class AudioPlayer : IDisposable
 
     public AudioPlayer(Log log)
     {
+        QuietAlsa.Apply();
+        // A failed start is reported below in a line of the game's own.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         Enabled = IsAudioDeviceReady();
         if (!Enabled) log.Warn("no sound device could be opened; running silent");
     }

@@ -6,6 +6,7 @@ using Roadside.Desktop.Rendering;
 using Roadside.Desktop.UI;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
+using Roadside.Platform.Input;
 using Roadside.Platform.Storage;
 using Roadside.Platform.UI;
 using Roadside.State;
@@ -39,12 +40,13 @@ public sealed class DesktopApp
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = SceneRenderer.WindowFlags;
-        if (_options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         if (_options.Msaa) flags |= SceneRenderer.Multisampling;
         SetConfigFlags(flags);
         InitWindow(_options.Width, _options.Height, Title);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         SetWindowMinSize(320, 180);
+        var windowMode = new WindowMode();
+        if (_options.Fullscreen) windowMode.EnterFullscreen(_options.Width, _options.Height);
 
         var services = new DesktopServices(_dataFolder, _log, paced: _options.FixedDelta is null);
         services.SetScreenSize(GetScreenWidth(), GetScreenHeight());
@@ -68,6 +70,7 @@ public sealed class DesktopApp
                 float dt = _options.FixedDelta ?? clamp.Apply(GetFrameTime(), host.ActiveScene);
                 services.SetScreenSize(GetScreenWidth(), GetScreenHeight());
                 input.Read(host.Input, host.Actions, dt);
+                if (host.Actions.Pressed(InputAction.ToggleFullscreen)) windowMode.Toggle();
                 _script?.BeforeFrame(frame, host);
                 host.Input.BuildTouches();
                 host.Frame(dt);

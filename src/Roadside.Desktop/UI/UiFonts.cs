@@ -44,7 +44,10 @@ public sealed class UiFonts : IDisposable
             var font = LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
             if (IsFontValid(font))
             {
-                SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                // Drawn far below the loaded size, a plain bilinear read skips thin strokes ("$" turned into "s");
+                // mipmaps average them down instead.
+                GenTextureMipmaps(ref font.Texture);
+                SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return (font, true);
             }
         }

@@ -15,7 +15,8 @@ internal static class AdCardBuilder
     private static readonly UiRect FrameRect = new(0, -30, 1180, 700);
     private static readonly UiRect SkipRect = new(-48, 48, 240, 96);
 
-    public static AdCard Build(Scene scene, string adUnit, string gameId, bool testMode)
+    /// <summary>The card a player sees: no unit or game identifiers, only a note when the advert is a test one.</summary>
+    public static AdCard Build(Scene scene, bool testMode)
     {
         var canvas = Ui.Canvas(scene, "AdCard", LocalAdService.CardSortOrder);
         var card = canvas.Object.AddComponent<AdCard>();
@@ -28,7 +29,7 @@ internal static class AdCardBuilder
         frame.BorderWidth = 4;
         frame.BorderColor = Accent.WithAlpha(0.6f);
 
-        Ui.Label(frame, "AdSponsored", Anchor.Top, new UiRect(0, 36, 1000, 40), "SPONSORED", 30, color: Muted);
+        Ui.Label(frame, "AdSponsored", Anchor.Top, new UiRect(0, 36, 1000, 40), testMode ? "SPONSORED · TEST ADVERT" : "SPONSORED", 30, color: Muted);
         var title = Ui.Label(frame, "AdTitle", Anchor.Top, new UiRect(0, 100, 1080, 120), "QUICKCHARGE", 110, color: Accent);
         title.Bold = true;
         Ui.Label(frame, "AdLine", Anchor.Top, new UiRect(0, 240, 1000, 110),
@@ -40,8 +41,6 @@ internal static class AdCardBuilder
         learn.OnClick += card.Click;
 
         card.Countdown = Ui.Label(backdrop, "AdCountdown", Anchor.Bottom, new UiRect(0, -70, 800, 60), "", 44, color: Muted);
-        Ui.Label(backdrop, "AdUnit", Anchor.BottomLeft, new UiRect(40, -30, 900, 40),
-            $"{adUnit} · game {gameId}" + (testMode ? " · test mode" : ""), 28, TextAnchor.MiddleLeft, Muted.WithAlpha(0.6f));
 
         var skip = Ui.Button(backdrop, "SkipAd", Anchor.TopRight, SkipRect, "SKIP  >", 44, new Color(0.25f, 0.27f, 0.32f));
         skip.OnClick += card.Skip;

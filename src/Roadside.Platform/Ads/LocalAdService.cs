@@ -58,7 +58,7 @@ public sealed class LocalAdService : AdService
             return;
         }
         var scene = _host.ActiveScene ?? throw new InvalidOperationException("No scene to show the ad in.");
-        var card = AdCardBuilder.Build(scene, adUnit, GameId, TestMode);
+        var card = AdCardBuilder.Build(scene, TestMode);
         _showing = card;
         card.Clicked = () => ShowClicked(listener, adUnit);
         card.Ended = state =>

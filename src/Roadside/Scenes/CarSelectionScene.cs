@@ -57,6 +57,7 @@ public static class CarSelectionScene
         GaragePanels.Build(scene, canvas, car.Materials.Body, car.Materials.Rims, car.Materials.Glass);
         var options = OptionsPanel.Build(scene, OptionsGearRect);
         SettingsPanel.Build(scene, options, scene.Find(CameraName)!, horn2: null, inDrivingScene: false);
+        TouchControlsOptions.Build(scene, options);
     }
 
     /// <summary>The garage canvas with the play button, and the screens over it; the shop panels go onto the canvas returned.</summary>

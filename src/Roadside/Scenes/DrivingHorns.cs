@@ -39,6 +39,7 @@ internal static class DrivingHorns
     {
         var button = Ui.Button(canvas, name, Anchor.BottomRight, Slot(slot), "HORN", 34, ButtonColor);
         var horn = button.Object.AddComponent<HornButton>();
+        button.Object.AddComponent<OnScreenControl>();
         horn.HornSound = sound;
         horn.Horns = horns;
         button.OnPress += horn.Press;

@@ -49,6 +49,7 @@ public static class GameplayScene
     {
         var options = OptionsPanel.Build(scene, OptionsGearRect);
         SettingsPanel.Build(scene, options, scene.Find(CameraName)!, controls.Horn2, inDrivingScene: true);
+        TouchControlsOptions.Build(scene, options);
     }
 
     private static void BuildEnvironment(Scene scene)

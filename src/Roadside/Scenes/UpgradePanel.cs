@@ -63,7 +63,7 @@ public static class UpgradePanel
                 buys[i, level - 1] = button.Object;
             }
         }
-        Ui.Label(panel, "UpgradeHint", Anchor.Bottom, new UiRect(0, -22, 580, 40), "Tap a part to see its next level", 28, color: Heading);
+        Ui.Label(panel, "UpgradeHint", Anchor.Bottom, new UiRect(0, -22, 580, 40), "Click a part to see its next level", 28, color: Heading);
 
         (changer.UpgradeECUPanelButton, changer.UpgradeTurboPanelButton, changer.UpgradeBrakesPanelButton, changer.UpgradeExhaustPanelButton) = (tabs[0], tabs[1], tabs[2], tabs[3]);
         (changer.UpgradeECULevelText, changer.UpgradeTurboLevelText, changer.UpgradeBrakesLevelText, changer.UpgradeExhaustLevelText) = (labels[0], labels[1], labels[2], labels[3]);

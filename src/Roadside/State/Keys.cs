@@ -19,6 +19,8 @@ public static class Keys
     public static readonly FloatKey ButtonSensivity = new("buttonsensivity");
     public static readonly IntKey FirstSensBut = new("firstsensbut");
     public static readonly StringKey ControlBindings = new("controlbindings");
+    /// <summary>1 when the player hid the on-screen driving controls (keyboard or gamepad play).</summary>
+    public static readonly IntKey HideTouchControls = new("hidetouchcontrols");
 
     // Economy
     public static readonly IntKey Cash = new("Cash");

@@ -12,6 +12,8 @@ public static class DashboardKit
     private const float GaugesWidth = 760f;
     private const float GaugesHeight = 260f;
     private const float TopBarHeight = 130f;
+    /// <summary>The gear box stands left of the rev dial, clear of it, so its number never reads as revs.</summary>
+    private static readonly UiRect GearBoxRect = new(-250f - SmallDialSize / 2f - 64f, 20f, 96f, 116f);
     private static readonly Color DialColor = new(0.06f, 0.07f, 0.09f, 0.82f);
     private static readonly Color RimColor = new(1f, 1f, 1f, 0.45f);
     private static readonly Color NeedleColor = new(1f, 0.33f, 0.2f);
@@ -27,7 +29,7 @@ public static class DashboardKit
         gauges.SpeedNeedle = Dial(panel, "SpeedDial", 0f, DialSize, "km/h", out var speedFace);
         gauges.FuelNeedle = Dial(panel, "BatteryDial", 250f, SmallDialSize, "battery", out _);
         dashboard.SpeedLabel = Readout(speedFace, "SpeedReadout", DialSize, "0");
-        gauges.GearLabel = Readout(rpmFace, "GearReadout", SmallDialSize, "N");
+        gauges.GearLabel = GearBox(panel);
 
         dashboard.Gauges = gauges;
         dashboard.GaugesPanel = panel.Object;
@@ -52,6 +54,19 @@ public static class DashboardKit
         rect.Pivot = new System.Numerics.Vector2(0.5f, 1f);
         needle.CornerRadius = 4f;
         return rect;
+    }
+
+    /// <summary>A small boxed "GEAR" read-out, like the letter on a gear stick's knob.</summary>
+    private static Label GearBox(RectElement parent)
+    {
+        var box = Ui.Image(parent, "GearBox", Anchor.Center, GearBoxRect, DialColor);
+        box.CornerRadius = 18f;
+        box.BorderWidth = 4f;
+        box.BorderColor = RimColor;
+        Ui.Label(box, "Caption", Anchor.Top, new UiRect(0, 8, GearBoxRect.Width, 24), "GEAR", 20f);
+        var gear = Ui.Label(box, "GearReadout", Anchor.Center, new UiRect(0, 12, GearBoxRect.Width, 70), "N", 58f);
+        gear.Bold = true;
+        return gear;
     }
 
     private static Label Readout(Image face, string name, float size, string text)

@@ -50,6 +50,9 @@ public class LocalAdServiceTests
         headless.RunSeconds(0.9);
         Assert.NotNull(headless.Scene.Find("AdCard"));
         Assert.Null(headless.Scene.Find("SkipAd"));
+        // What the player reads holds none of the service's own identifiers.
+        var texts = headless.Scene.Find("AdCard")!.GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
+        Assert.DoesNotContain(texts, t => t.Contains(Unit) || t.Contains("1234567"));
         headless.RunSeconds(0.2);
         Click(headless, "AdClick");
         Click(headless, "SkipAd");

@@ -1,0 +1,40 @@
+using Roadside.Platform.Core;
+using Roadside.Platform.UI;
+using Roadside.State;
+
+namespace Roadside.Scenes;
+
+/// <summary>
+/// The options row that shows or hides the on-screen driving controls: shown unless the player, at a keyboard or
+/// gamepad, hides them. The choice is stored and applied when each scene is built.
+/// </summary>
+public static class TouchControlsOptions
+{
+    public const string ShowName = "ShowTouchControls";
+    public const string HideName = "HideTouchControls";
+
+    public static void Build(Scene scene, OptionsPanel options)
+    {
+        var controls = scene.Host.Services.Get<OnScreenControls>();
+        var store = scene.Host.Store;
+        controls.Hidden = Keys.HideTouchControls.Get(store) == 1;
+
+        Button? show = null, hide = null;
+        void Choose(bool hidden)
+        {
+            controls.Hidden = hidden;
+            Keys.HideTouchControls.Set(store, hidden ? 1 : 0);
+            Mark(show!, !hidden);
+            Mark(hide!, hidden);
+        }
+        var row = options.Section(SettingsPanel.ControlsTitle).AddRow("ON-SCREEN");
+        show = row.AddButton(ShowName, "SHOW", () => Choose(false));
+        hide = row.AddButton(HideName, "HIDE", () => Choose(true));
+        Mark(show, !controls.Hidden);
+        Mark(hide, controls.Hidden);
+    }
+
+    // The current choice looks chosen, as the section tabs do.
+    private static void Mark(Button button, bool chosen) =>
+        button.Object.GetComponent<Image>()!.Color = chosen ? MenuStyle.TabChosen : MenuStyle.Tab;
+}
