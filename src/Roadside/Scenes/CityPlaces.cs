@@ -7,13 +7,12 @@ namespace Roadside.Scenes;
 
 /// <summary>
 /// What fills the blocks: buildings, the hospital with its forecourt, the job point, the charging station, the car
-/// wash, the football pitch with its ball, and along the streets the ten patient sites and the speed cameras. The
-/// world's features find these places by their object names.
+/// wash, the football pitch with its ball, and along the streets the speed cameras. The world's features find these
+/// places by their object names; the patient sites come with their missions.
 /// </summary>
 internal static class CityPlaces
 {
     public const string HospitalDropOffName = "HospitalDropOff";
-    public const string PatientSitePrefix = "PatientSite";
     public const string SpeedCameraPrefix = "SpeedCamera";
     public const string BallName = "Ball";
 
@@ -30,10 +29,6 @@ internal static class CityPlaces
         for (int column = 0; column < BlocksPerDirection; column++)
             for (int row = 0; row < BlocksPerDirection; row++)
                 wash = BuildBlock(art, places, buildings, (column, row)) ?? wash;
-
-        var sites = places.CreateChild("PatientSites");
-        for (int i = 0; i < PatientSites.Length; i++)
-            Sites.PatientSite(art, sites, PatientSites[i].Position, PatientSites[i].Heading).Root.Name = $"{PatientSitePrefix}{i + 1}";
 
         var cameras = places.CreateChild("SpeedCameras");
         for (int i = 0; i < SpeedCameraPlaces.Length; i++)

@@ -37,7 +37,7 @@ public static class GameplayScene
         var washBay = CityPlaces.Build(scene, art);
         Greenery.Build(scene, art);
         var controls = DrivingInterface.Build(scene);
-        WorldActivities.Build(scene);
+        WorldActivities.Build(scene, art);
         var car = BuildPlayer(scene, controls);
         CarWashSite.Build(scene, art, washBay, car.Materials);
         DayCycle.Build(scene, art, car.Materials);

@@ -1,3 +1,4 @@
+using Roadside.Art;
 using Roadside.Platform.Core;
 using Roadside.Platform.Physics;
 using Roadside.Platform.UI;
@@ -6,7 +7,7 @@ using Roadside.World;
 namespace Roadside.Scenes;
 
 /// <summary>
-/// The world's activities on top of the city's places: speed cameras, the odometer and the football, with their
+/// The world's activities on top of the city's places: speed cameras, the odometer, the missions and the football, with their
 /// part of the driving screen on a canvas of their own, above the driving controls.
 /// </summary>
 internal static class WorldActivities
@@ -15,12 +16,15 @@ internal static class WorldActivities
     /// <summary>The ball's trigger reaches this far beyond it, so a car is inside before it touches the ball.</summary>
     private const float BallReach = 0.8f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, ArtPalette art)
     {
         var canvas = Ui.Canvas(scene, CanvasName, sortOrder: 1);
+        // The arrows drive the car here; Tab and Enter still reach the offers.
+        canvas.ArrowFocus = false;
         var messages = WorldMessages.Build(canvas);
         SpeedCameraPosts.Build(scene, messages);
         MapPanel.Build(scene, canvas);
+        MissionPanels.Build(canvas, MissionSetup.Build(scene, art));
         Football(scene.Find(CityPlaces.BallName) ?? throw new InvalidOperationException("the pitch has no ball"));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Platform.Physics;
 using Roadside.Scenes;
+using Roadside.World;
 using static Roadside.Scenes.CityMap;
 
 namespace Roadside.Tests.Scenes;
@@ -65,12 +66,12 @@ public class CityWorldTests : IClassFixture<CityWorldTests.City>
         [
             "Hospital", CityPlaces.HospitalDropOffName, "JobPoint", "ChargingStation", "CarWash", "FootballPitch", CityPlaces.BallName,
             GameplayScene.SpawnPointName,
-            .. Enumerable.Range(1, 10).Select(i => CityPlaces.PatientSitePrefix + i),
             .. Enumerable.Range(1, SpeedCameraPlaces.Length).Select(i => CityPlaces.SpeedCameraPrefix + i),
         ];
-        foreach (var name in names)
+        // The patient sites wait in their mission templates, out of the scene until taken.
+        var sites = _city.Game.Scene.FindObjectOfType<Pickjob>()!.Templates.Select(t => (t.Name, t.Transform.Children[0].Position));
+        foreach (var (name, place) in names.Select(n => (n, _city.Game.Named(n).Transform.Position)).Concat(sites))
         {
-            var place = _city.Game.Named(name).Transform.Position;
             Assert.True(place.Y <= -39f && place.Y > GroundY - GrassDrop - 0.01f, $"{name} at height {place.Y}");
             Assert.InRange(place.X, WorldMinX, WorldMaxX);
             Assert.InRange(place.Z, WorldMinZ, WorldMaxZ);

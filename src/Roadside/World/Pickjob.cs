@@ -1,0 +1,63 @@
+using Roadside.Platform.Core;
+using Roadside.State;
+
+namespace Roadside.World;
+
+/// <summary>
+/// The ten transport missions: taking one copies its template (patient, icon and pick-up zone) into the world
+/// and hides the job point; a pick-up shows the drop-off marker; finishing removes the copy and brings the job
+/// point back. Only the number of the last mission taken is stored.
+/// </summary>
+public sealed class Pickjob : Component
+{
+    public const int Missions = 10;
+
+    [Required] public SceneObject Mission1Obj = null!;
+    [Required] public SceneObject Mission2Obj = null!;
+    [Required] public SceneObject Mission3Obj = null!;
+    [Required] public SceneObject Mission4Obj = null!;
+    [Required] public SceneObject Mission5Obj = null!;
+    [Required] public SceneObject Mission6Obj = null!;
+    [Required] public SceneObject Mission7Obj = null!;
+    [Required] public SceneObject Mission8Obj = null!;
+    [Required] public SceneObject Mission9Obj = null!;
+    [Required] public SceneObject Mission10Obj = null!;
+    /// <summary>The copy of the mission under way; an earlier copy is let go when another mission is taken.</summary>
+    public SceneObject? obj;
+    [Required] public SceneObject HospitalPick = null!;
+    [Required] public SceneObject DropPatient = null!;
+
+    /// <summary>The templates in mission order.</summary>
+    public SceneObject[] Templates =>
+        [Mission1Obj, Mission2Obj, Mission3Obj, Mission4Obj, Mission5Obj, Mission6Obj, Mission7Obj, Mission8Obj, Mission9Obj, Mission10Obj];
+
+    public void GetMission1() => Take(1, Mission1Obj);
+    public void GetMission2() => Take(2, Mission2Obj);
+    public void GetMission3() => Take(3, Mission3Obj);
+    public void GetMission4() => Take(4, Mission4Obj);
+    public void GetMission5() => Take(5, Mission5Obj);
+    public void GetMission6() => Take(6, Mission6Obj);
+    public void GetMission7() => Take(7, Mission7Obj);
+    public void GetMission8() => Take(8, Mission8Obj);
+    public void GetMission9() => Take(9, Mission9Obj);
+    public void GetMission10() => Take(10, Mission10Obj);
+
+    /// <summary>Whatever mission is under way ends: its copy goes, the job point comes back, the marker hides.</summary>
+    public void FinishMission1()
+    {
+        if (obj is not null) Scene.Destroy(obj);
+        obj = null;
+        HospitalPick.SetActive(true);
+        DropPatient.SetActive(false);
+    }
+
+    /// <summary>Called at a pick-up: the drop-off marker shows where to take the patient.</summary>
+    public void ActivateDropIcon() => DropPatient.SetActive(true);
+
+    private void Take(int mission, SceneObject template)
+    {
+        obj = Scene.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
+        HospitalPick.SetActive(false);
+        Keys.Mission.Set(Store, mission);
+    }
+}

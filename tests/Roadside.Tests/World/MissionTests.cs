@@ -1,0 +1,223 @@
+using System.Numerics;
+using Roadside.Economy;
+using Roadside.Platform.Core;
+using Roadside.Platform.Input;
+using Roadside.Platform.Physics;
+using Roadside.Platform.UI;
+using Roadside.Scenes;
+using Roadside.State;
+using Roadside.Tests.Scenes;
+using Roadside.World;
+using static Roadside.Scenes.CityMap;
+
+namespace Roadside.Tests.World;
+
+public class MissionTests
+{
+    /// <summary>The driving scene with the spawned car, moved from place to place as a player would drive it, and a loose crate.</summary>
+    private sealed class Drive : IDisposable
+    {
+        private static readonly Vector3 Street = SpawnPosition + new Vector3(0, 0, -60);
+
+        public Drive(params (IntKey Key, int Value)[] stored)
+        {
+            Game = new GameHostFixture([(Keys.Carsel, 1), .. stored]).Start(GameplayScene.Name);
+            Crate = Game.Scene.CreateObject("Crate");
+            Crate.Transform.Position = Street + new Vector3(-30, 1, 0);
+            Crate.AddComponent<BoxCollider>().Size = Vector3.One;
+            Crate.AddComponent<RigidBody>().UseGravity = false;
+            Game.Headless.Step();
+        }
+
+        public GameHostFixture Game { get; }
+        public SceneObject Crate { get; }
+        public Scene Scene => Game.Scene;
+        public Pickjob Pickjob => Scene.FindObjectOfType<Pickjob>()!;
+        public RigidBody Car => Assert.Single(Game.Cars()).Object.GetComponent<RigidBody>()!;
+        public int Balance => Game.Store.GetInt("Cash");
+
+        public bool Shown(string name) => Scene.Find(name) is not null;
+
+        public void CarTo(Vector3 at) => MoveTo(Car, at);
+
+        public void CrateTo(Vector3 at) => MoveTo(Crate.GetComponent<RigidBody>()!, at);
+
+        public void CarAway() => CarTo(Street);
+
+        public void Click(string name)
+        {
+            UiSystem.Of(Scene).Click(name);
+            Game.Headless.Step();
+        }
+
+        public void Press(Key key)
+        {
+            Game.Headless.Input.SetKey(key, true);
+            Game.Headless.Step();
+            Game.Headless.Input.SetKey(key, false);
+            Game.Headless.Step();
+        }
+
+        /// <summary>The pick-up zone of the mission's site, as copies of its template place it.</summary>
+        public static Vector3 PatientZone(int mission) => PatientSites[mission - 1].Position + new Vector3(0, 0.3f, 0);
+
+        public static Vector3 JobPointSpot => JobPoint.Position + new Vector3(0, 0.3f, 0);
+
+        public static Vector3 DropOffSpot => MissionSetup.DropOffSpot + new Vector3(0, 0.3f, 0);
+
+        private void MoveTo(RigidBody body, Vector3 at)
+        {
+            body.Teleport(at, SceneParts.Heading(0));
+            Game.Headless.RunFrames(3);
+        }
+
+        public void Dispose() => Game.Dispose();
+    }
+
+    [Fact]
+    public void Visits_to_the_job_point_alternate_the_panels_even_across_a_restart_and_a_quick_second_visit_reopens_the_same()
+    {
+        using var drive = new Drive();
+        var opened = new List<string>();
+        void Visit(double stay)
+        {
+            drive.CarTo(Drive.JobPointSpot);
+            opened.Add(drive.Shown("MissionsPanel1") ? "1" : drive.Shown("MissionsPanel2") ? "2" : "-");
+            drive.Game.Headless.RunSeconds(stay);
+            drive.CarAway();
+            Assert.False(drive.Shown("MissionsPanel1") || drive.Shown("MissionsPanel2"), "a panel stayed open after leaving");
+        }
+
+        Visit(0.6);
+        Visit(0.6);
+        Visit(0.1);
+        Visit(0.6);
+        drive.Game.Headless.Host.LoadScene(GameplayScene.Name);
+        drive.Game.Headless.RunFrames(3);
+        Visit(0.6);
+
+        // The fourth visit, within half a second of the third, finds the turn not yet flipped: the first panel again.
+        Assert.Equal(["1", "2", "1", "1", "2"], opened);
+    }
+
+    [Fact]
+    public void Something_other_than_the_players_car_opens_nothing_but_leaving_the_job_point_closes_the_panels()
+    {
+        using var drive = new Drive();
+        drive.CrateTo(Drive.JobPointSpot);
+        Assert.False(drive.Shown("MissionsPanel1") || drive.Shown("MissionsPanel2"));
+
+        drive.CarTo(Drive.JobPointSpot + new Vector3(1.5f, 0, 0));
+        Assert.True(drive.Shown("MissionsPanel1"));
+        drive.CrateTo(new Vector3(-40, -30, 200));
+        Assert.False(drive.Shown("MissionsPanel1"), "the crate leaving did not close the panel");
+    }
+
+    [Fact]
+    public void A_mission_runs_from_the_panel_to_the_patient_to_the_hospital_and_pays_once()
+    {
+        using var drive = new Drive();
+        int before = drive.Balance;
+        drive.CarTo(Drive.JobPointSpot);
+        drive.Press(Key.Three);
+
+        Assert.Equal(3, drive.Game.Store.GetInt("mission"));
+        Assert.False(drive.Shown(MissionSetup.JobPointName), "the job point stays while the mission is under way");
+        Assert.False(drive.Shown("MissionsPanel1"));
+        var copy = drive.Pickjob.obj!;
+        var patient = copy.SelfAndDescendants().Single(o => o.Tag == "Patient");
+        var icon = copy.SelfAndDescendants().Single(o => o.Tag == "PatientIcon");
+        Assert.True(patient.ActiveInHierarchy && icon.ActiveInHierarchy);
+
+        // A crate in the patient's zone shows nothing; the car does.
+        drive.CrateTo(Drive.PatientZone(3));
+        Assert.False(drive.Shown(MissionPanels.PickButtonName));
+        drive.CarTo(Drive.PatientZone(3));
+        Assert.True(drive.Shown(MissionPanels.PickButtonName));
+        drive.Press(Key.Enter);
+
+        Assert.False(patient.ActiveSelf || icon.ActiveSelf);
+        Assert.False(drive.Shown(MissionPanels.PickButtonName));
+        Assert.True(drive.Shown(nameof(PickPatient_UI.GoToHospitalText)));
+        Assert.True(drive.Shown(MissionSetup.DropPatientName));
+        Assert.False(drive.Shown(MissionPanels.FinishButtonName));
+
+        drive.CarTo(Drive.DropOffSpot);
+        Assert.True(drive.Shown(MissionPanels.FinishButtonName));
+        drive.Click(MissionPanels.FinishButtonName);
+
+        Assert.Equal(before + Prices.Add500, drive.Balance);
+        Assert.True(drive.Shown(nameof(DropOff.MissionCashText)));
+        Assert.Equal("+300$", drive.Scene.Find(nameof(DropOff.MissionCashText))!.GetComponent<Label>()!.Text);
+        Assert.True(copy.IsDestroyed);
+        Assert.True(drive.Shown(MissionSetup.JobPointName));
+        Assert.False(drive.Shown(MissionSetup.DropPatientName));
+        Assert.False(drive.Shown(MissionPanels.FinishButtonName));
+
+        // No second reward for the same patient, by key or by the operation.
+        drive.Press(Key.Enter);
+        drive.Scene.FindObjectOfType<DropOff>()!.FinishMission1();
+        Assert.Equal(before + Prices.Add500, drive.Balance);
+        drive.Game.Headless.RunSeconds(DropOff.RewardSeconds);
+        Assert.False(drive.Shown(nameof(DropOff.MissionCashText)));
+        Assert.Equal(3, drive.Game.Store.GetInt("mission"));
+    }
+
+    [Fact]
+    public void The_pick_button_without_a_mission_taken_only_shows_the_hint()
+    {
+        using var drive = new Drive();
+        var ui = drive.Scene.FindObjectOfType<PickPatient_UI>()!;
+        ui.ShowButton();
+        drive.Click(MissionPanels.PickButtonName);
+
+        Assert.True(drive.Shown(nameof(PickPatient_UI.GoToHospitalText)));
+        Assert.True(drive.Shown(MissionPanels.PickButtonName));
+        Assert.False(drive.Shown(MissionSetup.DropPatientName));
+        drive.Game.Headless.RunSeconds(PickPatient_UI.HintSeconds);
+        Assert.False(drive.Shown(nameof(PickPatient_UI.GoToHospitalText)));
+    }
+
+    [Fact]
+    public void A_second_mission_before_the_first_is_finished_leaves_the_first_copy_and_its_patient_alone()
+    {
+        using var drive = new Drive();
+        var pickjob = drive.Pickjob;
+        pickjob.GetMission1();
+        var first = pickjob.obj!;
+        pickjob.GetMission2();
+        var second = pickjob.obj!;
+        drive.Game.Headless.Step();
+        Assert.NotSame(first, second);
+
+        // The pick-up at the second patient takes that one, not the first one the scene lists.
+        drive.CarTo(Drive.PatientZone(2));
+        drive.Click(MissionPanels.PickButtonName);
+        Assert.False(second.SelfAndDescendants().Single(o => o.Tag == "Patient").ActiveSelf);
+        Assert.True(first.SelfAndDescendants().Single(o => o.Tag == "Patient").ActiveInHierarchy);
+
+        pickjob.FinishMission1();
+        drive.Game.Headless.Step();
+        Assert.True(second.IsDestroyed);
+        Assert.False(first.IsDestroyed);
+        Assert.True(first.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Finishing_without_a_mission_brings_back_the_job_point_hides_the_marker_and_pays_nothing()
+    {
+        using var drive = new Drive();
+        var pickjob = drive.Pickjob;
+        pickjob.HospitalPick.SetActive(false);
+        pickjob.DropPatient.SetActive(true);
+        int before = drive.Balance;
+
+        pickjob.FinishMission1();
+        drive.Game.Headless.Step();
+
+        Assert.True(pickjob.HospitalPick.ActiveSelf);
+        Assert.False(pickjob.DropPatient.ActiveSelf);
+        Assert.Equal(before, drive.Balance);
+        Assert.Equal(0, drive.Game.Store.GetInt("mission"));
+    }
+}
