@@ -33,6 +33,7 @@ public static class DrivingAidsPanel
         var grid = Ui.Element(controls, "DrivingAidsGrid", Anchor.Left, GridRect);
         // Every aid has its key, so a keyboard player may hide the lot.
         grid.Object.AddComponent<OnScreenControl>();
+        aids.AddComponent<AidsWhileDriving>().Aids = grid.Object;
 
         var indicators = aids.AddComponent<InteriorIndicators>();
         Bind(Aid(grid, 0, 0, ThirdWidth, "<", 44), indicators.IndicatorLeft);

@@ -129,4 +129,19 @@ public class DrivingAidsTests
         Assert.Same(rig.Car, repair.targetVehicle);
         Assert.True(rig.RunUntil(() => !rig.Car.IsDented, 3), "still dented");
     }
+
+    [Fact]
+    public void The_aids_stand_aside_while_the_driver_is_out_of_the_van()
+    {
+        using var game = new DrivingSceneFixture();
+        Assert.True(game.Shown("DrivingAidsGrid"));
+        var manager = VehicleLookup.Of(game.Scene).Manager!;
+
+        manager.SetPlayerInControl(false);
+        game.Headless.Step();
+        Assert.False(game.Shown("DrivingAidsGrid"));
+        manager.SetPlayerInControl(true);
+        game.Headless.Step();
+        Assert.True(game.Shown("DrivingAidsGrid"));
+    }
 }
