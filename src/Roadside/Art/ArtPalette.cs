@@ -17,14 +17,17 @@ public sealed class ArtPalette
         LeavesSeason = Foliage(new Color(0.34f, 0.62f, 0.24f), 61);
         PineSeason = Foliage(new Color(0.16f, 0.42f, 0.26f), 67);
         BushSeason = Foliage(new Color(0.27f, 0.52f, 0.21f), 71);
+        HighwaySeason = new SeasonTextures(ArtTextures.Road(4), ArtTextures.Road(4, winter: true));
+        AsphaltSeason = new SeasonTextures(ArtTextures.Asphalt(), ArtTextures.Asphalt(winter: true));
+        PavementSeason = new SeasonTextures(ArtTextures.Paving(), ArtTextures.Paving(winter: true));
         Street = Textured("Street", StreetSeason.Summer);
         Grass = Textured("Grass", GrassSeason.Summer);
         Leaves = Textured("Leaves", LeavesSeason.Summer);
         PineNeedles = Textured("PineNeedles", PineSeason.Summer);
         Bush = Textured("Bush", BushSeason.Summer);
-        Highway = Textured("Highway", ArtTextures.Road(4));
-        Asphalt = Textured("Asphalt", ArtTextures.Asphalt());
-        Pavement = Textured("Pavement", ArtTextures.Paving());
+        Highway = Textured("Highway", HighwaySeason.Summer);
+        Asphalt = Textured("Asphalt", AsphaltSeason.Summer);
+        Pavement = Textured("Pavement", PavementSeason.Summer);
         Pitch = Textured("Pitch", ArtTextures.Pitch());
         Roof = Textured("Roof", ArtTextures.Roof());
         Concrete = Textured("Concrete", ArtTextures.Concrete());
@@ -45,12 +48,16 @@ public sealed class ArtPalette
     public Material PineNeedles { get; }
     public Material Bush { get; }
 
-    /// <summary>Summer and winter main textures of the five materials the season switch swaps.</summary>
+    /// <summary>Summer and winter main textures of the five materials the season switch names.</summary>
     public SeasonTextures StreetSeason { get; }
     public SeasonTextures GrassSeason { get; }
     public SeasonTextures LeavesSeason { get; }
     public SeasonTextures PineSeason { get; }
     public SeasonTextures BushSeason { get; }
+    /// <summary>The other surfaces the seasons change with the streets: the fast road, plain asphalt and pavements.</summary>
+    public SeasonTextures HighwaySeason { get; }
+    public SeasonTextures AsphaltSeason { get; }
+    public SeasonTextures PavementSeason { get; }
     public Material Pitch { get; }
     public Material Roof { get; }
     public Material Concrete { get; }

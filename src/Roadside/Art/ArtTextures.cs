@@ -10,11 +10,13 @@ public static class ArtTextures
 
     private static readonly Color White = new(0.93f, 0.93f, 0.9f);
 
-    public static Texture2D Asphalt()
+    /// <summary>Plain asphalt; in winter packed snow in drifts with icy patches between.</summary>
+    public static Texture2D Asphalt(bool winter = false)
     {
         var c = new PixelCanvas(64, 64, 11);
         PaintAsphalt(c);
-        return c.ToTexture("asphalt");
+        if (winter) Snow(c, edgeOnly: false, cover: 0.6f, salt: 5);
+        return c.ToTexture(winter ? "asphalt winter" : "asphalt");
     }
 
     /// <summary>
@@ -47,8 +49,8 @@ public static class ArtTextures
         return c.ToTexture((lanes >= 4 ? "highway" : "road") + (winter ? " winter" : ""));
     }
 
-    /// <summary>Square concrete slabs, four by four per repeat.</summary>
-    public static Texture2D Paving()
+    /// <summary>Square concrete slabs, four by four per repeat; in winter under trodden snow with the joints showing.</summary>
+    public static Texture2D Paving(bool winter = false)
     {
         var c = new PixelCanvas(64, 64, 17);
         c.Fill(new Color(0.66f, 0.65f, 0.62f));
@@ -66,7 +68,14 @@ public static class ArtTextures
                     for (int x = 1; x < 16; x++)
                         c[sx * 16 + x, sy * 16 + y] = PixelCanvas.Scale(c[sx * 16 + x, sy * 16 + y], k);
             }
-        return c.ToTexture("paving");
+        if (winter)
+        {
+            for (int y = 0; y < 64; y++)
+                for (int x = 0; x < 64; x++)
+                    if (x % 16 != 0 && y % 16 != 0)
+                        c[x, y] = Color.Lerp(c[x, y], new Color(0.92f, 0.94f, 0.97f), 0.7f + c.Smooth(x, y, 8, 6) * 0.3f);
+        }
+        return c.ToTexture(winter ? "paving winter" : "paving");
     }
 
     public static Texture2D Grass(bool winter = false)

@@ -6,6 +6,7 @@ using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
 using Roadside.State;
 using Roadside.Vehicles;
+using Roadside.World;
 using static Roadside.Scenes.CityMap;
 
 namespace Roadside.Scenes;
@@ -41,6 +42,7 @@ public static class GameplayScene
         var car = BuildPlayer(scene, controls);
         CarWashSite.Build(scene, art, washBay, car.Materials);
         DayCycle.Build(scene, art, car.Materials);
+        SeasonsSite.Build(scene, art);
         BuildMenus(scene, controls);
     }
 
@@ -50,6 +52,7 @@ public static class GameplayScene
         var options = OptionsPanel.Build(scene, OptionsGearRect);
         SettingsPanel.Build(scene, options, scene.Find(CameraName)!, controls.Horn2, inDrivingScene: true);
         TouchControlsOptions.Build(scene, options);
+        SeasonsOptions.Build(options, scene.FindObjectOfType<ChangeSeasons>(includeInactive: true)!);
     }
 
     private static void BuildEnvironment(Scene scene)

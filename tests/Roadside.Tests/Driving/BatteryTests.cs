@@ -104,8 +104,8 @@ public class BatteryTests
         game.Headless.RunSeconds(0.5);
         Assert.Contains((DashboardDisplay.DashboardGameId, false), game.Ads.Initializations);
         Assert.Single(game.Ads.Loads, l => l.Listener == game.Dashboard && l.AdUnit == "rewardedVideo");
-        // The wallet loads its own unit too.
-        Assert.Equal(2, game.Headless.Host.Log.Lines.Count(l => l == "Loading Ad: rewardedVideo"));
+        // The wallet and the seasons load their own units too.
+        Assert.Equal(3, game.Headless.Host.Log.Lines.Count(l => l == "Loading Ad: rewardedVideo"));
     }
 
     [Fact]
