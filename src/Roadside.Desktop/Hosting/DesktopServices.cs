@@ -27,6 +27,7 @@ public sealed class DesktopServices : IApplicationServices
     }
 
     public bool QuitRequested { get; private set; }
+    public string DataFolder => _dataFolder;
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;
 

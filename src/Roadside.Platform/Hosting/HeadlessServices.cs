@@ -9,6 +9,8 @@ public sealed class HeadlessServices : IApplicationServices
     public int TargetFrameRate { get; set; } = 60;
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
+    /// <summary>Nothing is written here without a window; a test may point it at a folder of its own.</summary>
+    public string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "roadside-headless");
 
     public void Quit() => QuitRequested = true;
 

@@ -6,6 +6,8 @@ public interface IApplicationServices
     void Quit();
     /// <summary>Opens an http or https address outside the game; false when refused or impossible.</summary>
     bool OpenUrl(string url);
+    /// <summary>The folder of the store, the log and the screenshots.</summary>
+    string DataFolder { get; }
     /// <summary>Saves the next presented frame as a picture file at the path.</summary>
     void CaptureScreenshot(string path);
     int TargetFrameRate { get; set; }

@@ -40,10 +40,12 @@ public static class GameplayScene
         var controls = DrivingInterface.Build(scene);
         WorldActivities.Build(scene, art);
         var car = BuildPlayer(scene, controls);
+        var cameraPictures = DrivingCameras.EquipCar(car);
         CarWashSite.Build(scene, art, washBay, car.Materials);
         DayCycle.Build(scene, art, car.Materials);
         SeasonsSite.Build(scene, art);
         BuildMenus(scene, controls);
+        DrivingCameras.Build(scene, controls, cameraPictures);
     }
 
     /// <summary>The options panel with the settings, opened by the gear in the top right icon row.</summary>

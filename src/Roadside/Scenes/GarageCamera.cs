@@ -40,6 +40,7 @@ internal static class GarageCamera
         zoom.zoomOutMin = ZoomMin;
         zoom.zoomOutMax = ZoomMax;
 
+        scene.CreateObject(nameof(Screenshotter)).AddComponent<Screenshotter>();
         var reset = Ui.Button(canvas, nameof(VehicleCamera.resetmenucam), Anchor.Bottom, ResetViewRect, "RESET VIEW", 30, new Color(0.1f, 0.12f, 0.15f, 0.8f));
         reset.OnClick += follow.resetmenucam;
         return follow;

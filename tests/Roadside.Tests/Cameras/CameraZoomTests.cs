@@ -143,3 +143,27 @@ public class CameraZoomTests
         Assert.NotEqual(Vector3.Zero, free.Camera.Transform.Position);
     }
 }
+
+public class DrivingZoomTests
+{
+    [Fact]
+    public void In_the_driving_scene_the_wheel_zooms_the_player_camera_unless_the_gas_is_held()
+    {
+        using var game = new Roadside.Tests.Scenes.GameHostFixture((Roadside.State.Keys.Carsel, 1)).Start(Roadside.Scenes.GameplayScene.Name);
+        var zoom = game.Named(Roadside.Scenes.GameplayScene.CameraName).GetComponent<CameraZoom>()!;
+        var camera = zoom.Cam.GetComponent<Camera>()!;
+        Assert.True(zoom.vehiclecam);
+        float start = camera.FieldOfView;
+
+        UiSystem.Of(game.Scene).Press(Roadside.Scenes.DrivingInterface.GasButtonName);
+        game.Headless.Input.MouseWheel = 5;
+        game.Headless.Step();
+        Assert.Equal(start, camera.FieldOfView);
+
+        UiSystem.Of(game.Scene).Release(Roadside.Scenes.DrivingInterface.GasButtonName);
+        game.Headless.Step();
+        game.Headless.Input.MouseWheel = 5;
+        game.Headless.Step();
+        Assert.Equal(start - 5, camera.FieldOfView);
+    }
+}

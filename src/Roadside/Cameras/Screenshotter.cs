@@ -1,0 +1,55 @@
+using System.Globalization;
+using Roadside.Platform.Core;
+using Roadside.Platform.Input;
+using Roadside.Platform.UI;
+
+namespace Roadside.Cameras;
+
+/// <summary>
+/// Saves a picture of the screen on the screenshot key, into the data folder's screenshots folder. Numbers go on
+/// after the highest one already there, so no earlier picture is overwritten.
+/// </summary>
+public sealed class Screenshotter : Component
+{
+    public const string FolderName = "screenshots";
+    private const string Prefix = "screenshot-";
+    private const string Extension = ".png";
+
+    public int count;
+
+    public static string FolderOf(string dataFolder) => Path.Combine(dataFolder, FolderName);
+
+    protected override void Update()
+    {
+        if (!Host.Actions.Pressed(InputAction.Screenshot)) return;
+        // A space typed into a text field is text, not a picture.
+        if (Scene.GetSystem<UiSystem>()?.Selected is InputField) return;
+        var folder = FolderOf(Host.Application.DataFolder);
+        int n = Math.Max(count, NextFreeNumber(folder));
+        count = n + 1;
+        var path = Path.Combine(folder, Prefix + n.ToString(CultureInfo.InvariantCulture) + Extension);
+        Host.Log.Info($"screenshot: {path}");
+        Host.Application.CaptureScreenshot(path);
+    }
+
+    /// <summary>One more than the highest screenshot number in the folder; 0 for an empty or missing folder.</summary>
+    public static int NextFreeNumber(string folder)
+    {
+        int next = 0;
+        try
+        {
+            if (!Directory.Exists(folder)) return 0;
+            foreach (var file in Directory.EnumerateFiles(folder, Prefix + "*" + Extension))
+            {
+                var name = Path.GetFileNameWithoutExtension(file).AsSpan(Prefix.Length);
+                if (int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n < int.MaxValue)
+                    next = Math.Max(next, n + 1);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable folder: the write that follows fails and says so.
+        }
+        return next;
+    }
+}
