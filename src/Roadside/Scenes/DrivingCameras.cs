@@ -35,10 +35,12 @@ internal static class DrivingCameras
     private static readonly UiRect PhotoModeRect = new(-400, 30, 100, 100);
     private static readonly UiRect BackCamButtonRect = new(-520, 30, 100, 100);
     private static readonly UiRect MirrorStripRect = new(0, 20, 600, 170);
-    private static readonly UiRect BackCamRect = new(-150, 150, 270, 200);
-    private const float EmojiButtonSize = 90f;
-    private const float EmojiTop = 150f;
-    private const float EmojiGap = 100f;
+    // Left of the enter/exit button, which stands at the right edge below the icon row.
+    private static readonly UiRect BackCamRect = new(-200, 150, 220, 165);
+    // A row under the rear camera's picture, from the right edge.
+    private const float EmojiButtonSize = 85f;
+    private const float EmojiTop = 380f;
+    private const float EmojiGap = 95f;
     private static readonly UiRect EmojiShowRect = new(0, -230, 220, 220);
     private static readonly UiRect BackButtonRect = new(40, 30, 240, 100);
 
@@ -137,7 +139,7 @@ internal static class DrivingCameras
         {
             var picture = EmojiPictures.Of(n);
             var button = Ui.Button(canvas, $"PlayEmoji{n}", Anchor.TopRight,
-                new UiRect(-40, EmojiTop + (n - 1) * EmojiGap, EmojiButtonSize, EmojiButtonSize), "", 10, IconColor);
+                new UiRect(-40 - (4 - n) * EmojiGap, EmojiTop, EmojiButtonSize, EmojiButtonSize), "", 10, IconColor);
             var icon = Ui.Image(button, "Icon", Anchor.Stretch, new UiRect(0, 0, -22, -22), Color.White);
             icon.Texture = picture;
 
