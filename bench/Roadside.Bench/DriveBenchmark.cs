@@ -64,6 +64,8 @@ public sealed class DriveBenchmark : IBenchmark
             Console.WriteLine($"drive {c.Name,-12}: p50 {p50:F2} ms ({1000 / p50:F0} fps), p90 {p90:F2}, p99 {p99:F2}, max {max:F1} ms over {frames} frames, CPU {cpu:F1} ms/frame (all threads); " +
                               $"first city frame {startup:F0} ms after start; {bytes:F0} B allocated per frame; RSS {rss:F0} MiB; {draws} draw calls" +
                               (c.Judged ? $" (target: p50 <= {TargetP50Ms:F1}, p99 <= {TargetP99Ms:F0} ms, start <= {TargetStartupMs:F0} ms) {(ok ? "ok" : "MISSED")}" : ""));
+            if (output.Split('\n').FirstOrDefault(l => l.StartsWith("MEMORY ", StringComparison.Ordinal)) is { } memory)
+                Console.WriteLine($"drive {c.Name,-12}: {memory["MEMORY ".Length..]}");
         }
     }
 
@@ -102,6 +104,7 @@ public sealed class DriveBenchmark : IBenchmark
         var clamp = new FirstFrameClamp();
 
         var times = new List<double>(8192);
+        var rssByMinute = new List<double>();
         double startup = 0, elapsed = 0;
         long allocatedFrom = 0;
         // As the window measures the first frame: from the window's opening, loading included.
@@ -134,6 +137,11 @@ public sealed class DriveBenchmark : IBenchmark
             else
             {
                 times.Add(ms);
+                if ((int)((elapsed + ms) / 60_000) > (int)(elapsed / 60_000))
+                {
+                    process.Refresh();
+                    rssByMinute.Add(process.WorkingSet64 / (1024.0 * 1024.0));
+                }
                 elapsed += ms;
             }
             dt = (float)(ms / 1000);
@@ -147,6 +155,8 @@ public sealed class DriveBenchmark : IBenchmark
         double P(double q) => times[Math.Min(times.Count - 1, (int)(q * times.Count))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"RESULT {P(0.5)} {P(0.9)} {P(0.99)} {times[^1]} {times.Count} {startup} {bytesPerFrame} {rss} {draws} {cpu}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"MEMORY managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):F0} MiB; RSS after each minute: {string.Join(", ", rssByMinute.Select(r => r.ToString("F0", CultureInfo.InvariantCulture)))} MiB"));
         host.Dispose();
         renderer.Dispose();
         fonts.Dispose();

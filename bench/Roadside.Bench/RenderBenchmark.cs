@@ -215,18 +215,19 @@ public sealed class RenderBenchmark : IBenchmark
             _horizon = LitShader.Variant.ToRl(settings.HorizonColor);
 
             var renderers = scene.FindObjectsOfType<MeshRenderer>().ToList();
-            foreach (var group in renderers.Where(r => r.IsStatic).GroupBy(r => r.Material!))
+            // Merged as the renderer merges: by texture and tiling, the colours in the vertices.
+            foreach (var group in renderers.Where(r => r.IsStatic).GroupBy(r => (r.Material!.MainTexture, r.Material.TextureScale)))
             {
                 var cells = group.GroupBy(r => ((int)MathF.Floor(r.Transform.Position.X / 160), (int)MathF.Floor(r.Transform.Position.Z / 160)));
                 var chunks = new List<MeshChunk>();
                 foreach (var cell in cells)
                 {
                     var b = new ChunkBuilder();
-                    foreach (var r in cell) b.Add(r.Mesh!, 0, r.Transform.LocalToWorld);
+                    foreach (var r in cell) b.Add(r.Mesh!, 0, r.Transform.LocalToWorld, r.Material!.Color);
                     chunks.AddRange(b.Finish());
                 }
-                var m = group.Key;
-                _static.Add((new GpuMesh(chunks), LitShader.Variant.ToRl(m.Color), Upload((Texture2D?)m.MainTexture), new Vector4(m.TextureScale, 0, 0)));
+                var (texture, scale) = group.Key;
+                _static.Add((new GpuMesh(chunks), Rl.Color.White, Upload((Texture2D?)texture), new Vector4(scale, 0, 0)));
             }
             var carIndex = cars.Select((t, i) => (t, i)).ToDictionary(p => p.t.Object, p => p.i);
             foreach (var group in renderers.Where(r => !r.IsStatic).GroupBy(r => (r.Mesh!, r.Material!)))

@@ -23,8 +23,11 @@ internal sealed class ChunkBuilder
 
     public ChunkBuilder(int maxVertices = MaxVertices) => _maxVertices = maxVertices;
 
-    public void Add(Mesh mesh, int subMesh, Matrix4x4 transform)
+    /// <param name="tint">Multiplied into the vertex colours: merged geometry of many colours is drawn in one.</param>
+    public void Add(Mesh mesh, int subMesh, Matrix4x4 transform, Color? tint = null)
     {
+        var by = tint ?? Color.White;
+        bool tinted = by != Color.White;
         var positions = mesh.Positions;
         var normals = mesh.Normals;
         var uvs = mesh.Uvs;
@@ -70,9 +73,13 @@ internal sealed class ChunkBuilder
                     if (colors is not null && src < colors.Length)
                     {
                         _anyColors = true;
-                        _colors.Add(colors[src]);
+                        _colors.Add(colors[src] * by);
                     }
-                    else _colors.Add(Color.White);
+                    else
+                    {
+                        _anyColors |= tinted;
+                        _colors.Add(by);
+                    }
                 }
                 tri[k] = _remap[src];
             }

@@ -38,6 +38,19 @@ internal sealed class GpuMesh : IDisposable
             c.Colors.CopyTo(m.ColorsAs<byte>());
         }
         Rl.Raylib.UploadMesh(ref m, false);
+        // Drawing reads the GPU's copy; the CPU's would stay on the native heap for the whole scene. The
+        // indices stay: Raylib draws indexed only while the mesh still holds them.
+        unsafe
+        {
+            Rl.Raylib.MemFree(m.Vertices);
+            Rl.Raylib.MemFree(m.Normals);
+            Rl.Raylib.MemFree(m.TexCoords);
+            Rl.Raylib.MemFree(m.Colors);
+            m.Vertices = null;
+            m.Normals = null;
+            m.TexCoords = null;
+            m.Colors = null;
+        }
         return m;
     }
 

@@ -260,7 +260,7 @@ public sealed class SceneRenderer : IDisposable
 
         // Near to far, so hidden pixels fail the depth test before they are shaded.
         _visibleStatic.Clear();
-        foreach (var (material, batch) in _static.Batches)
+        foreach (var (_, (material, batch)) in _static.Batches)
             for (int i = 0; i < batch.Count; i++)
                 if (frustum.Intersects(batch.Bounds[i]))
                     _visibleStatic.Add((batch.Meshes[i], material, Vector3.DistanceSquared(batch.Bounds[i].Center, eye), _lighting.Reaching(batch.Bounds[i])));

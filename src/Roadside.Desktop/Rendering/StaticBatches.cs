@@ -1,13 +1,14 @@
+using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 
 namespace Roadside.Desktop.Rendering;
 
 /// <summary>
-/// Static geometry of a scene merged per material and per patch of ground, so a whole town costs a few
-/// draw calls. Showing, hiding or re-materialling a member rebuilds only the batches it touches, told by the
-/// member itself rather than asked every frame; the material's colour and texture are read at draw time, so
-/// changing those rebuilds nothing.
+/// Static geometry of a scene merged per surface (texture, tiling, emission, sidedness) and per patch of ground,
+/// so a whole town costs a few draw calls: each material's colour is baked into the vertex colours, and materials
+/// that differ only in colour share a draw. Showing, hiding or re-materialling a member rebuilds only the batches
+/// it touches, told by the member itself; a material whose look changes rebuilds the batches of its surface.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -15,16 +16,18 @@ internal sealed class StaticBatches : IDisposable
 
     private readonly List<Member> _members = new();
     private readonly Dictionary<MeshRenderer, Member> _known = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Material, GpuMesh> _batches = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Material> _dirty = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Surface, Batch> _batches = new();
+    private readonly Dictionary<Material, Seen> _materials = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Material> _restyled = new();
+    private readonly HashSet<Surface> _dirty = new();
     private readonly HashSet<Member> _changed = new(ReferenceEqualityComparer.Instance);
     private readonly Action<MeshRenderer> _onChanged;
     private Scene? _scene;
 
     public StaticBatches() => _onChanged = r => _changed.Add(_known[r]);
 
-    /// <summary>The merged geometry by material; a concrete type, so walking it each frame allocates nothing.</summary>
-    public Dictionary<Material, GpuMesh> Batches => _batches;
+    /// <summary>The merged geometry by surface; a concrete type, so walking it each frame allocates nothing.</summary>
+    public Dictionary<Surface, Batch> Batches => _batches;
 
     /// <summary>Whether the renderer is drawn by a batch (and must not be drawn on its own).</summary>
     public bool Owns(MeshRenderer r) => _known.ContainsKey(r);
@@ -43,37 +46,52 @@ internal sealed class StaticBatches : IDisposable
                     _known.Add(r, m);
                     _members.Add(m);
                     r.Changed += _onChanged;
-                    foreach (var mat in m.Materials) _dirty.Add(mat);
+                    foreach (var mat in m.Materials) Touch(mat);
                 }
         }
         foreach (var m in _changed)
             if (m.Changed())
             {
-                foreach (var mat in m.Materials) _dirty.Add(mat);
+                foreach (var mat in m.Materials) Touch(mat);
                 m.Capture();
-                foreach (var mat in m.Materials) _dirty.Add(mat);
+                foreach (var mat in m.Materials) Touch(mat);
             }
         _changed.Clear();
+        // A new colour has to be baked in again; a new texture or emission moves the material to another surface.
+        foreach (var (mat, seen) in _materials)
+            if (mat.Version != seen.Version) _restyled.Add(mat);
+        foreach (var mat in _restyled) Touch(mat);
+        _restyled.Clear();
         if (_dirty.Count > 0) Rebuild();
+    }
+
+    /// <summary>Marks the batches a material is in, and will be in, for rebuilding.</summary>
+    private void Touch(Material mat)
+    {
+        if (_materials.TryGetValue(mat, out var seen)) _dirty.Add(seen.Surface);
+        var now = Surface.Of(mat);
+        _materials[mat] = new Seen(mat.Version, now);
+        _dirty.Add(now);
     }
 
     private void Rebuild()
     {
-        foreach (var mat in _dirty)
+        foreach (var surface in _dirty)
         {
-            if (_batches.Remove(mat, out var old)) old.Dispose();
-            // Members of this material, grouped by patch of ground so far patches can be culled.
-            var cells = new SortedDictionary<(int, int), List<(MeshRenderer, int)>>();
+            if (_batches.Remove(surface, out var old)) old.Mesh.Dispose();
+            // Members on this surface, grouped by patch of ground so far patches can be culled.
+            var cells = new SortedDictionary<(int, int), List<(MeshRenderer, int, Color)>>();
             foreach (var m in _members)
             {
                 if (!m.Visible) continue;
                 for (int s = 0; s < m.Materials.Length; s++)
                 {
-                    if (!ReferenceEquals(m.Materials[s], mat)) continue;
+                    var mat = m.Materials[s];
+                    if (_materials[mat].Surface != surface) continue;
                     var p = m.Renderer.Transform.Position;
                     var key = ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
                     if (!cells.TryGetValue(key, out var list)) cells[key] = list = new();
-                    list.Add((m.Renderer, s));
+                    list.Add((m.Renderer, s, mat.Color));
                 }
             }
             if (cells.Count == 0) continue;
@@ -81,26 +99,51 @@ internal sealed class StaticBatches : IDisposable
             foreach (var list in cells.Values)
             {
                 var builder = new ChunkBuilder();
-                foreach (var (r, s) in list) builder.Add(r.Mesh!, s, r.Transform.LocalToWorld);
+                foreach (var (r, s, colour) in list) builder.Add(r.Mesh!, s, r.Transform.LocalToWorld, colour with { A = 1 });
                 chunks.AddRange(builder.Finish());
             }
-            _batches[mat] = new GpuMesh(chunks);
+            _batches[surface] = new Batch(surface.Look(), new GpuMesh(chunks));
         }
         _dirty.Clear();
     }
 
     private void Clear()
     {
-        foreach (var b in _batches.Values) b.Dispose();
+        foreach (var b in _batches.Values) b.Mesh.Dispose();
         foreach (var m in _members) m.Renderer.Changed -= _onChanged;
         _batches.Clear();
         _members.Clear();
         _known.Clear();
+        _materials.Clear();
         _dirty.Clear();
         _changed.Clear();
     }
 
     public void Dispose() => Clear();
+
+    /// <summary>What materials must share to be drawn as one; the colour is not part of it.</summary>
+    internal readonly record struct Surface(Texture? Texture, Vector2 Scale, Vector2 Offset, Color Emission, bool DoubleSided)
+    {
+        public static Surface Of(Material m) => new(m.MainTexture, m.TextureScale, m.TextureOffset, m.EmissionColor, m.DoubleSided);
+
+        /// <summary>The material a batch is drawn with: white, since its colours are in the vertices.</summary>
+        public Material Look()
+        {
+            var look = new Material("merged", Color.White)
+            {
+                EmissionColor = Emission,
+                TextureScale = Scale,
+                TextureOffset = Offset,
+                DoubleSided = DoubleSided,
+            };
+            look.MainTexture = Texture;
+            return look;
+        }
+    }
+
+    internal sealed record Batch(Material Look, GpuMesh Mesh);
+
+    private readonly record struct Seen(int Version, Surface Surface);
 
     /// <summary>What a member looked like when its batch was built.</summary>
     private sealed class Member

@@ -30,6 +30,7 @@ internal sealed class TextTextures : IDisposable
             var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 224)).ToArray();
             _font = LoadFontEx(FontPath, FontSize, codepoints, codepoints.Length);
             _ownFont = IsFontValid(_font);
+            if (_ownFont) UI.FontMemory.DropGlyphImages(_font);
         }
         if (!_ownFont) _font = GetFontDefault();
         SetTextureFilter(_font.Texture, Rl.TextureFilter.Bilinear);

@@ -48,6 +48,7 @@ public sealed class UiFonts : IDisposable
                 // mipmaps average them down instead.
                 GenTextureMipmaps(ref font.Texture);
                 SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                FontMemory.DropGlyphImages(font);
                 return (font, true);
             }
         }

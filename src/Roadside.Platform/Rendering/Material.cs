@@ -11,6 +11,12 @@ public sealed class Material
     public const string MainTextureName = "_MainTex";
 
     private readonly Dictionary<string, Texture?> _textures = new();
+    private Color _color;
+    private Color _emission = Color.Black;
+    private Vector2 _scale = Vector2.One;
+    private Vector2 _offset;
+    private bool _transparent;
+    private bool _doubleSided;
 
     public Material(string name = "material", Color? color = null)
     {
@@ -33,18 +39,48 @@ public sealed class Material
     }
 
     public string Name { get; set; }
-    public Color Color { get; set; }
-    public Color EmissionColor { get; set; } = Color.Black;
+
+    public Color Color
+    {
+        get => _color;
+        set => Set(ref _color, value);
+    }
+
+    public Color EmissionColor
+    {
+        get => _emission;
+        set => Set(ref _emission, value);
+    }
 
     /// <summary>Tiling of the main texture: UVs are multiplied by this, then offset.</summary>
-    public Vector2 TextureScale { get; set; } = Vector2.One;
-    public Vector2 TextureOffset { get; set; }
+    public Vector2 TextureScale
+    {
+        get => _scale;
+        set => Set(ref _scale, value);
+    }
+
+    public Vector2 TextureOffset
+    {
+        get => _offset;
+        set => Set(ref _offset, value);
+    }
 
     /// <summary>Blended by the colour's alpha and drawn after opaque geometry (glass, tints).</summary>
-    public bool Transparent { get; set; }
+    public bool Transparent
+    {
+        get => _transparent;
+        set => Set(ref _transparent, value);
+    }
 
     /// <summary>Drawn from both sides (foliage cards, sprites).</summary>
-    public bool DoubleSided { get; set; }
+    public bool DoubleSided
+    {
+        get => _doubleSided;
+        set => Set(ref _doubleSided, value);
+    }
+
+    /// <summary>Goes up with every change of look, so a renderer that bakes the look into merged geometry knows when to redo it.</summary>
+    public int Version { get; private set; }
 
     /// <summary>
     /// A layer laid over another surface (dirt on paint): drawn only while it has a main texture, blended by that
@@ -62,11 +98,22 @@ public sealed class Material
     }
 
     /// <summary>Sets a texture by property name; null clears the slot.</summary>
-    public void SetTexture(string name, Texture? texture) => _textures[name] = texture;
+    public void SetTexture(string name, Texture? texture)
+    {
+        _textures[name] = texture;
+        Version++;
+    }
 
     public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
 
     public bool HasTexture(string name) => _textures.GetValueOrDefault(name) is not null;
 
     public override string ToString() => Name;
+
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        Version++;
+    }
 }
