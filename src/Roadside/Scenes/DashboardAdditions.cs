@@ -19,7 +19,7 @@ public static class DashboardAdditions
     // In the gauge panel's space, whose centre is the speed dial's.
     private static readonly Vector2 LampAt = new(140, -100);
     private static readonly Vector2 LampSize = new(52, 44);
-    private static readonly UiRect CruiseRect = new(0, -40, 230, 36);
+    private static readonly UiRect CruiseRect = new(0, -22, 230, 28);
     private static readonly UiRect FuelBarRect = new(0, 106, 130, 14);
     private static readonly Color LampDark = new(0.2f, 0.24f, 0.22f, 0.9f);
     private static readonly Color LampLit = new(0.3f, 1f, 0.35f);
@@ -34,7 +34,7 @@ public static class DashboardAdditions
         indicators.TruckIndicatorLeft = Lamp(panel, LeftLampName, -1);
         indicators.TruckIndicatorRight = Lamp(panel, RightLampName, 1);
 
-        var cruise = Ui.Label(panel, "CruiseText", Anchor.Top, CruiseRect, "CRUISE", 28, color: CruiseColor);
+        var cruise = Ui.Label(panel, "CruiseText", Anchor.Top, CruiseRect, "CRUISE", 26, color: CruiseColor);
         cruise.Bold = true;
         cruise.Object.SetActive(false);
         dashboard.CruiseText = cruise;

@@ -1,6 +1,7 @@
 using Roadside.Driving;
 using Roadside.Economy;
 using Roadside.Platform.Core;
+using Roadside.Platform.Input;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
 using Roadside.Vehicles;
@@ -22,8 +23,9 @@ public static class RefillPanels
     public const string ChargingStationName = "ChargingStation";
     public const string ZoneName = "Zone";
 
-    // The lower middle of the screen, x 680-1240 and y 540-760 of the reference screen: the road ahead stays in view.
-    private static readonly UiRect StationRect = new(0, 110, 560, 220);
+    // The lower middle of the screen, x 680-1240 and y 500-760 of the reference screen: the road ahead stays in view,
+    // and the cruise read-out below it too.
+    private static readonly UiRect StationRect = new(0, 90, 560, 260);
     private static readonly UiRect NoFuelBoxRect = new(0, 0, 760, 420);
     private const float ButtonWidth = 240, ButtonHeight = 96;
     private static readonly Color Backdrop = new(0.01f, 0.02f, 0.04f, 0.72f);
@@ -52,7 +54,8 @@ public static class RefillPanels
         box.BorderWidth = 3;
         box.BorderColor = new Color(0.95f, 0.4f, 0.3f, 0.7f);
         Ui.Label(box, "NoFuelTitle", Anchor.Top, new UiRect(0, 40, 700, 70), "BATTERY EMPTY", 60, color: new Color(0.95f, 0.4f, 0.3f)).Bold = true;
-        Ui.Label(box, "NoFuelNote", Anchor.Top, new UiRect(0, 124, 700, 80), "The van has stopped. Charge it to drive on.", 34, color: Heading);
+        Ui.Label(box, "NoFuelNote", Anchor.Top, new UiRect(0, 124, 700, 60), "The van has stopped. Charge it to drive on.", 34, color: Heading);
+        Ui.Label(box, "NoFuelHint", Anchor.Top, new UiRect(0, 196, 700, 40), KeysHint(scene.Host.Actions), 28, color: Heading);
         RefillButtons(box, dashboard, new UiRect(0, -50, 0, 0));
         panel.Object.SetActive(false);
         dashboard.NoFuelPanel = panel.Object;
@@ -68,11 +71,20 @@ public static class RefillPanels
         panel.BorderWidth = 3;
         panel.BorderColor = ChargeGreen.WithAlpha(0.6f);
         Ui.Label(panel, "RefillTitle", Anchor.Top, new UiRect(0, 18, 520, 56), "CHARGING STATION", 44, color: ChargeGreen).Bold = true;
+        Ui.Label(panel, "RefillHint", Anchor.Top, new UiRect(0, 78, 520, 36), KeysHint(scene.Host.Actions), 26, color: Heading);
         RefillButtons(panel, dashboard, new UiRect(0, -24, 0, 0));
         panel.Object.SetActive(false);
         stationZone.AddComponent<FuelStation>().RefillPanel = panel.Object;
         return panel.Object;
     }
+
+    private static string KeysHint(ActionMap actions) =>
+        $"Press {KeyName(actions, InputAction.RefillCash)} to pay or {KeyName(actions, InputAction.RefillAd)} for an ad";
+
+    private static string KeyName(ActionMap actions, InputAction action) =>
+        actions.ControlsOf(action).FirstOrDefault(c => c.Kind == InputControlKind.Key) is { Kind: InputControlKind.Key } key
+            ? ((Key)key.Code).ToString()
+            : "its key";
 
     // The pay and ad buttons side by side, at the bottom of their box, lifted by the offset's Y.
     private static void RefillButtons(Panel box, DashboardDisplay dashboard, UiRect lift)

@@ -22,12 +22,17 @@ public class DrivingScreenLayoutTests
         game.Headless.Services.ScreenWidth = width;
         game.Headless.Services.ScreenHeight = height;
         game.Named("RefillPanel").SetActive(true);
+        game.Click("CruiseControlON");
         game.Headless.RunSeconds(0.6);
 
+        // Every control, and the dashboard's cruise read-out and indicator lamps beside them.
         var controls = game.Scene.FindObjectsOfType<Selectable>()
             .Where(s => s.IsActiveAndEnabled)
-            .Select(s => (s.Object, Box: CanvasBox(s.Object)))
+            .Select(s => s.Object)
+            .Concat(new[] { "CruiseText", "TruckIndicatorLeftSlot", "TruckIndicatorRightSlot" }.Select(game.Named))
+            .Select(o => (Object: o, Box: CanvasBox(o)))
             .ToList();
+        Assert.True(game.Shown("CruiseText"));
         Assert.Contains(controls, c => c.Object.Name == "Hazard");
         Assert.Contains(controls, c => c.Object.Name == (sliders == 1 ? "GradualGasSlider" : "GasBut"));
 
