@@ -34,7 +34,7 @@ public sealed class ActionMap
         [InputAction.ChangeCamera] = [InputControl.Of(Key.C), InputControl.Of(GamepadButton.North)],
         [InputAction.Interact] = [InputControl.Of(Key.F), InputControl.Of(GamepadButton.West)],
         [InputAction.Horn] = [InputControl.Of(Key.H), InputControl.Of(GamepadButton.East)],
-        [InputAction.Pause] = [InputControl.Of(Key.Escape), InputControl.Of(GamepadButton.Start)],
+        [InputAction.Pause] = [InputControl.Of(Key.Escape), InputControl.Of(Key.P), InputControl.Of(GamepadButton.Start)],
         [InputAction.Screenshot] = [InputControl.Of(Key.Space)],
         [InputAction.PhotoMode] = [InputControl.Of(Key.O), InputControl.Of(GamepadButton.Select)],
         [InputAction.Cruise] = [InputControl.Of(Key.K), InputControl.Of(GamepadButton.DpadUp)],
@@ -72,7 +72,18 @@ public sealed class ActionMap
         // The refill keys act only while a panel offers the refill.
         [InputAction.RefillCash] = [InputControl.Of(Key.Y)],
         [InputAction.RefillAd] = [InputControl.Of(Key.U)],
+        [InputAction.FrameTime] = [InputControl.Of(Key.F3)],
     };
+
+    /// <summary>Share of a stick's travel (0..0.9) that reads as 0; the rest is stretched back to 0..1.</summary>
+    public float StickDeadZone
+    {
+        get => _deadZone;
+        set => _deadZone = float.IsFinite(value) ? Math.Clamp(value, 0f, MaxDeadZone) : 0f;
+    }
+
+    public const float MaxDeadZone = 0.9f;
+    private float _deadZone;
 
     public IReadOnlyList<InputControl> ControlsOf(InputAction action) => _bindings[action];
 
@@ -141,7 +152,14 @@ public sealed class ActionMap
         _ => Math.Clamp(AxisValue((GamepadAxis)c.Code), 0f, 1f),
     };
 
-    private float AxisValue(GamepadAxis axis) => axis switch
+    private float AxisValue(GamepadAxis axis)
+    {
+        float raw = RawAxis(axis);
+        if (axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger || raw <= 0f) return raw;
+        return Math.Clamp((raw - _deadZone) / (1f - _deadZone), 0f, 1f);
+    }
+
+    private float RawAxis(GamepadAxis axis) => axis switch
     {
         GamepadAxis.LeftStickLeft => -_input.LeftStick.X,
         GamepadAxis.LeftStickRight => _input.LeftStick.X,

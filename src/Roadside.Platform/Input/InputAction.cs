@@ -8,7 +8,7 @@ public enum InputAction
     IndicatorLeft, IndicatorRight, Hazard, ResetCar, Wash,
     /// <summary>The first to fifth entry of the list on screen (the missions of the open panel).</summary>
     Choice1, Choice2, Choice3, Choice4, Choice5,
-    CabinLight, Siren,
+    CabinLight, Siren, FrameTime,
     // Moving through menus: a visible focus goes from control to control, Submit presses it, Cancel closes the panel.
     FocusNext, FocusBackwards, FocusUp, FocusDown, FocusLeft, FocusRight, Submit, Cancel,
     ToggleFullscreen,

@@ -58,6 +58,7 @@ public static class CarSelectionScene
         var options = OptionsPanel.Build(scene, OptionsGearRect);
         SettingsPanel.Build(scene, options, scene.Find(CameraName)!, horn2: null, inDrivingScene: false);
         TouchControlsOptions.Build(scene, options);
+        KeysPanel.Build(options);
     }
 
     /// <summary>The garage canvas with the play button, and the screens over it; the shop panels go onto the canvas returned.</summary>

@@ -57,6 +57,9 @@ internal static class DrivingInterface
         wheel.Object.AddComponent<SteeringWheel>();
         wheel.Object.AddComponent<OnScreenControl>();
         wheel.Object.SetActive(false);
+        var view = canvas.Object.AddComponent<MobileControlsView>();
+        view.SteerButtons.AddRange([left.Object, right.Object]);
+        view.Wheel = wheel.Object;
 
         DrivingAidsPanel.Build(scene, canvas, dashboard, gas, brake, GasRect, BrakeRect);
         RefillPanels.Build(scene, dashboard);

@@ -48,13 +48,24 @@ public static class GameplayScene
         DrivingCameras.Build(scene, controls, cameraPictures);
     }
 
-    /// <summary>The options panel with the settings, opened by the gear in the top right icon row.</summary>
+    /// <summary>
+    /// The options panel with the settings, opened by the gear in the top right icon row; the pause menu beside it,
+    /// the first drive's tutorial, and the pause keys.
+    /// </summary>
     private static void BuildMenus(Scene scene, DrivingInterface.Controls controls)
     {
         var options = OptionsPanel.Build(scene, OptionsGearRect);
-        SettingsPanel.Build(scene, options, scene.Find(CameraName)!, controls.Horn2, inDrivingScene: true);
+        var settings = SettingsPanel.Build(scene, options, scene.Find(CameraName)!, controls.Horn2, inDrivingScene: true);
         TouchControlsOptions.Build(scene, options);
         SeasonsOptions.Build(options, scene.FindObjectOfType<ChangeSeasons>(includeInactive: true)!);
+        var rebinders = KeysPanel.Build(options);
+        var tutorial = TutorialPanel.Build(scene);
+        var pause = PauseMenuPanel.Build(scene, scene.Find("Interact")!, options, settings);
+        var keys = scene.CreateObject(nameof(PauseKeys)).AddComponent<PauseKeys>();
+        keys.Pause = pause;
+        keys.OtherMenus.AddRange([options.Root, tutorial]);
+        keys.Rebinders.AddRange(rebinders);
+        StartCover.Build(scene);
     }
 
     private static void BuildEnvironment(Scene scene)
@@ -77,7 +88,7 @@ public static class GameplayScene
     private static PlayerCarParts BuildPlayer(Scene scene, DrivingInterface.Controls controls)
     {
         var player = SceneParts.Group(scene, "PlayerSpawn");
-        player.AddComponent<VehicleSceneManager>();
+        var manager = player.AddComponent<VehicleSceneManager>();
         var spawn = SceneParts.Marker(player, SpawnPointName, SpawnPosition, SpawnHeading);
 
         var spawner = player.AddComponent<LoadCarSelected>();
@@ -90,6 +101,8 @@ public static class GameplayScene
         var paint = player.AddComponent<StoredPaint>();
         (paint.Car1Mat, paint.Rims1Mat, paint.Windows1Mat) = (car.Materials.Body, car.Materials.Rims, car.Materials.Glass);
         spawner.Veh1 = car.Root;
+        // The settings' car swap copies the same van, so it also serves to reset a stuck car.
+        manager.VehicleTemplates.Add(car.Root);
         spawner.SpawnPos = spawn;
         spawner.UI_Steering = controls.Steering;
         spawner.Veh1_Steering = DrivingInterface.SteeringWheelPicture();

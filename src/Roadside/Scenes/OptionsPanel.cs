@@ -24,6 +24,7 @@ public sealed class OptionsPanel
     internal const float PageLeft = TabLeft + TabWidth + 30, PageTop = TabTop, PageWidth = 1280 - PageLeft - 30, PageHeight = 800 - TabTop - 30;
 
     private readonly List<OptionsSection> _sections = new();
+    private readonly List<Func<bool>> _holds = new();
     private readonly Panel _box;
 
     private OptionsPanel(SceneObject root, Panel box, Button gear)
@@ -65,6 +66,10 @@ public sealed class OptionsPanel
         var panel = new OptionsPanel(backdrop.Object, box, gear);
         gear.OnClick += panel.Toggle;
         close.OnClick += panel.Close;
+        // Escape closes the panel, unless something in it is using the key.
+        var closable = backdrop.Object.AddComponent<Closable>();
+        closable.CloseAction = () => { if (!panel._holds.Exists(h => h())) panel.Close(); };
+        closable.DefaultSelection = close;
         backdrop.Object.SetActive(false);
         return panel;
     }
@@ -76,6 +81,9 @@ public sealed class OptionsPanel
     }
 
     public void Close() => Root.SetActive(false);
+
+    /// <summary>While the condition holds, the cancel key (Escape) leaves the panel open: e.g. a key being rebound.</summary>
+    public void HoldOpenWhile(Func<bool> condition) => _holds.Add(condition);
 
     public void Toggle()
     {
@@ -108,7 +116,8 @@ public sealed class OptionsPanel
         {
             bool chosen = s == section;
             s.Page.Object.SetActive(chosen);
-            s.Tab.NormalColor = chosen ? MenuStyle.TabChosen : Color.White;
+            // The chosen tab keeps its own colour when it also has the focus.
+            s.Tab.NormalColor = s.Tab.SelectedColor = chosen ? MenuStyle.TabChosen : Color.White;
             s.Tab.Object.GetComponent<Image>()!.Color = chosen ? Color.White : MenuStyle.Tab;
         }
     }

@@ -13,12 +13,12 @@ public static class SettingsPanel
 {
     public const string ControlsTitle = "CONTROLS";
     public const string GraphicsTitle = "GRAPHICS";
-    public const string DrivingTitle = "DRIVING";
     public const string GameTitle = "GAME";
 
     // The package's own sensitivities are the sliders' starting values, until the player moves one.
     private const float TiltMin = 0.5f, TiltMax = 4f;
     private const float ButtonsMin = 1f, ButtonsMax = 8f;
+    private const float DeadZoneMin = 0.05f, DeadZoneMax = 0.5f;
     private const float SliderWidth = 460f;
 
     /// <param name="cam">The camera object whose far clip the picture levels set.</param>
@@ -45,31 +45,51 @@ public static class SettingsPanel
         var buttons = controls.AddRow("BUTTONS").Slider(nameof(SettingsMenu.SliderButton), ButtonsMin, ButtonsMax, vehicle.ButtonSensitivity, SliderWidth);
         buttons.OnValueChanged += _ => menu.SetButtonsSensitivity();
         menu.SliderButton = buttons.Object;
+        var deadZone = controls.AddRow("PAD DEAD ZONE").Slider(nameof(SettingsMenu.SliderDeadZone), DeadZoneMin, DeadZoneMax, SettingsMenu.DefaultDeadZone, SliderWidth);
+        deadZone.OnValueChanged += _ => menu.SetDeadZone();
+        menu.SliderDeadZone = deadZone.Object;
+        var curve = controls.AddRow("STEER CURVE").Slider(nameof(SettingsMenu.SliderSteerCurve), 1f, 3f, 1f, SliderWidth);
+        curve.OnValueChanged += _ => menu.SetSteeringCurve();
+        menu.SliderSteerCurve = curve.Object;
 
-        options.Section(GraphicsTitle).AddRow("QUALITY")
+        var graphics = options.Section(GraphicsTitle);
+        graphics.AddRow("QUALITY")
             .Button(nameof(SettingsMenu.SetLowGraphics), "LOW", () => menu.SetLowGraphics())
             .Button(nameof(SettingsMenu.SetMediumGraphics), "MEDIUM", () => menu.SetMediumGraphics())
             .Button(nameof(SettingsMenu.SetHighGraphics), "HIGH", () => menu.SetHighGraphics());
+        var frameTime = scene.CreateObject(nameof(FPSDisplay));
+        var overlay = frameTime.AddComponent<FPSDisplay>();
+        frameTime.AddComponent<DisableFPSCont>().InGarage = !inDrivingScene;
+        if (inDrivingScene)
+            graphics.AddRow("FRAME TIME").Button(nameof(FPSDisplay.ToggleFrameTime), "ON / OFF", overlay.ToggleFrameTime);
 
-        var driving = options.Section(DrivingTitle);
-        driving.AddRow("HANDLING")
+        var game = options.Section(GameTitle);
+        game.AddRow("HANDLING")
             .Button(nameof(SettingsMenu.SetGripMode), "GRIP", () => menu.SetGripMode(VehicleSettings.GripPreset))
             .Button(nameof(SettingsMenu.SetDriftMode), "DRIFT", () => menu.SetDriftMode(VehicleSettings.DriftPreset));
         if (inDrivingScene)
         {
             // The template list holds the van alone: choosing it and spawning puts a fresh van back on its wheels.
-            driving.AddRow("CAR")
+            game.AddRow("CAR")
                 .Button(nameof(SettingsMenu.SelectVehicle), "VAN", () => menu.SelectVehicle(0))
                 .Button(nameof(SettingsMenu.Spawn), "RESET CAR", menu.Spawn, 260);
         }
 
-        var game = options.Section(GameTitle).AddRow("");
+        var leave = game.AddRow("");
         if (inDrivingScene)
         {
-            game.Button(nameof(SettingsMenu.RestartScene), "RESTART", menu.RestartScene)
+            leave.Button(nameof(SettingsMenu.RestartScene), "RESTART", menu.RestartScene)
                 .Button(nameof(SettingsMenu.BackMainMenu), "GARAGE", menu.BackMainMenu);
         }
-        game.Button(nameof(SettingsMenu.Quit), "QUIT", menu.Quit, color: MenuStyle.Leave);
+        leave.Button(nameof(SettingsMenu.Quit), "QUIT", menu.Quit, color: MenuStyle.Leave);
+        var links = menu.Object.AddComponent<OpenLinks>();
+        game.AddRow("FOLLOW")
+            .Button(nameof(OpenLinks.OpenFB), "FACEBOOK", links.OpenFB)
+            .Button(nameof(OpenLinks.OpenInstagram), "INSTAGRAM", links.OpenInstagram)
+            .Button(nameof(OpenLinks.OpenYouTube), "YOUTUBE", links.OpenYouTube);
+        game.AddRow("ABOUT")
+            .Button(nameof(OpenLinks.OpenPrivacyPolicy), "PRIVACY", links.OpenPrivacyPolicy)
+            .Button(nameof(OpenLinks.OpenMoreGames), "MORE GAMES", links.OpenMoreGames, 230);
         return menu;
     }
 }

@@ -21,6 +21,9 @@ public static class Keys
     public static readonly StringKey ControlBindings = new("controlbindings");
     /// <summary>1 when the player hid the on-screen driving controls (keyboard or gamepad play).</summary>
     public static readonly IntKey HideTouchControls = new("hidetouchcontrols");
+    public static readonly FloatKey DeadZone = new("deadzone");
+    public static readonly FloatKey SteerCurve = new("steercurve");
+    public static readonly IntKey FpsDisplay = new("fpsdisplay");
 
     // Economy
     public static readonly IntKey Cash = new("Cash");

@@ -22,11 +22,16 @@ public sealed class SettingsMenu : Component
     public Bloom? bloom;
     /// <summary>The driving screen's second horn button; the garage has none.</summary>
     public SceneObject? Horn2;
+    /// <summary>The gamepad stick dead zone and the steering curve sliders.</summary>
+    [Required] public SceneObject SliderDeadZone = null!;
+    [Required] public SceneObject SliderSteerCurve = null!;
     /// <summary>Where <see cref="BackMainMenu"/> goes; set by the scene.</summary>
     public int MainMenuScene;
 
     /// <summary>After a swap the enter/exit kit ignores the player's requests for this long, seconds.</summary>
     public const float SwapWaitTime = 10f;
+    /// <summary>Enough for a worn stick that does not come back to the middle.</summary>
+    public const float DefaultDeadZone = 0.15f;
 
     private float _sceneFogStart, _sceneFogEnd;
 
@@ -52,6 +57,11 @@ public sealed class SettingsMenu : Component
             Settings.ButtonSensitivity = value;
             SliderOf(SliderButton).SetValueWithoutNotify(value);
         }
+        // Both are written only once moved; 0, never written, leaves the defaults.
+        Host.Actions.StickDeadZone = Keys.DeadZone.Get(Store) is > 0f and var zone ? zone : DefaultDeadZone;
+        if (Keys.SteerCurve.Get(Store) is >= 1f and var curve) Settings.SteeringCurve = curve;
+        SliderOf(SliderDeadZone).SetValueWithoutNotify(Host.Actions.StickDeadZone);
+        SliderOf(SliderSteerCurve).SetValueWithoutNotify(Settings.SteeringCurve);
     }
 
     public void SetButtons() => Choose(ControlsChoice.Buttons);
@@ -77,6 +87,18 @@ public sealed class SettingsMenu : Component
         Settings.ButtonSensitivity = value;
         Keys.ButtonSensivity.Set(Store, value);
         Keys.FirstSensBut.Set(Store, 1);
+    }
+
+    public void SetDeadZone()
+    {
+        Host.Actions.StickDeadZone = SliderOf(SliderDeadZone).Value;
+        Keys.DeadZone.Set(Store, Host.Actions.StickDeadZone);
+    }
+
+    public void SetSteeringCurve()
+    {
+        Settings.SteeringCurve = SliderOf(SliderSteerCurve).Value;
+        Keys.SteerCurve.Set(Store, Settings.SteeringCurve);
     }
 
     public void SetDriftMode(int index)

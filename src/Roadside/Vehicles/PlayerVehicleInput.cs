@@ -57,11 +57,17 @@ public sealed class PlayerVehicleInput : Component
         {
             Throttle = a.Value(InputAction.Throttle, devices),
             Brake = a.Value(InputAction.Brake, devices),
-            Steer = Math.Clamp(a.Axis(InputAction.SteerLeft, InputAction.SteerRight, devices), -1f, 1f),
+            Steer = Curved(Math.Clamp(a.Axis(InputAction.SteerLeft, InputAction.SteerRight, devices), -1f, 1f)),
             Handbrake = a.Down(InputAction.Handbrake, devices),
             GearUp = a.Pressed(InputAction.GearUp, devices),
             GearDown = a.Pressed(InputAction.GearDown, devices),
         };
+    }
+
+    private float Curved(float steer)
+    {
+        float power = Math.Clamp(Host.Services.Get<VehicleSettings>().SteeringCurve, 1f, 3f);
+        return MathF.CopySign(MathF.Pow(MathF.Abs(steer), power), steer);
     }
 
     private DriverInput OnScreen(VehicleSettings settings, VehicleLookup lookup)

@@ -12,6 +12,8 @@ public sealed class VehicleSettings
     public float TiltSensitivity = 2f;
     /// <summary>Touch-button steering: how fast the steering follows a held button, full lock per second.</summary>
     public float ButtonSensitivity = 3f;
+    /// <summary>Key and stick steering is raised to this power (1 straight, up to 3): gentler small corrections.</summary>
+    public float SteeringCurve = 1f;
     /// <summary>Consulted by every vehicle while it drives, so a change acts at once.</summary>
     public bool AutomaticGear = true;
     public List<DrivingBehaviour> BehaviourPresets = new() { DrivingBehaviour.Grip(), DrivingBehaviour.Drift() };

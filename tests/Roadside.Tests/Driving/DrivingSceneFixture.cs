@@ -19,6 +19,8 @@ internal sealed class DrivingSceneFixture : IDisposable
     {
         var store = new MemoryPreferenceStore();
         Keys.Carsel.Set(store, 1);
+        // A player past the first drive: the tutorial's overlay stays away.
+        Keys.TutorialInt.Set(store, 1);
         Keys.Cash.Set(store, cash);
         foreach (var (key, value) in stored) key.Set(store, value);
         Headless = new HeadlessHost(GameScenes.Create(), store);

@@ -1,0 +1,56 @@
+using Roadside.Platform.Core;
+using Roadside.Platform.UI;
+using Roadside.State;
+
+namespace Roadside.Scenes;
+
+/// <summary>
+/// The driving scene's pause: the pause icon "PausedMenu" at the right end of the top icon row, and the pause
+/// menu over a dimmed screen with resume, the options, the garage and quitting.
+/// </summary>
+public static class PauseMenuPanel
+{
+    public const string MenuName = "PauseMenu";
+    /// <summary>Over the driving controls, under the options panel it opens.</summary>
+    public const int SortOrder = 45;
+
+    private static readonly UiRect PauseIconRect = new(-40, 30, 100, 100);
+    private static readonly UiRect BoxRect = new(0, 0, 560, 640);
+    private const float ButtonWidth = 420, ButtonHeight = 90, ButtonTop = 140, ButtonGap = 22;
+
+    public static PauseScript Build(Scene scene, SceneObject interact, OptionsPanel options, SettingsMenu settings)
+    {
+        var canvas = Ui.Canvas(scene, "PauseCanvas", SortOrder);
+        var pause = canvas.Object.AddComponent<PauseScript>();
+        pause.Interact = interact;
+        // Before the menu, so the menu's backdrop covers the icon while it is open.
+        var icon = Ui.Button(canvas, nameof(PauseScript.PausedMenu), Anchor.TopRight, PauseIconRect, "II", 44f, MenuStyle.Icon);
+        icon.OnClick += pause.PausedMenu;
+
+        var menu = Ui.Image(canvas, MenuName, Anchor.Stretch, new UiRect(0, 0, 0, 0), MenuStyle.Backdrop);
+        menu.RaycastTarget = true;
+        var box = Ui.Panel(menu, "PauseBox", Anchor.Center, BoxRect, MenuStyle.Box);
+        Ui.Label(box, "PauseTitle", Anchor.Top, new UiRect(0, 30, 500, 70), "PAUSED", MenuStyle.TitleSize).Bold = true;
+        (string Name, string Text, Action Op, Platform.Rendering.Color Color)[] buttons =
+        [
+            (nameof(PauseScript.ResumedMenu), "RESUME", pause.ResumedMenu, MenuStyle.TabChosen),
+            (OptionsPanel.ButtonName, "OPTIONS", options.Open, MenuStyle.Action),
+            (nameof(SettingsMenu.BackMainMenu), "GARAGE", settings.BackMainMenu, MenuStyle.Action),
+            (nameof(SettingsMenu.Quit), "QUIT", settings.Quit, MenuStyle.Leave),
+        ];
+        var closable = menu.Object.AddComponent<Closable>();
+        closable.CloseAction = pause.ResumedMenu;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (name, text, op, color) = buttons[i];
+            var rect = new UiRect(0, ButtonTop + i * (ButtonHeight + ButtonGap), ButtonWidth, ButtonHeight);
+            var button = Ui.Button(box, name, Anchor.Top, rect, text, 38f, color);
+            button.OnClick += op;
+            closable.DefaultSelection ??= button;
+        }
+        menu.Object.SetActive(false);
+        pause.Menu = menu.Object;
+
+        return pause;
+    }
+}
