@@ -59,11 +59,11 @@ public static class GameplayScene
         TouchControlsOptions.Build(scene, options);
         SeasonsOptions.Build(options, scene.FindObjectOfType<ChangeSeasons>(includeInactive: true)!);
         var rebinders = KeysPanel.Build(options);
-        var tutorial = TutorialPanel.Build(scene);
+        TutorialPanel.Build(scene);
         var pause = PauseMenuPanel.Build(scene, scene.Find("Interact")!, options, settings);
         var keys = scene.CreateObject(nameof(PauseKeys)).AddComponent<PauseKeys>();
         keys.Pause = pause;
-        keys.OtherMenus.AddRange([options.Root, tutorial]);
+        keys.OtherMenus.Add(options.Root);
         keys.Rebinders.AddRange(rebinders);
         StartCover.Build(scene);
     }

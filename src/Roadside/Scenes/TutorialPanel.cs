@@ -13,8 +13,10 @@ public static class TutorialPanel
 {
     public const string PanelName = "TutorialPanel";
     public const string CloseName = "CloseTutorialPanel";
-    public const int SortOrder = 40;
+    /// <summary>Under the driving controls and the place panels, which it must never hide.</summary>
+    public const int SortOrder = -1;
 
+    public const float ShownFor = 20f;
     private static readonly UiRect BoxRect = new(0, -20, 600, 450);
 
     public static SceneObject Build(Scene scene)
@@ -23,12 +25,15 @@ public static class TutorialPanel
         scene.CreateObject(nameof(Tutorial)).AddComponent<Tutorial>();
         var box = Ui.Panel(canvas, PanelName, Anchor.Center, BoxRect, MenuStyle.Box);
         box.Object.AddComponent<DisableButWithString>().thenameofint = Keys.TutorialInt.Name;
+        // Clicks through the card reach what is under it; only its own button takes them.
+        box.RaycastTarget = false;
         Ui.Label(box, "TutorialTitle", Anchor.Top, new UiRect(0, 20, 560, 56), "HOW TO DRIVE", 40f).Bold = true;
         var text = Ui.Label(box, "TutorialText", Anchor.Top, new UiRect(0, 86, 540, 270), Lines(scene.Host.Actions), 24f, TextAnchor.UpperLeft);
         text.Wrap = true;
         var close = Ui.Button(box, CloseName, Anchor.Bottom, new UiRect(0, -20, 220, 70), "GOT IT", 32f, MenuStyle.TabChosen);
         close.OnClick += () => box.Object.SetActive(false);
-        box.Object.AddComponent<Closable>().DefaultSelection = close;
+        // A card beside the drive, not a menu: it takes no keys and goes by itself if not dismissed.
+        box.Object.AddComponent<HideAfter>().Seconds = ShownFor;
         return box.Object;
     }
 

@@ -24,6 +24,9 @@ public class MenuUtilitiesTests
         Assert.Equal(0, Keys.TutorialInt.Get(game.Store));
         game.Run(0.2);
         Assert.Equal(1, Keys.TutorialInt.Get(game.Store));
+        Assert.True(game.Shown(TutorialPanel.PanelName));
+        game.Run(TutorialPanel.ShownFor);
+        Assert.False(game.Shown(TutorialPanel.PanelName));
     }
 
     [Fact]

@@ -59,12 +59,12 @@ public class PauseTests
     [Fact]
     public void Escape_closes_the_topmost_menu_first_and_pauses_only_when_none_is_open()
     {
+        // The tutorial card is no menu: Escape pauses over it.
         using var game = MenuScene.Driving(tutorialSeen: false);
         game.Tap(Key.Escape);
-        Assert.Equal((false, 1f), (game.Shown(TutorialPanel.PanelName), game.TimeScale));
+        Assert.Equal((true, 0f), (game.Shown(TutorialPanel.PanelName), game.TimeScale));
 
         // Options from the pause menu: closed first, then the pause menu.
-        game.Tap(Key.Escape);
         game.Click(OptionsPanel.ButtonName);
         game.Tap(Key.Escape);
         Assert.Equal((false, true), (game.Shown(OptionsPanel.PanelName), game.Shown(PauseMenuPanel.MenuName)));
