@@ -15,7 +15,8 @@ public static class StartCover
     {
         var canvas = Ui.Canvas(scene, "StartCanvas", SortOrder);
         var cover = Ui.Image(canvas, Name, Anchor.Stretch, new UiRect(0, 0, 0, 0), Color.Black);
-        cover.RaycastTarget = true;
+        // Only a picture: a click in these first frames still reaches the controls.
+        cover.RaycastTarget = false;
         cover.Object.AddComponent<discanv>();
     }
 }
