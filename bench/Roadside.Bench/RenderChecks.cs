@@ -30,6 +30,7 @@ internal static class RenderChecks
             ("colour change and hiding reach merged static geometry", MergedColour),
             ("texture edits are uploaded again", TextureEdit),
             ("bloom brightens around bright objects", BloomGlow),
+            ("a lamp kept to its own object lights nothing else", OwnObjectLamp),
         };
         int failed = 0;
         foreach (var (name, check) in checks)
@@ -217,6 +218,36 @@ internal static class RenderChecks
             var ring = new Rl.Rectangle(Width / 2 + 68, Height / 2 - 10, 12, 20);
             float a = off.Brightness(ring), b = on.Brightness(ring);
             return b > a + 10 ? null : $"ring brightness {a:F1} without bloom, {b:F1} with";
+        }
+    }
+
+    private static string? OwnObjectLamp(SceneRenderer r)
+    {
+        Light? lamp = null;
+        var (host, _) = Fixture(scene =>
+        {
+            scene.RenderSettings.AmbientLight = Color.Black;
+            scene.FindObjectOfType<Light>()!.Intensity = 0;
+            var car = Box(scene, "car", new Vector3(-1.2f, 0, 6), Color.White);
+            var street = Box(scene, "street", new Vector3(1.2f, 0, 6), Color.White);
+            street.GetComponent<MeshRenderer>()!.IsStatic = true;
+            foreach (var box in new[] { car, street }) box.GetComponent<MeshRenderer>()!.Material!.EmissionColor = Color.Black;
+            // Between the two, facing both of their fronts.
+            var at = car.CreateChild("lamp");
+            at.Transform.Position = new Vector3(0, 0, 4.5f);
+            lamp = at.AddComponent<Light>();
+            lamp.Range = 4f;
+            lamp.Intensity = 2f;
+        }, withTrio: false);
+        using (host)
+        {
+            var left = new Rl.Rectangle(Width / 2 - 140, Height / 2 - 15, 30, 30);
+            var right = new Rl.Rectangle(Width / 2 + 110, Height / 2 - 15, 30, 30);
+            var both = Frame(r, host);
+            lamp!.OwnObjectOnly = true;
+            var own = Frame(r, host);
+            if (!(both.Brightness(left) > 20 && both.Brightness(right) > 20)) return $"the lamp should light both boxes: {both.Brightness(left):F0} / {both.Brightness(right):F0}";
+            return own.Brightness(left) > 20 && own.Brightness(right) < 3 ? null : $"kept to the car, brightness {own.Brightness(left):F0} on it and {own.Brightness(right):F0} on the street";
         }
     }
 

@@ -35,6 +35,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Light> _lights = new();
     private readonly List<Light> _nearLights = new();
     private readonly List<Light> _glowLamps = new();
+    // Lights (bits into the camera's list) that light only their own object's tree, and those trees' tops.
+    private uint _ownObjectOnly;
+    private readonly Transform[] _lightRoots = new Transform[LitShaderSource.MaxLights];
     private readonly List<DynamicItem> _dynamic = new();
     private readonly List<int> _transparent = new();
     private readonly List<(Rl.Mesh Mesh, Material Material, float Distance, uint Lights)> _visibleStatic = new();
@@ -184,7 +187,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 case MeshRenderer r when r.IsVisible && !_static.Owns(r):
                     var world = r.Transform.LocalToWorld;
-                    _dynamic.Add(new DynamicItem(r, _gpu.Mesh(r.Mesh!), world, r.Mesh!.Bounds.Transformed(world), world.GetDeterminant() < 0));
+                    _dynamic.Add(new DynamicItem(r, _gpu.Mesh(r.Mesh!), world, r.Mesh!.Bounds.Transformed(world), world.GetDeterminant() < 0, RootOf(r.Transform)));
                     break;
                 case Light l when l.GlowRadius > 0 && l.Type != LightType.Directional:
                     if (l.Intensity > 0) _glowLamps.Add(l);
@@ -263,7 +266,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var (_, (material, batch)) in _static.Batches)
             for (int i = 0; i < batch.Count; i++)
                 if (frustum.Intersects(batch.Bounds[i]))
-                    _visibleStatic.Add((batch.Meshes[i], material, Vector3.DistanceSquared(batch.Bounds[i].Center, eye), _lighting.Reaching(batch.Bounds[i])));
+                    _visibleStatic.Add((batch.Meshes[i], material, Vector3.DistanceSquared(batch.Bounds[i].Center, eye), _lighting.Reaching(batch.Bounds[i]) & ~_ownObjectOnly));
         _visibleStatic.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (mesh, material, _, lights) in _visibleStatic) Draw(Lit(lights, mirrored: false), mesh, material, Matrix4x4.Identity);
         DrawDynamic(frustum, eye);
@@ -330,6 +333,7 @@ public sealed class SceneRenderer : IDisposable
         l.FogColor = Rgb(settings.FogColor);
         l.FogRange = settings.Fog ? new Vector2(settings.FogStartDistance, settings.FogEndDistance) : Vector2.Zero;
         _nearLights.Clear();
+        _ownObjectOnly = 0;
         bool sun = false;
         foreach (var light in _lights)
         {
@@ -356,6 +360,9 @@ public sealed class SceneRenderer : IDisposable
                 ? new Vector4(Vector3.Normalize(light.Transform.Forward), MathF.Cos(light.SpotAngle * MathUtil.Deg2Rad / 2))
                 : new Vector4(0, 0, 0, -2);
             l.SetReach(i);
+            if (!light.OwnObjectOnly) continue;
+            _ownObjectOnly |= 1u << i;
+            _lightRoots[i] = RootOf(light.Transform);
         }
     }
 
@@ -378,7 +385,7 @@ public sealed class SceneRenderer : IDisposable
                     queued = true;
                     continue;
                 }
-                uint lights = _lighting.Reaching(item.WorldBounds);
+                uint lights = Reaching(item);
                 foreach (var chunk in item.Parts[s].Meshes)
                 {
                     var key = (chunk, m, item.Mirrored, lights);
@@ -405,6 +412,22 @@ public sealed class SceneRenderer : IDisposable
         _transparent.Sort(_farthestFirst);
     }
 
+    /// <summary>The lights that reach an item, less those kept to another object's tree.</summary>
+    private uint Reaching(in DynamicItem item)
+    {
+        uint mask = _lighting.Reaching(item.WorldBounds);
+        uint kept = mask & _ownObjectOnly;
+        for (int i = 0; kept != 0; i++, kept >>= 1)
+            if ((kept & 1) != 0 && !ReferenceEquals(_lightRoots[i], item.Root)) mask &= ~(1u << i);
+        return mask;
+    }
+
+    private static Transform RootOf(Transform t)
+    {
+        while (t.Parent is { } p) t = p;
+        return t;
+    }
+
     private void DrawTransparent()
     {
         if (_transparent.Count == 0) return;
@@ -413,7 +436,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var item = _dynamic[i];
             var mats = item.Renderer.Materials;
-            var variant = Lit(_lighting.Reaching(item.WorldBounds), item.Mirrored);
+            var variant = Lit(Reaching(item), item.Mirrored);
             for (int s = 0; s < item.Parts.Length && s < mats.Length; s++)
                 if (mats[s].Transparent && mats[s].Shows)
                     foreach (var chunk in item.Parts[s].Meshes)

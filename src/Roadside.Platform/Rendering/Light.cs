@@ -17,6 +17,8 @@ public sealed class Light : Component
     /// facing along a spot's cone, and lighting no surface; per-pixel lights are what software GL pays most for.
     /// </summary>
     public float GlowRadius { get; set; }
+    /// <summary>Lights only the renderers of its own object's tree: a cabin lamp its cabin, not the street under the floor.</summary>
+    public bool OwnObjectOnly { get; set; }
     /// <summary>The flare drawn where the light is visible; null for none.</summary>
     public Flare? LensFlare { get; set; }
 }

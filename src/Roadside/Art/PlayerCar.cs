@@ -87,6 +87,7 @@ public static class PlayerCar
         cabinLight.Color = new Color(1f, 0.92f, 0.78f);
         cabinLight.Range = 3f;
         cabinLight.Intensity = 1.2f;
+        cabinLight.OwnObjectOnly = true;
         cabinLight.Enabled = false;
 
         var rear = root.CreateChild(RearCameraName);
