@@ -1,0 +1,175 @@
+using System.Numerics;
+using Roadside.Art;
+using Roadside.Platform.Core;
+using Roadside.Platform.Hosting;
+using Roadside.Platform.Input;
+using Roadside.Platform.Physics;
+using Roadside.Vehicles;
+
+namespace Roadside.Bench;
+
+/// <summary>
+/// How the van drives, measured as a player drives it (the keyboard through the headless host) on a flat test pad:
+/// acceleration and top speed for every engine upgrade level, the full-pedal stop from 100 km/h for every brake
+/// level, the turning circle at 30 km/h and the yaw rate under full lock at 80 and 150 km/h.
+/// </summary>
+public sealed class HandlingBenchmark : IBenchmark
+{
+    private const float PadY = -40f;
+
+    public string Name => "handling";
+    public string Description => "acceleration, top speed and braking per upgrade level, turning circle, yaw under full lock (headless)";
+
+    public void Run()
+    {
+        Console.WriteLine("handling: | upgrade | 0-50 s | 0-100 s | 0-200 s | top km/h | 100-0 m |");
+        Console.WriteLine("handling: |---|---|---|---|---|---|");
+        foreach (var (name, tune) in Levels())
+        {
+            var (to50, to100, to200, top) = Acceleration(tune);
+            float stop = Stop(tune);
+            Console.WriteLine($"handling: | {name} | {to50:F2} | {to100:F2} | {to200:F1} | {top:F0} | {stop:F1} |");
+        }
+        Console.WriteLine($"handling: turning circle at 30 km/h {TurningCircle():F1} m");
+        foreach (var speed in new[] { 80f, 150f })
+        {
+            var (peak, steady) = Yaw(speed);
+            Console.WriteLine($"handling: full lock at {speed:F0} km/h: peak yaw {peak:F1}°/s, steady {steady:F1}°/s");
+        }
+    }
+
+    private static IEnumerable<(string Name, Action<VehicleController>? Tune)> Levels()
+    {
+        yield return ("stock", null);
+        yield return ("ECU 1", c => c.ecu1());
+        yield return ("ECU 2", c => c.ecu2());
+        yield return ("ECU 3", c => c.ecu3());
+        yield return ("turbo 1", c => c.turbo1());
+        yield return ("turbo 2", c => c.turbo2());
+        yield return ("turbo 3", c => c.turbo3());
+        yield return ("brakes 1", c => c.brakes1());
+        yield return ("brakes 2", c => c.brakes2());
+        yield return ("brakes 3", c => c.brakes3());
+    }
+
+    private static (float To50, float To100, float To200, float Top) Acceleration(Action<VehicleController>? tune)
+    {
+        using var pad = Pad.Start(tune);
+        pad.Settle();
+        pad.Hold(Key.W);
+        float t = 0f, to50 = float.NaN, to100 = float.NaN, to200 = float.NaN, top = 0f;
+        for (; t < 60f; t += pad.Host.FrameTime)
+        {
+            pad.Host.Step();
+            float v = pad.Car.Speed;
+            if (float.IsNaN(to50) && v >= 50f) to50 = t;
+            if (float.IsNaN(to100) && v >= 100f) to100 = t;
+            if (float.IsNaN(to200) && v >= 200f) to200 = t;
+            top = MathF.Max(top, v);
+        }
+        return (to50, to100, to200, top);
+    }
+
+    /// <summary>Metres from the moment the van passes 100 km/h with the brake fully down to standing.</summary>
+    private static float Stop(Action<VehicleController>? tune)
+    {
+        using var pad = Pad.Start(tune);
+        pad.Settle();
+        pad.Hold(Key.W);
+        pad.Host.RunUntil(() => pad.Car.Speed >= 103f, 20);
+        pad.Hold(Key.W, false);
+        pad.Hold(Key.S);
+        pad.Host.RunUntil(() => pad.Car.Speed <= 100f, 5);
+        var from = pad.Position;
+        pad.Host.RunUntil(() => pad.Car.Speed < 0.3f, 15);
+        return Vector3.Distance(from, pad.Position);
+    }
+
+    private static float TurningCircle()
+    {
+        using var pad = Pad.Start(null);
+        pad.Settle();
+        pad.HoldSpeed(30f, 6f);
+        pad.Hold(Key.D);
+        pad.HoldSpeed(30f, 6f);
+        // Diameter from a full circle of positions.
+        float widest = 0f;
+        var points = new List<Vector3>();
+        for (int i = 0; i < 60 * 4; i++)
+        {
+            pad.HoldSpeed(30f, pad.Host.FrameTime);
+            points.Add(pad.Position);
+        }
+        foreach (var a in points)
+            foreach (var b in points)
+                widest = MathF.Max(widest, Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z)));
+        return widest;
+    }
+
+    private static (float Peak, float Steady) Yaw(float speed)
+    {
+        using var pad = Pad.Start(null);
+        pad.Settle();
+        pad.HoldSpeed(speed, 30f);
+        pad.Hold(Key.D);
+        float peak = 0f, steady = 0f;
+        int frames = (int)(3f / pad.Host.FrameTime), tail = (int)(1f / pad.Host.FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            pad.Hold(Key.W, pad.Car.Speed < speed);
+            pad.Host.Step();
+            float yaw = MathF.Abs(pad.Body.AngularVelocity.Y) * MathUtil.Rad2Deg;
+            peak = MathF.Max(peak, yaw);
+            if (i >= frames - tail) steady += yaw / tail;
+        }
+        return (peak, steady);
+    }
+
+    /// <summary>The game's van on a flat pad 4 km across, at the city's height.</summary>
+    private sealed class Pad : IDisposable
+    {
+        private Pad(HeadlessHost host, VehicleController car)
+        {
+            Host = host;
+            Car = car;
+        }
+
+        public HeadlessHost Host { get; }
+        public VehicleController Car { get; }
+        public RigidBody Body => Car.Object.GetComponent<RigidBody>()!;
+        public Vector3 Position => Car.Transform.Position;
+
+        public static Pad Start(Action<VehicleController>? tune)
+        {
+            VehicleController car = null!;
+            var host = new HeadlessHost(new SceneCatalogue().Add("Pad", scene =>
+            {
+                var ground = scene.CreateObject("Ground");
+                ground.Transform.LocalPosition = new Vector3(0, PadY - 0.5f, 0);
+                ground.AddComponent<BoxCollider>().Size = new Vector3(4000, 1, 4000);
+                var template = PlayerCar.BuildTemplate(new CarMaterials());
+                var van = scene.Instantiate(template.Root, new Vector3(0, PadY + 0.05f, -1900f), Quaternion.Identity);
+                car = van.GetComponent<VehicleController>()!;
+            }));
+            host.Start(0);
+            tune?.Invoke(car);
+            return new Pad(host, car);
+        }
+
+        public void Settle() => Host.RunSeconds(1);
+
+        public void Hold(Key key, bool down = true) => Host.Input.SetKey(key, down);
+
+        /// <summary>Throttle on below the speed, off above it, for the given seconds.</summary>
+        public void HoldSpeed(float kmh, float seconds)
+        {
+            for (float t = 0; t < seconds; t += Host.FrameTime)
+            {
+                Hold(Key.W, Car.Speed < kmh);
+                Host.Step();
+            }
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+}
