@@ -33,9 +33,10 @@ public sealed class HandlingBenchmark : IBenchmark
         Console.WriteLine($"handling: turning circle at 30 km/h {TurningCircle():F1} m");
         foreach (var speed in new[] { 80f, 150f })
         {
-            var (peak, steady) = Yaw(speed);
-            Console.WriteLine($"handling: full lock at {speed:F0} km/h: peak yaw {peak:F1}°/s, steady {steady:F1}°/s");
+            var (peak, steady, roll, lateral) = Yaw(speed);
+            Console.WriteLine($"handling: full lock at {speed:F0} km/h: peak yaw {peak:F1}°/s, steady {steady:F1}°/s, body roll {roll:F1}° at {lateral:F2} g");
         }
+        Console.WriteLine($"handling: nose dive under the full-pedal stop from 100 km/h {Dive():F1}°");
     }
 
     private static IEnumerable<(string Name, Action<VehicleController>? Tune)> Levels()
@@ -106,23 +107,43 @@ public sealed class HandlingBenchmark : IBenchmark
         return widest;
     }
 
-    private static (float Peak, float Steady) Yaw(float speed)
+    private static (float Peak, float Steady, float Roll, float LateralG) Yaw(float speed)
     {
         using var pad = Pad.Start(null);
         pad.Settle();
         pad.HoldSpeed(speed, 30f);
         pad.Hold(Key.D);
-        float peak = 0f, steady = 0f;
+        float peak = 0f, steady = 0f, roll = 0f, lateral = 0f;
         int frames = (int)(3f / pad.Host.FrameTime), tail = (int)(1f / pad.Host.FrameTime);
         for (int i = 0; i < frames; i++)
         {
             pad.Hold(Key.W, pad.Car.Speed < speed);
             pad.Host.Step();
-            float yaw = MathF.Abs(pad.Body.AngularVelocity.Y) * MathUtil.Rad2Deg;
-            peak = MathF.Max(peak, yaw);
-            if (i >= frames - tail) steady += yaw / tail;
+            float yaw = MathF.Abs(pad.Body.AngularVelocity.Y);
+            peak = MathF.Max(peak, yaw * MathUtil.Rad2Deg);
+            if (i < frames - tail) continue;
+            steady += yaw * MathUtil.Rad2Deg / tail;
+            roll += MathF.Abs(MathF.Asin(pad.Car.Transform.Right.Y)) * MathUtil.Rad2Deg / tail;
+            lateral += yaw * pad.Body.Velocity.Length() / 9.81f / tail;
         }
-        return (peak, steady);
+        return (peak, steady, roll, lateral);
+    }
+
+    /// <summary>The most the nose dips under the full-pedal stop from 100 km/h, degrees.</summary>
+    private static float Dive()
+    {
+        using var pad = Pad.Start(null);
+        pad.Settle();
+        pad.HoldSpeed(100f, 20f);
+        pad.Hold(Key.W, false);
+        pad.Hold(Key.S);
+        float dive = 0f;
+        for (int i = 0; i < 60 * 4; i++)
+        {
+            pad.Host.Step();
+            dive = MathF.Max(dive, -MathF.Asin(pad.Car.Transform.Forward.Y) * MathUtil.Rad2Deg);
+        }
+        return dive;
     }
 
     /// <summary>The game's van on a flat pad 4 km across, at the city's height.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Art;
+using Roadside.Driving;
 using Roadside.Garage;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
@@ -89,6 +90,7 @@ public static class GameplayScene
     {
         var player = SceneParts.Group(scene, "PlayerSpawn");
         var manager = player.AddComponent<VehicleSceneManager>();
+        player.AddComponent<CarReset>().Roads = CityMap.DrivableRoads();
         var spawn = SceneParts.Marker(player, SpawnPointName, SpawnPosition, SpawnHeading);
 
         var spawner = player.AddComponent<LoadCarSelected>();

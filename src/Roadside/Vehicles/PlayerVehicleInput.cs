@@ -13,9 +13,18 @@ public sealed class PlayerVehicleInput : Component
     private VehicleController? _vehicle;
     private float _buttonSteer;
     private bool _gearUpHeld, _gearDownHeld;
+    private long _readInFrame = -1;
 
-    protected override void Update()
+    protected override void Update() => Refresh();
+
+    /// <summary>
+    /// Reads this frame's controls once. The car asks for them at its first physics step of a frame, so a key
+    /// pressed this frame already acts in this frame's steps rather than the next frame's.
+    /// </summary>
+    public void Refresh()
     {
+        if (_readInFrame == Time.FrameCount) return;
+        _readInFrame = Time.FrameCount;
         var vehicle = _vehicle ??= Object.GetComponent<VehicleController>();
         if (vehicle is null) return;
         var settings = Host.Services.Get<VehicleSettings>();

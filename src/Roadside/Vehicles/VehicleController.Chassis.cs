@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadside.Platform.Core;
 using Roadside.Platform.Physics;
 
 namespace Roadside.Vehicles;
@@ -14,19 +15,22 @@ public partial class VehicleController
     /// <summary>Below this rolling speed the tyres hold sideways like static friction.</summary>
     private const float StaticGripSpeed = 4f;
     /// <summary>Lateral forces act this share of the way up toward the centre of mass, so the car leans less.</summary>
-    private const float RollInfluence = 0.45f;
+    private const float RollInfluence = 0.15f;
     /// <summary>Wheels roll over dynamic bodies lighter than this; the chassis box meets them instead.</summary>
     private const float DriveOverMass = 300f;
-    /// <summary>Share of a wheel's grip the foot brake may use, leaving some for steering.</summary>
-    private const float BrakeGripShare = 0.8f;
+    /// <summary>Share of a wheel's grip the anti-lock lets the foot brake use, leaving a little for steering.</summary>
+    private const float BrakeGripShare = 0.95f;
 
     private Vector3 _expectedVelocity;
     private bool _haveExpectedVelocity;
+    [NotCopied] private PlayerVehicleInput? _input;
 
     private void PhysicsStep(float h)
     {
         var body = _body;
         if (body is null || _world is null || !body.IsActiveAndEnabled) return;
+        _input ??= Object.GetComponent<PlayerVehicleInput>();
+        if (_input is { IsActiveAndEnabled: true } input) input.Refresh();
         if (body.IsKinematic)
         {
             Speed = 0f;
@@ -53,7 +57,7 @@ public partial class VehicleController
         ApplySuspension(body, h, up);
         PrepareTyres(body, h, forward, right, com, steer, drive, behaviour);
         SolveTyres(body, h);
-        Stabilise(body, h, up, right, steer, behaviour);
+        Stabilise(body, h, up, right, steer, drive.Handbrake ? behaviour.HandbrakeYawStability : behaviour.YawStability, behaviour);
         ApplyAero(body, h, velocity, up);
 
         _expectedVelocity = body.Velocity + _world.Gravity * h;
@@ -250,11 +254,11 @@ public partial class VehicleController
     /// too far sideways back toward its path, so the tail comes back instead of swinging round; the drift
     /// preset allows much more of both.
     /// </summary>
-    private void Stabilise(RigidBody body, float h, Vector3 up, Vector3 right, float steer, DrivingBehaviour behaviour)
+    private void Stabilise(RigidBody body, float h, Vector3 up, Vector3 right, float steer, float yawStability, DrivingBehaviour behaviour)
     {
         if (GroundedWheels < 3) return;
         LimitSlide(body, h, up, right, behaviour);
-        if (behaviour.YawStability <= 0f) return;
+        if (yawStability <= 0f) return;
         float wheelbase = MathF.Abs(WheelPositions[0].Z - WheelPositions[^1].Z);
         float speed = MathF.Abs(ForwardSpeed);
         float wanted = ForwardSpeed * MathF.Tan(steer) / MathF.Max(0.5f, wheelbase);
@@ -264,7 +268,7 @@ public partial class VehicleController
         float excess = yaw - wanted;
         // Only remove yaw: never turn the car harder than the driver does.
         if (MathF.Abs(yaw) < MathF.Abs(wanted) && yaw * wanted >= 0f) return;
-        float torque = -behaviour.YawStability * excess;
+        float torque = -yawStability * excess;
         var angular = body.ApplyInverseInertia(up * (torque * h));
         float change = Vector3.Dot(angular, up);
         // Never overshoot past the wanted rate within one step.

@@ -15,6 +15,8 @@ public partial class VehicleController
     private const float ReverseHoldTime = 0.35f;
     /// <summary>Below this speed (km/h) the car counts as standing.</summary>
     private const float StandstillSpeed = 1.8f;
+    /// <summary>A brake pressed going forward faster than this (km/h) holds the car once stopped; slower, it backs up.</summary>
+    private const float HoldAfterStopSpeed = 10f;
     /// <summary>Drive fades out over this many km/h below the speed limit, so the cut never chatters.</summary>
     private const float CutFade = 1.5f;
     /// <summary>Drag of a closed throttle, as a share of the peak torque.</summary>
@@ -25,6 +27,7 @@ public partial class VehicleController
     private float _sinceShift;
     private float _reverseHold;
     private bool _brakingFromMotion;
+    private bool _brakePressed;
     private float _throttle;
     private bool _starting;
     [NotCopied] private TimedSequence? _startSequence;
@@ -75,10 +78,13 @@ public partial class VehicleController
             if (CurrentGear == 0) CurrentGear = 1;
             if (CurrentGear > 0)
             {
-                // A brake held through the stop keeps braking; pressed again at a standstill it backs up.
-                if (brake <= 0.1f) _brakingFromMotion = false;
-                else if (Speed >= StandstillSpeed) _brakingFromMotion = true;
-                bool wantsReverse = brake > 0.1f && throttle < 0.05f && Speed < StandstillSpeed && !_brakingFromMotion;
+                // A brake pressed at speed and held through the stop keeps the car there; pressed again, or pressed
+                // while creeping or rolling back (after a bump), it brakes to a stop and then backs up.
+                bool pressing = brake > 0.1f;
+                if (!pressing) _brakingFromMotion = false;
+                else if (!_brakePressed) _brakingFromMotion = ForwardSpeed * 3.6f > HoldAfterStopSpeed;
+                _brakePressed = pressing;
+                bool wantsReverse = pressing && throttle < 0.05f && !_brakingFromMotion && (Speed < StandstillSpeed || ForwardSpeed < 0f);
                 _reverseHold = wantsReverse ? _reverseHold + h : 0f;
                 if (_reverseHold > ReverseHoldTime)
                 {
@@ -118,6 +124,7 @@ public partial class VehicleController
         if (powered && CurrentGear != 0 && _shiftTimer <= 0f && _throttle > 0f)
         {
             float torque = MaxEngineTorque * _throttle * TorqueCurve.Fraction(MathF.Max(wheelRpm, slipRpm), IdleRpm, PeakTorqueRpm, RedlineRpm);
+            if (CurrentGear is 1 or -1) torque *= LowGearTorqueShare;
             force = torque * Gearbox.Ratio(CurrentGear) * DrivetrainEfficiency / WheelRadius;
             float limit = CurrentGear < 0 ? MaxReverseSpeed : MaxSpeed;
             force *= Math.Clamp((limit - Speed) / CutFade, 0f, 1f);
@@ -136,14 +143,20 @@ public partial class VehicleController
         if (gear > 0) _shiftTimer = ShiftTime;
     }
 
-    /// <summary>The front wheels' angle: rate-limited toward the input, with less lock the faster the car goes.</summary>
+    /// <summary>
+    /// The front wheels' angle: rate-limited toward the input, more slowly the faster the car goes, with less lock
+    /// the faster it goes; centring is always quicker than turning in.
+    /// </summary>
     private float SteerAngle(float h, DrivingBehaviour behaviour)
     {
         float target = Math.Clamp(Controls.Steer, -1f, 1f);
+        float speed = MathF.Abs(ForwardSpeed);
         bool centring = MathF.Abs(target) < MathF.Abs(_steer) || target * _steer < 0f;
-        _steer = MathUtil.MoveTowards(_steer, target, behaviour.SteerSpeed * (centring ? 1.6f : 1f) * h);
+        float rate = behaviour.SteerSpeed * (centring ? 1.6f : 1f / (1f + speed / behaviour.SteerRateFalloffSpeed));
+        _steer = MathUtil.MoveTowards(_steer, target, rate * h);
+        float falloff = speed / behaviour.SteerFalloffSpeed;
         float lockDegrees = behaviour.HighSpeedSteerAngle
-                            + (behaviour.MaxSteerAngle - behaviour.HighSpeedSteerAngle) / (1f + MathF.Abs(ForwardSpeed) / behaviour.SteerFalloffSpeed);
+                            + (behaviour.MaxSteerAngle - behaviour.HighSpeedSteerAngle) / (1f + falloff * falloff);
         return _steer * lockDegrees * MathUtil.Deg2Rad;
     }
 }

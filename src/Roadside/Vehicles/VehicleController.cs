@@ -18,8 +18,8 @@ public partial class VehicleController : Component
     public float MaxSpeed = 230f;
     /// <summary>Peak engine torque in N·m.</summary>
     public float MaxEngineTorque = 320f;
-    /// <summary>Brake torque per axle pair in N·m.</summary>
-    public float BrakeTorque = 3000f;
+    /// <summary>Brake torque per axle pair in N·m; below what the tyres can take, so stronger brakes stop shorter.</summary>
+    public float BrakeTorque = 2000f;
     /// <summary>Cap of the engine sound volume, 0..1.</summary>
     public float MaxEngineSoundVolume = 0.5f;
     /// <summary>The battery is the package's fuel tank: charge, capacity and consumption per second at full throttle.</summary>
@@ -53,12 +53,12 @@ public partial class VehicleController : Component
     public float SuspensionRestLength = 0.35f;
     public float SuspensionTravel = 0.3f;
     /// <summary>Spring rate per wheel, N/m.</summary>
-    public float SpringStiffness = 36000f;
+    public float SpringStiffness = 31000f;
     /// <summary>Damping per wheel, N·s/m, while compressing and while extending.</summary>
     public float BumpDamping = 2600f;
     public float ReboundDamping = 3800f;
     /// <summary>Anti-roll bar rate per axle, N/m of compression difference.</summary>
-    public float AntiRollStiffness = 9000f;
+    public float AntiRollStiffness = 4000f;
     public DriveWheels DrivenWheels = DriveWheels.Rear;
 
     // ---- engine and gearbox ----
@@ -66,6 +66,11 @@ public partial class VehicleController : Component
     public float PeakTorqueRpm = 4400f;
     public float RedlineRpm = 7000f;
     public float DrivetrainEfficiency = 0.9f;
+    /// <summary>
+    /// Share of the engine's torque delivered in first and reverse: enough to pull away briskly, little enough that
+    /// the rear tyres can take it, so a stronger engine is felt from the first metre.
+    /// </summary>
+    public float LowGearTorqueShare = 0.62f;
     public Gearbox Gearbox = new();
     /// <summary>Seconds of torque cut while a gear changes, and the least time between two automatic shifts.</summary>
     public float ShiftTime = 0.2f;
@@ -76,7 +81,7 @@ public partial class VehicleController : Component
 
     // ---- brakes and resistance ----
     /// <summary>Share of the foot brake on the front axle.</summary>
-    public float BrakeBias = 0.68f;
+    public float BrakeBias = 0.72f;
     /// <summary>Air drag: force = coefficient × speed², N per (m/s)².</summary>
     public float DragCoefficient = 0.34f;
     public float RollingResistance = 0.012f;

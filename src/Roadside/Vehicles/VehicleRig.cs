@@ -12,7 +12,7 @@ public static class VehicleRig
     public static readonly Vector3 ChassisSize = new(1.8f, 0.8f, 4.3f);
     public static readonly Vector3 ChassisCenter = new(0f, 0.75f, 0f);
     /// <summary>Low and a little forward; also the controller's choice for a body that sets none.</summary>
-    public static readonly Vector3 CenterOfMass = new(0f, 0.5f, 0.05f);
+    public static readonly Vector3 CenterOfMass = new(0f, 0.64f, 0.05f);
 
     /// <summary>The engine sound is the builder's to give: the vehicle package makes no sounds of its own.</summary>
     public static VehicleController Equip(SceneObject car, AudioClip? engineSound = null)
