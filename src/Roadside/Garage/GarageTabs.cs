@@ -15,6 +15,8 @@ public sealed class GarageTabs : Component
     public List<SceneObject> Panels = new();
     public Color MarkedColor = Color.White;
     public Color PlainColor = Color.White;
+    /// <summary>The tuning button's panel keeps its own open-and-close state, which a closing here resets.</summary>
+    public TuningButPress? Tuning;
 
     /// <summary>Opens the panel, closing every other, or closes it when it is the one open.</summary>
     public void Toggle(SceneObject panel)
@@ -27,18 +29,16 @@ public sealed class GarageTabs : Component
     public void CloseAllBut(SceneObject keep)
     {
         foreach (var panel in Panels)
-            if (panel != keep && panel.ActiveSelf) panel.SetActive(false);
+        {
+            if (panel == keep || !panel.ActiveSelf) continue;
+            if (Tuning is { } tuning && panel == tuning.TuningCarPanel) tuning.Close();
+            else panel.SetActive(false);
+        }
     }
 
     // Colours follow the panels, not the interface's selection, which moves to any button pressed.
     protected override void LateUpdate()
     {
-        for (int i = 0; i < Tabs.Count && i < Panels.Count; i++)
-        {
-            var color = Panels[i].ActiveSelf ? MarkedColor : PlainColor;
-            var tab = Tabs[i];
-            tab.NormalColor = color;
-            tab.HighlightedColor = tab.SelectedColor = Color.Lerp(color, Color.White, 0.25f);
-        }
+        for (int i = 0; i < Tabs.Count && i < Panels.Count; i++) TabMarks.Paint(Tabs[i], Panels[i].ActiveSelf ? MarkedColor : PlainColor);
     }
 }

@@ -16,5 +16,12 @@ internal static class CarAccessories
         var police = car.Root.AddComponent<ActivateGirofar>();
         police.Girofar = car.LightBar;
         police.Logan = true;
+        // The front wheels turned for the showroom, as if the van were pulling away.
+        foreach (var wheel in new[] { car.WheelFL, car.WheelFR })
+        {
+            var pose = wheel.AddComponent<MenuWheels>();
+            pose.rightwheelabc = true;
+            pose.InGarage = !drivingScene;
+        }
     }
 }

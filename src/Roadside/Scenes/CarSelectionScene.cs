@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Art;
+using Roadside.Garage;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
@@ -23,6 +24,10 @@ public static class CarSelectionScene
     // Showroom: the hall's floor lies at height 0 and its open side faces +Z, where the camera stands.
     /// <summary>The car turns its nose a little towards the camera, for a three-quarter view.</summary>
     private const float SpawnHeading = 20f;
+    /// <summary>The camera looks this far beside the car, so the car stands right of centre, clear of the open panel.</summary>
+    private static readonly Vector3 ViewOffset = new(0.6f, 0, 0);
+    /// <summary>The wall fan on the hall's back wall, on the right of the view beside the van.</summary>
+    private static readonly Vector3 FanPosition = new(-8f, 2.6f, -Showroom.HallDepth / 2 - 1.8f);
 
     // Interface, in canvas units of the 1920 × 1080 reference
     private static readonly UiRect TitleRect = new(0, 34, 560, 92);
@@ -40,6 +45,9 @@ public static class CarSelectionScene
         scene.RenderSettings.Fog = false;
         var showroom = Showroom.Build(art, SceneParts.Group(scene, "Garage"), Vector3.Zero);
         showroom.SpawnPoint.Transform.LocalRotation = SceneParts.Heading(SpawnHeading);
+        ShowroomFan.Build(art, showroom.Root, FanPosition).AddComponent<Rotate>();
+        var view = showroom.SpawnPoint.CreateChild("GarageView");
+        view.Transform.LocalPosition = ViewOffset;
 
         // The showroom car stands still with its controller off; the menu switches the template on after copying it.
         var car = PlayerCar.BuildTemplate(new CarMaterials());
@@ -53,7 +61,7 @@ public static class CarSelectionScene
         menu.Vehicle1 = car.Root;
         menu.DrivingScene = GameScenes.Gameplay;
         var canvas = BuildInterface(scene, menu);
-        GarageCamera.Build(scene, canvas, showroom.SpawnPoint.Transform, CameraName);
+        GarageCamera.Build(scene, canvas, view.Transform, CameraName);
         GaragePanels.Build(scene, canvas, car.Materials.Body, car.Materials.Rims, car.Materials.Glass);
         var options = OptionsPanel.Build(scene, OptionsGearRect);
         SettingsPanel.Build(scene, options, scene.Find(CameraName)!, horn2: null, inDrivingScene: false);

@@ -22,6 +22,7 @@ internal static class DrivingSiren
         trigger.SirenSound = sound;
 
         var group = Ui.Element(canvas, "SirenButtons", Anchor.BottomRight, DrivingHorns.Slot(2));
+        group.Object.AddComponent<OnScreenControl>();
         var on = GarageStyle.Bind(Ui.Button(group, "", Anchor.Stretch, new UiRect(0, 0, 0, 0), "SIREN", 32, OnColor), trigger.SirenOn);
         var off = GarageStyle.Bind(Ui.Button(group, "", Anchor.Stretch, new UiRect(0, 0, 0, 0), "SIREN\nOFF", 30, OffColor), trigger.SirenOff);
         off.Object.GetComponentInChildren<Label>()!.Wrap = true;

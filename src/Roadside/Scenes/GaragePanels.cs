@@ -31,18 +31,18 @@ public static class GaragePanels
 
         var freeCash = WalletPanel.Build(canvas, wallet);
         var shop = CashShopPanel.Build(scene, canvas);
-        UpgradePanel.Build(canvas, changer);
-
         // The paint shop is open when the garage opens; every other panel waits for its tab.
         var tabs = GarageTabRow.Create(scene);
         GarageTabRow.Add(tabs, canvas, "PAINT", PaintShopPanel.Build(canvas, changer));
+        var tuning = UpgradePanel.Build(scene, canvas, changer);
+        GarageTabRow.AddTuning(tabs, canvas, "TUNING", tuning);
         var horns = HornPanel.Build(canvas, changer);
         GarageTabRow.Add(tabs, canvas, "HORN", horns);
         var leds = LedPanel.Build(canvas, changer);
         GarageTabRow.Add(tabs, canvas, "LED", leds);
         var (plate, _) = PlatePanel.Build(scene, canvas);
         GarageTabRow.Add(tabs, canvas, "PLATE", plate);
-        foreach (var closed in new[] { horns, leds, plate }) closed.SetActive(false);
+        foreach (var closed in new[] { tuning, horns, leds, plate }) closed.SetActive(false);
         PoliceKitPanel.Build(scene, canvas, changer);
         return new Parts(wallet, freeCash, changer, shop);
     }

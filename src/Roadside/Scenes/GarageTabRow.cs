@@ -20,11 +20,25 @@ internal static class GarageTabRow
     }
 
     /// <summary>A tab at the next place in the row that opens and closes the panel.</summary>
-    public static Button Add(GarageTabs tabs, Canvas canvas, string caption, SceneObject panel, Action? onClick = null)
+    public static Button Add(GarageTabs tabs, Canvas canvas, string caption, SceneObject panel) =>
+        Add(tabs, canvas, caption, panel, panel.Name + "Button", () => tabs.Toggle(panel));
+
+    /// <summary>The tuning tab: its own component opens and closes the upgrades, once the other panels are closed.</summary>
+    public static TuningButPress AddTuning(GarageTabs tabs, Canvas canvas, string caption, SceneObject panel)
     {
-        var tab = Ui.Button(canvas, panel.Name + "Button", Anchor.TopLeft, GarageLayout.TabRect(tabs.Tabs.Count), caption, 34, Color.White);
+        var tab = Add(tabs, canvas, caption, panel, nameof(TuningButPress.OpenCloseTuningCarPanel), () => tabs.CloseAllBut(panel));
+        var press = tab.Object.AddComponent<TuningButPress>();
+        press.TuningCarPanel = panel;
+        tab.OnClick += press.OpenCloseTuningCarPanel;
+        tabs.Tuning = press;
+        return press;
+    }
+
+    private static Button Add(GarageTabs tabs, Canvas canvas, string caption, SceneObject panel, string name, Action onClick)
+    {
+        var tab = Ui.Button(canvas, name, Anchor.TopLeft, GarageLayout.TabRect(tabs.Tabs.Count), caption, 34, Color.White);
         tab.Object.GetComponent<Image>()!.CornerRadius = 16;
-        tab.OnClick += onClick ?? (() => tabs.Toggle(panel));
+        tab.OnClick += onClick;
         tabs.Tabs.Add(tab);
         tabs.Panels.Add(panel);
         return tab;

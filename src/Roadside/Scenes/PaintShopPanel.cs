@@ -15,7 +15,7 @@ public static class PaintShopPanel
     private const float BodyHeadingY = 92, BodySwatchesY = 140;
     private const float RimsHeadingY = 342, RimsSwatchesY = 390;
     private const float WindowsHeadingY = 592, WindowsButtonsY = 640;
-    private const float TintWidth = 164, TintHeight = 104, TintGap = 18;
+    private const float TintWidth = 164, TintHeight = 124, TintGap = 18;
 
     private static readonly Color TintButtonColor = new(0.20f, 0.22f, 0.28f);
     private static readonly Color Sky = new(0.55f, 0.75f, 0.95f);
@@ -51,8 +51,10 @@ public static class PaintShopPanel
             var sky = Ui.Image(button, "Sky", Anchor.Top, new UiRect(0, 10, TintWidth - 24, 34), Sky);
             sky.CornerRadius = 8;
             Ui.Image(sky, "Glass", Anchor.Stretch, new UiRect(0, 0, 0, 0), tint.Color).CornerRadius = 8;
-            Ui.Label(button, "Caption", Anchor.Bottom, new UiRect(0, -30, TintWidth, 30), tint.Caption, 26).Bold = true;
-            Ui.Label(button, "Price", Anchor.Bottom, new UiRect(0, -4, TintWidth, 26), tint.Free ? "FREE" : Money(Prices.Color), 24, color: Gold);
+            Ui.Label(button, "Caption", Anchor.Bottom, new UiRect(0, -38, TintWidth, 30), tint.Caption, 26).Bold = true;
+            // Large and bold, so the "$" reads as one and not as an "s".
+            var price = Ui.Label(button, "Price", Anchor.Bottom, new UiRect(0, -6, TintWidth, 32), tint.Free ? "FREE" : Money(Prices.Color), 30, color: Gold);
+            price.Bold = true;
         }
         return panel.Object;
     }

@@ -7,21 +7,25 @@ using static Roadside.Scenes.GarageStyle;
 
 namespace Roadside.Scenes;
 
-/// <summary>The upgrades on the right of the garage: one tab per line, with the buy buttons of its levels.</summary>
+/// <summary>
+/// The tuning panel: one row per upgrade line, its level on a line of its own and the buy button of the next level
+/// under it, so the longest title never meets the button. The row last tapped stays marked.
+/// </summary>
 public static class UpgradePanel
 {
-    private static readonly UiRect PanelRect = new(-40, 150, 640, 640);
-    private const float RowY = 100, RowHeight = 104, RowGap = 16, RowInset = 20;
-    private static readonly UiRect BuyRect = new(-14, 0, 250, 78);
+    public const string PanelName = "TuningCarPanel";
 
-    // A tab is drawn in its selected colour and dimmed while not selected.
-    private static readonly Color TabColor = new(0.20f, 0.38f, 0.66f);
-    private static readonly Color TabDimmed = new(0.78f, 0.52f, 0.36f);
+    private const float RowY = 100, RowHeight = 140, RowGap = 12, RowInset = 24;
+    private const float LabelInset = 26, LabelY = 10, LabelHeight = 44;
+    private static readonly UiRect BuyRect = new(-16, -12, 280, 70);
 
-    public static void Build(Canvas canvas, ColorChanger1 changer)
+    private static readonly Color RowMarked = new(0.20f, 0.38f, 0.66f);
+    private static readonly Color RowPlain = new(0.16f, 0.18f, 0.23f);
+
+    public static SceneObject Build(Scene scene, Canvas canvas, ColorChanger1 changer)
     {
-        var panel = Ui.Panel(canvas, "UpgradePanel", Anchor.TopRight, PanelRect, PanelColor);
-        Ui.Label(panel, "UpgradeTitle", Anchor.Top, new UiRect(0, 24, 560, 56), "UPGRADES", 48).Bold = true;
+        var panel = Ui.Panel(canvas, PanelName, Anchor.TopLeft, GarageLayout.PanelRect, PanelColor);
+        Ui.Label(panel, "UpgradeTitle", Anchor.Top, new UiRect(0, 24, 560, 56), "TUNING", 48).Bold = true;
 
         (Action Select, string Field, string Title, (Action Buy, int Price)[] Levels)[] lines =
         [
@@ -35,35 +39,37 @@ public static class UpgradePanel
                 [(changer.UpgradeExhaust1, Prices.UpgradeExhaust1), (changer.UpgradeExhaust2, Prices.UpgradeExhaust2), (changer.UpgradeExhaust3, Prices.UpgradeExhaust3)]),
         ];
 
+        var marks = scene.CreateObject("UpgradeRowMarks").AddComponent<TabMarks>();
+        (marks.MarkedColor, marks.PlainColor) = (RowMarked, RowPlain);
         var tabs = new SceneObject[lines.Length];
         var labels = new SceneObject[lines.Length];
         var buys = new SceneObject[lines.Length, ColorChanger1.MaxLevel];
         for (int i = 0; i < lines.Length; i++)
         {
-            var rect = new UiRect(RowInset, RowY + i * (RowHeight + RowGap), PanelRect.Width - 2 * RowInset, RowHeight);
+            var rect = new UiRect(RowInset, RowY + i * (RowHeight + RowGap), GarageLayout.PanelRect.Width - 2 * RowInset, RowHeight);
             var row = Ui.Element(panel, "", Anchor.TopLeft, rect);
             var background = row.Object.AddComponent<Image>();
-            background.Color = TabColor;
+            background.Color = Color.White;
             background.CornerRadius = 18;
             var tab = Bind(row.Object.AddComponent<Button>(), lines[i].Select);
-            tab.NormalColor = TabDimmed;
-            tab.HighlightedColor = Color.Lerp(TabDimmed, Color.White, 0.3f);
-            tab.SelectedColor = Color.White;
+            int index = i;
+            tab.OnClick += () => marks.Mark(index);
+            marks.Tabs.Add(tab);
             tabs[i] = tab.Object;
             // The scene's own text until the stored level replaces it at start.
-            var label = Ui.Label(row, lines[i].Field, Anchor.Left, new UiRect(26, 0, 330, RowHeight), lines[i].Title, 34, TextAnchor.MiddleLeft);
+            var label = Ui.Label(row, lines[i].Field, Anchor.StretchTop, new UiRect(0, LabelY, -2 * LabelInset, LabelHeight), lines[i].Title, 36, TextAnchor.MiddleLeft);
             label.Bold = true;
             labels[i] = label.Object;
             for (int level = 1; level <= ColorChanger1.MaxLevel; level++)
             {
                 var (buy, price) = lines[i].Levels[level - 1];
-                var button = Bind(Ui.Button(row, "", Anchor.Right, BuyRect, $"LEVEL {level} · {Money(price)}", 30, BuyColor), buy);
+                var button = Bind(Ui.Button(row, "", Anchor.BottomRight, BuyRect, $"LEVEL {level}  ·  {Money(price)}", 32, BuyColor), buy);
                 Steady(button);
                 button.Object.SetActive(false);
                 buys[i, level - 1] = button.Object;
             }
         }
-        Ui.Label(panel, "UpgradeHint", Anchor.Bottom, new UiRect(0, -22, 580, 40), "Click a part to see its next level", 28, color: Heading);
+        Ui.Label(panel, "UpgradeHint", Anchor.Bottom, new UiRect(0, -22, 560, 40), "Click a part to see its next level", 28, color: Heading);
 
         (changer.UpgradeECUPanelButton, changer.UpgradeTurboPanelButton, changer.UpgradeBrakesPanelButton, changer.UpgradeExhaustPanelButton) = (tabs[0], tabs[1], tabs[2], tabs[3]);
         (changer.UpgradeECULevelText, changer.UpgradeTurboLevelText, changer.UpgradeBrakesLevelText, changer.UpgradeExhaustLevelText) = (labels[0], labels[1], labels[2], labels[3]);
@@ -71,5 +77,6 @@ public static class UpgradePanel
         (changer.UpgradeTurbo1But, changer.UpgradeTurbo2But, changer.UpgradeTurbo3But) = (buys[1, 0], buys[1, 1], buys[1, 2]);
         (changer.UpgradeBrakes1But, changer.UpgradeBrakes2But, changer.UpgradeBrakes3But) = (buys[2, 0], buys[2, 1], buys[2, 2]);
         (changer.UpgradeExhaust1But, changer.UpgradeExhaust2But, changer.UpgradeExhaust3But) = (buys[3, 0], buys[3, 1], buys[3, 2]);
+        return panel.Object;
     }
 }

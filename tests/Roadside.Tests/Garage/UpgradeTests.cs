@@ -11,10 +11,14 @@ public class UpgradeTests
 
     private static string[] Visible(GarageFixture garage) => BuyButtons.Where(garage.Shown).ToArray();
 
+    /// <summary>The upgrades sit in the tuning panel, closed when the garage opens.</summary>
+    private static void OpenTuning(GarageFixture garage) => garage.Click("OpenCloseTuningCarPanel");
+
     [Fact]
     public void An_empty_store_shows_level_0_everywhere_and_the_ECU_tab_offers_only_level_1()
     {
         using var garage = new GarageFixture();
+        OpenTuning(garage);
         Assert.Equal(new[] { "ECU - LEVEL 0", "TURBO - LEVEL 0", "BRAKES - LEVEL 0", "EXHAUST - LEVEL 0" },
             Lines.Select(l => garage.Text($"Upgrade{l}LevelText")));
         Assert.Empty(Visible(garage));
@@ -33,6 +37,7 @@ public class UpgradeTests
     public void A_tab_shows_the_next_level_of_its_line_and_hides_every_other_line(int stored, string[] visible)
     {
         using var garage = new GarageFixture(("turbo1", stored));
+        OpenTuning(garage);
         // Buttons left on show by the scene and by an earlier tab.
         garage.Changer.UpgradeTurbo1But.SetActive(true);
         garage.Changer.UpgradeTurbo3But.SetActive(true);
@@ -51,6 +56,7 @@ public class UpgradeTests
     public void A_stored_level_outside_0_to_3_leaves_the_label_as_the_scene_made_it(int stored, string key, string line)
     {
         using var garage = new GarageFixture((key, stored));
+        OpenTuning(garage);
         var field = line == "ECU" ? "UpgradeECULevelText" : "UpgradeExhaustLevelText";
         Assert.Equal(line, garage.Text(field));
     }
@@ -67,6 +73,7 @@ public class UpgradeTests
         string button = $"Upgrade{line}{level}";
         using (var poor = new GarageFixture(("Cash", price - 1), (key, from)))
         {
+            OpenTuning(poor);
             poor.Click($"Select_Upgrade{line}");
             poor.Click(button);
             Assert.Equal(price - 1, poor.Balance);
@@ -75,6 +82,7 @@ public class UpgradeTests
         }
 
         using var garage = new GarageFixture(("Cash", price), (key, from));
+        OpenTuning(garage);
         garage.Click($"Select_Upgrade{line}");
         garage.Click(button);
         Assert.Equal(0, garage.Balance);
@@ -87,6 +95,7 @@ public class UpgradeTests
     public void A_whole_line_costs_the_sum_of_its_levels_and_ends_with_no_button()
     {
         using var garage = new GarageFixture(("Cash", Prices.UpgradeECU1 + Prices.UpgradeECU2 + Prices.UpgradeECU3));
+        OpenTuning(garage);
         garage.Click("Select_UpgradeECU");
         garage.Click("UpgradeECU1");
         garage.Click("UpgradeECU2");
@@ -103,6 +112,7 @@ public class UpgradeTests
     public void Car1MaxUpgraded_is_stored_by_the_buy_that_completes_the_fourth_line_and_by_every_attempt_after()
     {
         using var garage = new GarageFixture(("ecu1", 3), ("turbo1", 3), ("brakes1", 3), ("exhaust1", 2), ("Cash", Prices.UpgradeExhaust3 - Prices.Add1000));
+        OpenTuning(garage);
         garage.Click("Select_UpgradeExhaust");
         garage.Click("UpgradeExhaust3");
         Assert.Equal(0, garage.Store.GetInt("Car1MaxUpgraded"));
