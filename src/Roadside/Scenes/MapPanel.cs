@@ -1,26 +1,135 @@
+using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
 using Roadside.World;
+using static Roadside.Scenes.CityMap;
 
 namespace Roadside.Scenes;
 
-/// <summary>The top-left corner under the balance: the odometer.</summary>
+/// <summary>
+/// The top-left corner under the balance: the map, drawn by a camera high over the car into a small picture,
+/// with marks for the car, the job point, the patient and the drop-off, and the odometer under it; and the
+/// marker that shows the current goal on the driving screen.
+/// </summary>
 public static class MapPanel
 {
     public const string DistanceTextName = "DistanceTravelledText";
+    public const string MapName = "Minimap";
+    public const string MapCameraName = "MapCamera";
+    public const string GoalMarkerName = "GoalMarker";
 
-    private static readonly UiRect OdometerRect = new(40, 424, 300, 44);
+    /// <summary>The map picture is this many pixels square: a small target, cheap to draw on software GL.</summary>
+    public const int MapPixels = 192;
+    /// <summary>Half the side of the ground the map shows, in metres.</summary>
+    public const float MapHalfSize = 75f;
+    /// <summary>The camera hangs this high over the car, above the tallest roof; the far clip stops just under the ground.</summary>
+    public const float MapHeight = 90f;
+    public const float MapFarClip = MapHeight + 10f;
+    /// <summary>A negative set-back puts the map's middle ahead of the car, so more of the road ahead shows.</summary>
+    public const float MapSetBack = -25f;
+
+    private static readonly UiRect MapRect = new(40, 140, 280, 280);
+    private static readonly UiRect OdometerRect = new(40, 428, 280, 40);
+    private static readonly UiRect GoalRect = new(0, 0, 360, 110);
     private static readonly Color PillColor = new(0.07f, 0.08f, 0.11f, 0.8f);
+    private static readonly Color MapGround = new(0.42f, 0.55f, 0.36f);
+    private static readonly Color MapBorder = new(0.07f, 0.08f, 0.11f, 0.9f);
+    private static readonly Color JobColor = new(1f, 0.8f, 0.15f);
+    private static readonly Color PatientColor = new(0.95f, 0.15f, 0.15f);
+    private static readonly Color GoalColor = new(1f, 0.85f, 0.2f);
+    private static readonly Color Shadow = new(0f, 0f, 0f, 0.75f);
 
-    public static Distancetravelled Build(Scene scene, Canvas canvas)
+    public static void Build(Scene scene, Canvas canvas, Pickjob missions)
     {
+        var view = scene.CreateObject(MapCameraName);
+        view.Transform.Position = SpawnPosition + new Vector3(0, MapHeight, 0);
+        var camera = view.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = MapHalfSize;
+        camera.NearClip = 1f;
+        camera.FarClip = MapFarClip;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = MapGround;
+        camera.TargetTexture = new RenderTexture(MapPixels, MapPixels);
+        var follow = view.AddComponent<FollowGPS>();
+        (follow.distance, follow.height, follow.rotationDamping, follow.heightDamping) = (MapSetBack, MapHeight, 10f, 2f);
+
+        var map = Ui.Image(canvas, MapName, Anchor.TopLeft, MapRect, Color.White);
+        map.Texture = camera.TargetTexture;
+        map.BorderWidth = 4f;
+        map.BorderColor = MapBorder;
+        var marks = map.Object.AddComponent<MapMarkers>();
+        (marks.MapCamera, marks.Missions, marks.Map) = (camera, missions, map.Object.GetComponent<RectElement>()!);
+        marks.JobMarker = Dot(map, "JobMark", 20, JobColor, Color.Black);
+        marks.DropMarker = Dot(map, "DropMark", 24, Color.White, PatientColor);
+        marks.PatientMarker = Dot(map, "PatientMark", 24, PatientColor, Color.White);
+        var car = Ui.Image(map, "CarMark", Anchor.TopLeft, new UiRect(0, 0, 24, 30), Color.White);
+        car.Texture = ArrowPicture(pointsUp: true);
+        marks.CarMarker = Centred(car);
+
         var pill = Ui.Panel(canvas, "OdometerPanel", Anchor.TopLeft, OdometerRect, PillColor);
         pill.CornerRadius = OdometerRect.Height / 2;
-        var text = Ui.Label(pill, DistanceTextName, Anchor.Stretch, new UiRect(0, 0, -24, 0), "", 30f);
+        var text = Ui.Label(pill, DistanceTextName, Anchor.Stretch, new UiRect(0, 0, -24, 0), "", 28f);
         text.Bold = true;
-        var odometer = scene.CreateObject(nameof(Distancetravelled)).AddComponent<Distancetravelled>();
-        odometer.DistanceTravelledText = text;
-        return odometer;
+        scene.CreateObject(nameof(Distancetravelled)).AddComponent<Distancetravelled>().DistanceTravelledText = text;
+
+        BuildGoalMarker(canvas, missions);
+    }
+
+    private static void BuildGoalMarker(Canvas canvas, Pickjob missions)
+    {
+        // The guide stays active to place its marker, which shows only while there is a goal.
+        var guide = Ui.Element(canvas, "GoalGuide", Anchor.Stretch, new UiRect(0, 0, 0, 0));
+        var goal = guide.Object.AddComponent<GoalMarker>();
+        var marker = Ui.Element(guide, GoalMarkerName, Anchor.TopLeft, GoalRect);
+        goal.Missions = missions;
+        goal.Marker = Centred(marker);
+        var arrow = Ui.Image(marker, "GoalArrow", Anchor.Top, new UiRect(0, 0, 56, 44), GoalColor);
+        arrow.Texture = ArrowPicture(pointsUp: false);
+        goal.Arrow = arrow.Object.GetComponent<RectElement>()!;
+        var distance = Ui.Label(marker, "GoalDistance", Anchor.Bottom, new UiRect(0, 0, GoalRect.Width, 50), "", 34f, color: GoalColor);
+        distance.Bold = true;
+        distance.Wrap = false;
+        distance.ShadowColor = Shadow;
+        goal.Distance = distance;
+        marker.Object.SetActive(false);
+    }
+
+    private static RectElement Dot(Component map, string name, float size, Color fill, Color edge)
+    {
+        var dot = Ui.Image(map, name, Anchor.TopLeft, new UiRect(0, 0, size, size), fill);
+        dot.CornerRadius = size / 2;
+        dot.BorderWidth = 3f;
+        dot.BorderColor = edge;
+        dot.Object.SetActive(false);
+        return Centred(dot);
+    }
+
+    /// <summary>Placed by its centre, so the mark sits on its place.</summary>
+    private static RectElement Centred(Component element)
+    {
+        var rect = element.Object.GetComponent<RectElement>()!;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        return rect;
+    }
+
+    /// <summary>A white arrow head with a dark rim, transparent outside, pointing up or down.</summary>
+    public static Texture2D ArrowPicture(bool pointsUp, int size = 48)
+    {
+        var pixels = new Color[size * size];
+        var fill = Color.White;
+        var rim = new Color(0.05f, 0.05f, 0.08f);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                // u across from the middle, v from the tip (0) to the base (1).
+                float u = MathF.Abs(x + 0.5f - size / 2f) / (size / 2f);
+                float v = (pointsUp ? y + 0.5f : size - y - 0.5f) / size;
+                // The head's outline, with a notch cut in its base.
+                float inside = v - u - 0.3f * MathF.Max(0, 1 - u * 2.5f) * v;
+                pixels[y * size + x] = inside > 0.12f && v < 0.92f ? fill : inside > 0f && v < 1f ? rim : Color.Clear;
+            }
+        return Texture2D.FromPixels(size, size, pixels);
     }
 }

@@ -7,7 +7,7 @@ using Roadside.World;
 namespace Roadside.Scenes;
 
 /// <summary>
-/// The world's activities on top of the city's places: speed cameras, the odometer, the missions and the football, with their
+/// The world's activities on top of the city's places: speed cameras, the odometer and the map, the missions and the football, with their
 /// part of the driving screen on a canvas of their own, above the driving controls.
 /// </summary>
 internal static class WorldActivities
@@ -23,8 +23,9 @@ internal static class WorldActivities
         canvas.ArrowFocus = false;
         var messages = WorldMessages.Build(canvas);
         SpeedCameraPosts.Build(scene, messages);
-        MapPanel.Build(scene, canvas);
-        MissionPanels.Build(canvas, MissionSetup.Build(scene, art));
+        var missions = MissionSetup.Build(scene, art);
+        MissionPanels.Build(canvas, missions);
+        MapPanel.Build(scene, canvas, missions.Pickjob);
         Football(scene.Find(CityPlaces.BallName) ?? throw new InvalidOperationException("the pitch has no ball"));
     }
 

@@ -27,6 +27,27 @@ public sealed class Pickjob : Component
     [Required] public SceneObject HospitalPick = null!;
     [Required] public SceneObject DropPatient = null!;
 
+    private SceneObject? _patientOf;
+    private SceneObject? _patient;
+
+    /// <summary>Where the player is headed: the patient of the mission under way, then the drop-off once picked up.</summary>
+    public SceneObject? Goal => DropPatient.ActiveInHierarchy ? DropPatient : WaitingPatient;
+
+    /// <summary>The patient of the mission under way while still waiting to be picked up.</summary>
+    public SceneObject? WaitingPatient
+    {
+        get
+        {
+            if (obj is null || obj.IsDestroyed) return null;
+            if (_patientOf != obj)
+            {
+                _patientOf = obj;
+                _patient = obj.SelfAndDescendants().FirstOrDefault(o => o.Tag == PickPatient.PatientTag);
+            }
+            return _patient is { ActiveInHierarchy: true } ? _patient : null;
+        }
+    }
+
     /// <summary>The templates in mission order.</summary>
     public SceneObject[] Templates =>
         [Mission1Obj, Mission2Obj, Mission3Obj, Mission4Obj, Mission5Obj, Mission6Obj, Mission7Obj, Mission8Obj, Mission9Obj, Mission10Obj];

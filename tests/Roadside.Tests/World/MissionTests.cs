@@ -220,4 +220,36 @@ public class MissionTests
         Assert.Equal(before, drive.Balance);
         Assert.Equal(0, drive.Game.Store.GetInt("mission"));
     }
+
+    [Fact]
+    public void The_goal_is_marked_on_the_map_and_on_the_screen_first_the_patient_then_the_hospital()
+    {
+        using var drive = new Drive();
+        var goal = drive.Scene.Find(MapPanel.GoalMarkerName, includeInactive: true)!;
+        var distance = goal.Transform.Find("GoalDistance")!.Object.GetComponent<Label>()!;
+        Assert.False(goal.ActiveSelf);
+
+        drive.Pickjob.GetMission3();
+        // Down the street from the patient, facing it.
+        drive.CarTo(Drive.PatientZone(3) - new Vector3(0, 0, 80));
+        Assert.True(goal.ActiveSelf, "no goal marker");
+        Assert.Equal("PATIENT 80 m", distance.Text);
+        Assert.True(drive.Shown("PatientMark"));
+        Assert.False(drive.Shown("JobMark"));
+        var marks = drive.Scene.FindObjectOfType<MapMarkers>()!;
+        var car = marks.MapPoint(drive.Car.Transform.Position);
+        var patient = marks.MapPoint(drive.Pickjob.WaitingPatient!.Transform.Position);
+        Assert.True(patient.Y < car.Y - 40f, $"the patient ahead is not above the car on the map: {patient} vs {car}");
+
+        drive.CarTo(Drive.PatientZone(3));
+        drive.Press(Key.Enter);
+        Assert.StartsWith("HOSPITAL ", distance.Text);
+        Assert.False(drive.Shown("PatientMark"));
+        Assert.True(drive.Shown("DropMark"));
+
+        drive.CarTo(Drive.DropOffSpot);
+        drive.Click(MissionPanels.FinishButtonName);
+        Assert.False(goal.ActiveSelf);
+        Assert.True(drive.Shown("JobMark"));
+    }
 }

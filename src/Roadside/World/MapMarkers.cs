@@ -1,0 +1,59 @@
+using System.Numerics;
+using Roadside.Platform.Core;
+using Roadside.Platform.Rendering;
+using Roadside.Platform.UI;
+using Roadside.Vehicles;
+
+namespace Roadside.World;
+
+/// <summary>
+/// Marks on the map picture, placed every frame where the map camera sees them: the car, the job point while it
+/// offers jobs, the waiting patient and the drop-off. A place off the map is held at its edge, in its direction.
+/// </summary>
+public sealed class MapMarkers : Component
+{
+    [Required] public Camera MapCamera = null!;
+    [Required] public Pickjob Missions = null!;
+    /// <summary>The map picture; the marks are its children, placed from its top-left corner.</summary>
+    [Required] public RectElement Map = null!;
+    [Required] public RectElement CarMarker = null!;
+    [Required] public RectElement JobMarker = null!;
+    [Required] public RectElement PatientMarker = null!;
+    [Required] public RectElement DropMarker = null!;
+
+    protected override void LateUpdate()
+    {
+        var car = VehicleLookup.Of(Scene).PlayerVehicle;
+        Place(CarMarker, car?.Object, atEdge: false);
+        Place(JobMarker, Missions.HospitalPick, atEdge: true);
+        Place(PatientMarker, Missions.WaitingPatient, atEdge: true);
+        Place(DropMarker, Missions.DropPatient, atEdge: true);
+    }
+
+    /// <summary>Where a world point falls on the map, in the map's own units from its top-left corner.</summary>
+    public Vector2 MapPoint(Vector3 world)
+    {
+        var view = MapCamera.Transform;
+        var d = world - view.Position;
+        float half = MathF.Max(MapCamera.OrthographicSize, 1e-3f);
+        var size = Map.RectSize;
+        float aspect = size.X / MathF.Max(size.Y, 1e-3f);
+        return new Vector2(0.5f + Vector3.Dot(d, view.Right) / (2 * half * aspect), 0.5f - Vector3.Dot(d, view.Up) / (2 * half)) * size;
+    }
+
+    private void Place(RectElement marker, SceneObject? place, bool atEdge)
+    {
+        bool shown = place is { ActiveInHierarchy: true };
+        if (marker.Object.ActiveSelf != shown) marker.Object.SetActive(shown);
+        if (!shown) return;
+        var p = MapPoint(place!.Transform.Position);
+        var size = Map.RectSize;
+        var inset = marker.Size / 2;
+        if (!atEdge && (p.X < 0 || p.Y < 0 || p.X > size.X || p.Y > size.Y))
+        {
+            marker.Object.SetActive(false);
+            return;
+        }
+        marker.Offset = Vector2.Clamp(p, inset, Vector2.Max(inset, size - inset));
+    }
+}
