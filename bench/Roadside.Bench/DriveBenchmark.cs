@@ -32,10 +32,12 @@ public sealed class DriveBenchmark : IBenchmark
         new("1280x720", 1280, 720, Judged: true),
         new("1920x1080", 1920, 1080, Judged: false),
         new("1280x720 low", 1280, 720, Judged: false, Quality: 0),
+        // The map's own cost: the judged case less its map camera.
+        new("1280x720 no map", 1280, 720, Judged: false, Map: false),
     ];
 
     public string Name => "drive";
-    public string Description => "60 s real-time drive round the city at 1280x720, 1920x1080 and low quality: frame-time percentiles, start-up, bytes per frame";
+    public string Description => "60 s real-time drive round the city at 1280x720 (with and without the map), 1920x1080 and low quality: frame-time percentiles, start-up, bytes per frame";
 
     public void Run()
     {
@@ -98,6 +100,7 @@ public sealed class DriveBenchmark : IBenchmark
         host.Services.Set(new TextMetrics(fonts.Width));
         if (c.Quality is { } level) host.Quality.SetQualityLevel(level);
         host.Start(host.Catalogue.IndexOf(GameplayScene.Name));
+        if (!c.Map) host.ActiveScene!.Find(MapPanel.MapCameraName)!.SetActive(false);
         CityLoopDriver? driver = null;
         var process = Process.GetCurrentProcess();
         var cpuFrom = TimeSpan.Zero;
@@ -163,5 +166,5 @@ public sealed class DriveBenchmark : IBenchmark
         CloseWindow();
     }
 
-    private sealed record DriveCase(string Name, int Width, int Height, bool Judged, int? Quality = null);
+    private sealed record DriveCase(string Name, int Width, int Height, bool Judged, int? Quality = null, bool Map = true);
 }
