@@ -3,11 +3,25 @@ using Roadside.Platform.Core;
 namespace Roadside.Platform.UI;
 
 /// <summary>
-/// Marks an on-screen driving control (pedal, steering, gear or horn button) that keyboard and gamepad players
-/// may hide: while the host's <see cref="OnScreenControls"/> say so, the element and its children are neither
-/// drawn nor hit. The control stays active, so its keyboard action goes on working.
+/// Marks an on-screen control or gauge that steps aside when the host's <see cref="OnScreenControls"/> say so (see
+/// <see cref="OnScreenRole"/>): the element and its children are then neither drawn nor hit. It stays active, so its
+/// keyboard action goes on working.
 /// </summary>
 public sealed class OnScreenControl : Component
 {
-    public bool Hidden => Host.Services.Get<OnScreenControls>().Hidden;
+    public OnScreenRole Role = OnScreenRole.DrivingControl;
+
+    public bool Hidden
+    {
+        get
+        {
+            var shown = Host.Services.Get<OnScreenControls>();
+            return Role switch
+            {
+                OnScreenRole.DrivingControl => shown.HiddenByPlayer || shown.OnFoot,
+                OnScreenRole.DrivingDisplay => shown.OnFoot,
+                _ => shown.HiddenByPlayer,
+            };
+        }
+    }
 }

@@ -1,7 +1,11 @@
 namespace Roadside.Platform.UI;
 
-/// <summary>The host's choice whether on-screen driving controls show; shown unless the player hides them.</summary>
+/// <summary>
+/// What the host shows of the on-screen controls: the player's choice to hide them (keyboard or gamepad play), and
+/// whether the driver is out on foot, when the driving controls and gauges step aside.
+/// </summary>
 public sealed class OnScreenControls
 {
-    public bool Hidden { get; set; }
+    public bool HiddenByPlayer { get; set; }
+    public bool OnFoot { get; set; }
 }

@@ -17,12 +17,12 @@ public static class TouchControlsOptions
     {
         var controls = scene.Host.Services.Get<OnScreenControls>();
         var store = scene.Host.Store;
-        controls.Hidden = Keys.HideTouchControls.Get(store) == 1;
+        controls.HiddenByPlayer = Keys.HideTouchControls.Get(store) == 1;
 
         Button? show = null, hide = null;
         void Choose(bool hidden)
         {
-            controls.Hidden = hidden;
+            controls.HiddenByPlayer = hidden;
             Keys.HideTouchControls.Set(store, hidden ? 1 : 0);
             Mark(show!, !hidden);
             Mark(hide!, hidden);
@@ -30,8 +30,8 @@ public static class TouchControlsOptions
         var row = options.Section(SettingsPanel.ControlsTitle).AddRow("ON-SCREEN");
         show = row.AddButton(ShowName, "SHOW", () => Choose(false));
         hide = row.AddButton(HideName, "HIDE", () => Choose(true));
-        Mark(show, !controls.Hidden);
-        Mark(hide, controls.Hidden);
+        Mark(show, !controls.HiddenByPlayer);
+        Mark(hide, controls.HiddenByPlayer);
     }
 
     // The current choice looks chosen, as the section tabs do.

@@ -25,6 +25,7 @@ public static class DashboardKit
 
         var panel = Ui.Element(canvas, "Gauges", Anchor.Bottom, new UiRect(0, -16, GaugesWidth, GaugesHeight));
         var gauges = panel.Object.AddComponent<DashboardGauges>();
+        panel.Object.AddComponent<OnScreenControl>().Role = OnScreenRole.DrivingDisplay;
         gauges.RpmNeedle = Dial(panel, "RpmDial", -250f, SmallDialSize, "rpm", out var rpmFace);
         gauges.SpeedNeedle = Dial(panel, "SpeedDial", 0f, DialSize, "km/h", out var speedFace);
         gauges.FuelNeedle = Dial(panel, "BatteryDial", 250f, SmallDialSize, "battery", out _);

@@ -18,17 +18,38 @@ public static class EnterExitKit
     private const float PadButtonSize = 130f;
     private const float Margin = 40f;
 
-    /// <summary>A person standing with their feet at <paramref name="position"/>; their body is a child named "Body".</summary>
+    /// <summary>
+    /// A paramedic standing with their feet at <paramref name="position"/>: green overalls with a reflective band, dark
+    /// boots, arms and legs that swing while walking. The body is a child named "Body".
+    /// </summary>
     public static EnterExitPlayer CreatePerson(Scene scene, Vector3 position, string name = "Driver")
     {
         var root = scene.CreateObject(name);
         root.Transform.LocalPosition = position;
         var body = root.CreateChild("Body");
-        var clothes = new Material("driver clothes", new Color(0.18f, 0.3f, 0.55f));
+        var suit = new Material("driver suit", new Color(0.1f, 0.45f, 0.26f));
+        var band = new Material("driver band", new Color(0.92f, 0.92f, 0.8f)) { EmissionColor = new Color(0.25f, 0.25f, 0.2f) };
+        var boots = new Material("driver boots", new Color(0.1f, 0.1f, 0.12f));
         var skin = new Material("driver skin", new Color(0.87f, 0.69f, 0.55f));
-        AddPart(body, "Legs", MeshBuilder.Cylinder(0.16f, 0.85f), new Material("driver trousers", new Color(0.15f, 0.15f, 0.18f)), 0.425f);
-        AddPart(body, "Torso", MeshBuilder.Cylinder(0.21f, 0.62f), clothes, 1.16f);
-        AddPart(body, "Head", MeshBuilder.Sphere(0.13f), skin, PersonHeight - 0.14f);
+        var hair = new Material("driver hair", new Color(0.22f, 0.14f, 0.08f));
+
+        var walk = body.AddComponent<WalkCycle>();
+        foreach (int side in new[] { -1, 1 })
+        {
+            // Limbs hang from a pivot at the hip or shoulder, so the walk can swing them.
+            var hip = Pivot(body, side < 0 ? "LeftHip" : "RightHip", new Vector3(side * 0.11f, 0.9f, 0));
+            AddPart(hip, "Leg", MeshBuilder.Box(0.17f, 0.8f, 0.2f), suit, new Vector3(0, -0.42f, 0));
+            AddPart(hip, "Boot", MeshBuilder.Box(0.18f, 0.12f, 0.3f), boots, new Vector3(0, -0.84f, 0.04f));
+            var shoulder = Pivot(body, side < 0 ? "LeftShoulder" : "RightShoulder", new Vector3(side * 0.29f, 1.42f, 0));
+            AddPart(shoulder, "Arm", MeshBuilder.Box(0.12f, 0.6f, 0.14f), suit, new Vector3(0, -0.3f, 0));
+            AddPart(shoulder, "Hand", MeshBuilder.Box(0.1f, 0.1f, 0.1f), skin, new Vector3(0, -0.64f, 0));
+            (side < 0 ? walk.LeftLimbs : walk.RightLimbs).AddRange([hip.Transform, shoulder.Transform]);
+        }
+        AddPart(body, "Torso", MeshBuilder.Box(0.46f, 0.6f, 0.26f), suit, new Vector3(0, 1.18f, 0));
+        AddPart(body, "Band", MeshBuilder.Box(0.47f, 0.07f, 0.27f), band, new Vector3(0, 1.08f, 0));
+        AddPart(body, "Neck", MeshBuilder.Box(0.1f, 0.08f, 0.1f), skin, new Vector3(0, 1.52f, 0));
+        AddPart(body, "Head", MeshBuilder.Sphere(0.13f), skin, new Vector3(0, PersonHeight - 0.14f, 0));
+        AddPart(body, "Hair", MeshBuilder.Box(0.25f, 0.08f, 0.26f), hair, new Vector3(0, PersonHeight - 0.03f, -0.01f));
         var player = root.AddComponent<EnterExitPlayer>();
         player.Body = body;
         return player;
@@ -47,21 +68,34 @@ public static class EnterExitKit
         var interact = Ui.Button(panel, "Interact", Anchor.Right, new UiRect(-Margin, -260, ButtonSize, ButtonSize), EnterExitControls.GetOutCaption, 30f);
         interact.OnClick += player.Interact;
         controls.InteractCaption = interact.Object.Transform.Find("Text")?.Object.GetComponent<Label>();
+        controls.InteractButton = interact;
+        var hint = Ui.Label(panel, "InteractHint", Anchor.Right, new UiRect(-Margin, -260 + ButtonSize / 2 + 40, 620, 48), "", 30f, TextAnchor.MiddleRight);
+        hint.ShadowColor = new Color(0f, 0f, 0f, 0.8f);
+        hint.Wrap = false;
+        controls.Hint = hint;
 
-        // Left of middle, clear of the steering controls at the bottom corners.
-        var pad = Ui.Element(panel, "WalkPad", Anchor.Left, new UiRect(Margin, -60, PadButtonSize * 3, PadButtonSize * 3));
+        // Where the steering controls sit while driving: they step aside on foot.
+        var pad = Ui.Element(panel, "WalkPad", Anchor.BottomLeft, new UiRect(Margin, -Margin, PadButtonSize * 3, PadButtonSize * 3));
         PadButton(pad, "WalkForward", new UiRect(PadButtonSize, 0, PadButtonSize, PadButtonSize), "^", new Vector2(0, 1), player);
         PadButton(pad, "WalkBack", new UiRect(PadButtonSize, PadButtonSize * 2, PadButtonSize, PadButtonSize), "v", new Vector2(0, -1), player);
         PadButton(pad, "WalkLeft", new UiRect(0, PadButtonSize, PadButtonSize, PadButtonSize), "<", new Vector2(-1, 0), player);
         PadButton(pad, "WalkRight", new UiRect(PadButtonSize * 2, PadButtonSize, PadButtonSize, PadButtonSize), ">", new Vector2(1, 0), player);
+        pad.Object.AddComponent<OnScreenControl>().Role = OnScreenRole.WalkingControl;
         controls.WalkPad = pad.Object;
         return controls;
     }
 
-    private static void AddPart(SceneObject body, string name, Mesh mesh, Material material, float height)
+    private static SceneObject Pivot(SceneObject body, string name, Vector3 at)
     {
-        var part = body.CreateChild(name);
-        part.Transform.LocalPosition = new Vector3(0, height, 0);
+        var pivot = body.CreateChild(name);
+        pivot.Transform.LocalPosition = at;
+        return pivot;
+    }
+
+    private static void AddPart(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at)
+    {
+        var part = parent.CreateChild(name);
+        part.Transform.LocalPosition = at;
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;

@@ -32,6 +32,7 @@ public partial class EnterExitPlayer : Component
     private const float WallClearance = 0.35f;
 
     private EnterExitVehicle? _vehicle;
+    private EnterExitVehicle? _lastVehicle;
     private double _switchedAt = double.NegativeInfinity;
     private bool _startHandled;
 
@@ -44,6 +45,12 @@ public partial class EnterExitPlayer : Component
 
     public EnterExitVehicle? CurrentVehicle => _vehicle is { Object.IsDestroyed: false } ? _vehicle : null;
     public bool InVehicle => CurrentVehicle is not null;
+
+    /// <summary>The car last got out of, while it is there and free: the one the way back in leads to.</summary>
+    public EnterExitVehicle? LastVehicle => _lastVehicle is { Object.IsDestroyed: false, Driver: null } ? _lastVehicle : null;
+
+    /// <summary>On foot, how far (m) the person stands from the door of the car they left; null when there is none.</summary>
+    public float? DistanceToDoor => !InVehicle && LastVehicle is { } car ? Vector3.Distance(car.ExitPosition, Transform.Position) : null;
 
     /// <summary>The player's get-in-or-out request (button or key); ignored during the wait time.</summary>
     public void Interact()
@@ -62,6 +69,7 @@ public partial class EnterExitPlayer : Component
         StandOnGround();
         vehicle.Driver = null;
         _vehicle = null;
+        _lastVehicle = vehicle;
         _switchedAt = Time.TimeAsDouble;
         Body?.SetActive(true);
         var manager = VehicleLookup.Of(Scene).Manager;

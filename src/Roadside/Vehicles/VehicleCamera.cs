@@ -191,21 +191,24 @@ public partial class VehicleCamera : Component
                        + Vector3.Transform(new Vector3(0, 0, -ThirdPersonDistance), rotation);
         OnThirdPersonTargetComputed();
         var lookAt = target.Position + Vector3.UnitY * LookHeight;
-        Transform.Position = InFrontOfWalls(lookAt, position);
+        Transform.Position = InFrontOfWalls(lookAt, position, target.Object.GetComponent<EnterExitPlayer>() is null ? IsScenery : IsNotPerson);
         Transform.LookAt(lookAt);
     }
 
     // Pulls the camera in front of a wall or building between it and the car, so the car stays in view.
-    private Vector3 InFrontOfWalls(Vector3 lookAt, Vector3 wanted)
+    private Vector3 InFrontOfWalls(Vector3 lookAt, Vector3 wanted, Func<Collider, bool> obstacle)
     {
         if (Scene.GetSystem<PhysicsWorld>() is not { } physics) return wanted;
         var toCamera = wanted - lookAt;
         float distance = toCamera.Length();
         if (distance < 1e-3f) return wanted;
         var direction = toCamera / distance;
-        if (!physics.Raycast(lookAt, direction, distance + WallClearance, out var hit, filter: IsScenery)) return wanted;
+        if (!physics.Raycast(lookAt, direction, distance + WallClearance, out var hit, filter: obstacle)) return wanted;
         return lookAt + direction * MathF.Max(0f, hit.Distance - WallClearance);
     }
+
+    // Following a person on foot, a car is in the way like a wall, so the view never ends inside its body.
+    private static bool IsNotPerson(Collider c) => c.Object.GetComponentInParent<EnterExitPlayer>() is null;
 
     private static bool IsScenery(Collider c) =>
         c.Object.GetComponentInParent<VehicleController>() is null && c.Object.GetComponentInParent<EnterExitPlayer>() is null;

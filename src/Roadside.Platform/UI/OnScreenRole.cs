@@ -1,0 +1,12 @@
+namespace Roadside.Platform.UI;
+
+/// <summary>What an on-screen element is for, which decides when it steps aside.</summary>
+public enum OnScreenRole
+{
+    /// <summary>Pedals, steering, gear and horn buttons: hidden by the player's choice and while on foot.</summary>
+    DrivingControl,
+    /// <summary>Gauges: hidden while on foot only.</summary>
+    DrivingDisplay,
+    /// <summary>The walking pad: hidden by the player's choice only.</summary>
+    WalkingControl,
+}
