@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roadside.Art;
 using Roadside.Driving;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
@@ -86,6 +87,21 @@ public class IndicatorTests
         Assert.Equal((false, false, false), Flags(indicators));
         host.RunSeconds(1.1);
         Assert.False(indicators.IsLit(left: true) || indicators.IsLit(left: false));
+    }
+
+    [Fact]
+    public void The_vans_own_indicator_lamps_blink_with_the_cabin_lamps()
+    {
+        using var game = new DrivingSceneFixture();
+        var outsideLeft = game.Car.Transform.Find(IndicatorLamps.LeftName)!.Object;
+        var outsideRight = game.Car.Transform.Find(IndicatorLamps.RightName)!.Object;
+        var indicators = game.Scene.FindObjectOfType<InteriorIndicators>()!;
+        Assert.False(outsideLeft.ActiveSelf || outsideRight.ActiveSelf);
+
+        game.Click(nameof(InteriorIndicators.Hazard));
+        Assert.Equal((true, true, true), (outsideLeft.ActiveSelf, outsideRight.ActiveSelf, indicators.IsLit(left: true)));
+        game.Headless.RunSeconds(0.6);
+        Assert.Equal((false, false, false), (outsideLeft.ActiveSelf, outsideRight.ActiveSelf, indicators.IsLit(left: true)));
     }
 
     private static (bool, bool, bool) Flags(InteriorIndicators i) => (i.leftindicator, i.rightindicator, i.allindicators);
