@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using Roadside.Cameras;
 using Roadside.Desktop.Hosting;
 using Roadside.Desktop.Rendering;
 using Roadside.Desktop.UI;
+using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Storage;
 using Roadside.Platform.UI;
@@ -34,10 +36,13 @@ public sealed class DriveBenchmark : IBenchmark
         new("1280x720 low", 1280, 720, Judged: false, Quality: 0),
         // The map's own cost: the judged case less its map camera.
         new("1280x720 no map", 1280, 720, Judged: false, Map: false),
+        // The rear-view mirror strip is on in every case above; these show what it and the rear camera cost.
+        new("1280x720 no mirror", 1280, 720, Judged: false, Setup: scene => scene.Find(DrivingCameras.MirrorStripName)!.SetActive(false)),
+        new("1280x720 rear cam", 1280, 720, Judged: true, Setup: scene => UiSystem.Of(scene).Click(nameof(ActiateBackCamUI.SwitchBackCam))),
     ];
 
     public string Name => "drive";
-    public string Description => "60 s real-time drive round the city at 1280x720 (with and without the map), 1920x1080 and low quality: frame-time percentiles, start-up, bytes per frame";
+    public string Description => "60 s real-time drive round the city at 1280x720 (also without the map, without the mirror strip and with the rear camera), 1920x1080 and low quality: frame-time percentiles, start-up, bytes per frame";
 
     public void Run()
     {
@@ -136,6 +141,7 @@ public sealed class DriveBenchmark : IBenchmark
                 cpuFrom = process.TotalProcessorTime;
                 // The car is placed by the scene's first frame.
                 driver = new CityLoopDriver(host.Input, host.ActiveScene!.FindObjectOfType<VehicleController>()!);
+                c.Setup?.Invoke(host.ActiveScene!);
             }
             else
             {
@@ -166,5 +172,5 @@ public sealed class DriveBenchmark : IBenchmark
         CloseWindow();
     }
 
-    private sealed record DriveCase(string Name, int Width, int Height, bool Judged, int? Quality = null, bool Map = true);
+    private sealed record DriveCase(string Name, int Width, int Height, bool Judged, int? Quality = null, bool Map = true, Action<Scene>? Setup = null);
 }

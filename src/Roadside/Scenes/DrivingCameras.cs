@@ -14,7 +14,7 @@ namespace Roadside.Scenes;
 /// buttons in the top right icon row, the rear-view mirror strip, the side mirrors, the rear camera's picture,
 /// photo mode, screenshots, the emoji column and the sun's flare.
 /// </summary>
-internal static class DrivingCameras
+public static class DrivingCameras
 {
     public const string CanvasName = "CameraCanvas";
     public const string PhotoCanvasName = "PhotoModeCanvas";
@@ -63,6 +63,7 @@ internal static class DrivingCameras
         mirror.Transform.LocalPosition = new Vector3(0, PlayerCar.Height + 0.1f, -PlayerCar.Length / 2 - 0.1f);
         mirror.Transform.LocalRotation = MathUtil.FromEulerDegrees(4, 180, 0);
         SmallCamera(mirror, strip, MirrorStripFov, MirrorStripFar, flip: true);
+        mirror.SetActive(false);
 
         var backCam = new RenderTexture(BackCamWidth, BackCamHeight);
         // A reversing camera shows the picture as a mirror would, so left and right agree with the mirrors.
@@ -79,6 +80,7 @@ internal static class DrivingCameras
         }
 
         var side = car.Root.AddComponent<SideMirrors>();
+        side.StripCamera = mirror;
         foreach (var housing in car.Mirrors)
         {
             var picture = new RenderTexture(SideMirrorWidth, SideMirrorHeight);
@@ -92,7 +94,7 @@ internal static class DrivingCameras
         return (strip, backCam);
     }
 
-    public static void Build(Scene scene, DrivingInterface.Controls controls, (RenderTexture Strip, RenderTexture BackCam) pictures)
+    internal static void Build(Scene scene, DrivingInterface.Controls controls, PlayerCarParts car, (RenderTexture Strip, RenderTexture BackCam) pictures)
     {
         var rig = scene.Find(GameplayScene.CameraName)!;
         var follow = rig.GetComponent<VehicleCamera>()!;
@@ -116,6 +118,7 @@ internal static class DrivingCameras
         strip.CornerRadius = 18f;
         strip.BorderWidth = 6f;
         strip.BorderColor = new Color(0.08f, 0.08f, 0.09f);
+        car.Root.GetComponent<SideMirrors>()!.StripPicture = strip.Object;
 
         var backCam = Ui.Image(canvas, BackCamPictureName, Anchor.TopRight, BackCamRect, Color.White);
         backCam.Texture = pictures.BackCam;

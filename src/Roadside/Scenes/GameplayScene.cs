@@ -46,7 +46,7 @@ public static class GameplayScene
         DayCycle.Build(scene, art, car.Materials);
         SeasonsSite.Build(scene, art);
         BuildMenus(scene, controls);
-        DrivingCameras.Build(scene, controls, cameraPictures);
+        DrivingCameras.Build(scene, controls, car, cameraPictures);
     }
 
     /// <summary>

@@ -21,6 +21,10 @@ public partial class VehicleCamera : Component
     private const float DirectionSpeed = 1f;
     /// <summary>How far (m) the third-person camera keeps in front of a wall it was pulled in by.</summary>
     private const float WallClearance = 0.3f;
+    /// <summary>A target that moves further than this (m) in one frame was put down, not driven.</summary>
+    private const float TeleportDistance = 15f;
+    /// <summary>Rate (per second) at which the measured acceleration is smoothed: a raw frame-to-frame one jitters.</summary>
+    private const float AccelerationSmoothing = 6f;
 
     /// <summary>What the camera follows; null means the scene's player vehicle.</summary>
     public Transform? Target;
@@ -47,6 +51,21 @@ public partial class VehicleCamera : Component
     /// <summary>+1 looks at the car from behind, -1 from the front (taken while the car reverses).</summary>
     public int Direction = 1;
     public bool UseReverseView = true;
+    /// <summary>How fast (degrees per second) the view swings round to the front and back when the car starts and stops reversing.</summary>
+    public float ReverseSwingSpeed = 300f;
+
+    // The sense of speed: the view draws back as the car goes faster and lags behind hard acceleration, with the
+    // field of view left as the player zoomed it.
+    /// <summary>Extra distance (m) at <see cref="FullPullSpeed"/>, none up to <see cref="PullStartSpeed"/> (both m/s).</summary>
+    public float SpeedPullBack = 2.4f;
+    public float PullStartSpeed = 30f / 3.6f;
+    public float FullPullSpeed = 200f / 3.6f;
+    /// <summary>Metres the view falls back per m/s² of acceleration beyond <see cref="HardAcceleration"/>; braking brings it in.</summary>
+    public float AccelerationLag = 0.25f;
+    public float HardAcceleration = 1.5f;
+    public float MaxAccelerationLag = 1.2f;
+    /// <summary>Rate (per second) at which the distance follows what speed and acceleration ask for.</summary>
+    public float PullRate = 2f;
 
     public bool OrbitInThirdPerson = true;
     public bool OrbitInHood = true;
@@ -76,6 +95,11 @@ public partial class VehicleCamera : Component
     private Vector2? _lastDrag;
     private bool _dragOnUi;
     private Vector3? _roadsidePoint;
+    private float _reverseYaw;
+    private float _pull;
+    private float _lastSpeed;
+    private float _acceleration;
+    private Vector3? _lastSeen;
 
     /// <summary>After the camera's own set-up; runs at wake-up and whenever the set-up is run again.</summary>
     partial void OnSetUpFinished();
@@ -99,10 +123,16 @@ public partial class VehicleCamera : Component
         OrbitYaw = 0f;
         OrbitPitch = 0f;
         OrbitRotation = Quaternion.Identity;
+        Snap();
+        OnSetUpFinished();
+    }
+
+    /// <summary>The next frame places the camera without easing.</summary>
+    private void Snap()
+    {
         _snap = true;
         _hasLastTarget = false;
         _roadsidePoint = null;
-        OnSetUpFinished();
     }
 
     /// <summary>Steps to the next available mode; third-person is always available.</summary>
@@ -155,6 +185,9 @@ public partial class VehicleCamera : Component
         var target = CurrentTarget();
         if (target is null) return;
         float dt = Time.DeltaTime;
+        // A car put down elsewhere (placed, reset) gets the camera behind it at once, not a flight across the map.
+        if (_lastSeen is { } seen && Vector3.DistanceSquared(seen, target.Position) > TeleportDistance * TeleportDistance) Snap();
+        _lastSeen = target.Position;
         // Only a car swings the view round behind it or turns it for reversing; a person on foot walks
         // relative to the view, so the view holds its heading and the player turns it by orbiting.
         bool isCar = target.Object.GetComponent<VehicleController>() is not null;
@@ -185,14 +218,45 @@ public partial class VehicleCamera : Component
         float carYaw = YawOf(target.Forward);
         if (_snap) _heading = carYaw;
         else if (followHeading) _heading += DeltaAngle(_heading, carYaw) * MathUtil.Clamp01(FollowRate * dt);
-        float viewYaw = _heading + (UseReverseView && Direction < 0 ? 180f : 0f);
+        float reverseYaw = UseReverseView && Direction < 0 ? 180f : 0f;
+        _reverseYaw = _snap ? reverseYaw : MathUtil.MoveTowards(_reverseYaw, reverseYaw, ReverseSwingSpeed * dt);
+        float viewYaw = _heading + _reverseYaw;
         var rotation = MathUtil.FromEulerDegrees(0, viewYaw, 0) * OrbitRotation;
         var position = target.Position + Vector3.UnitY * ThirdPersonHeight
-                       + Vector3.Transform(new Vector3(0, 0, -ThirdPersonDistance), rotation);
+                       + Vector3.Transform(new Vector3(0, 0, -(ThirdPersonDistance + SpeedPull(target, dt))), rotation);
         OnThirdPersonTargetComputed();
         var lookAt = target.Position + Vector3.UnitY * LookHeight;
         Transform.Position = InFrontOfWalls(lookAt, position, target.Object.GetComponent<EnterExitPlayer>() is null ? IsScenery : IsNotPerson);
         Transform.LookAt(lookAt);
+    }
+
+    /// <summary>The extra distance for the car's speed and acceleration along the view, eased.</summary>
+    private float SpeedPull(Transform target, float dt)
+    {
+        var body = target.Object.GetComponent<RigidBody>();
+        float speed = body is null ? 0f : Vector3.Dot(body.Velocity, target.Forward);
+        if (_snap || dt <= 0f)
+        {
+            _lastSpeed = speed;
+            _acceleration = 0f;
+            _pull = PullFor(MathF.Abs(speed), 0f);
+            return _pull;
+        }
+        float measured = (speed - _lastSpeed) / dt;
+        _lastSpeed = speed;
+        _acceleration += (measured - _acceleration) * MathUtil.Clamp01(AccelerationSmoothing * dt);
+        // Speeding up away from the camera draws it back; with the view turned round for reversing, the same holds backwards.
+        float along = Direction < 0 ? -_acceleration : _acceleration;
+        _pull += (PullFor(MathF.Abs(speed), along) - _pull) * MathUtil.Clamp01(PullRate * dt);
+        return _pull;
+    }
+
+    private float PullFor(float speed, float acceleration)
+    {
+        float t = MathUtil.Clamp01((speed - PullStartSpeed) / MathF.Max(1e-3f, FullPullSpeed - PullStartSpeed));
+        float fromSpeed = SpeedPullBack * t * t * (3f - 2f * t);
+        float hard = MathF.Max(0f, MathF.Abs(acceleration) - HardAcceleration) * MathF.Sign(acceleration);
+        return fromSpeed + Math.Clamp(hard * AccelerationLag, -MaxAccelerationLag, MaxAccelerationLag);
     }
 
     // Pulls the camera in front of a wall or building between it and the car, so the car stays in view.
