@@ -26,11 +26,11 @@ public static class CarSelectionScene
     private const float SpawnHeading = 20f;
     /// <summary>The camera looks this far beside the car, so the car stands right of centre, clear of the open panel.</summary>
     private static readonly Vector3 ViewOffset = new(0.6f, 0, 0);
-    /// <summary>The wall fan on the hall's back wall, on the right of the view beside the van.</summary>
-    private static readonly Vector3 FanPosition = new(-8f, 2.6f, -Showroom.HallDepth / 2 - 1.8f);
+    /// <summary>The wall fan high on the hall's back wall, on the right of the view above the police kit.</summary>
+    private static readonly Vector3 FanPosition = new(-8f, 4.9f, -Showroom.HallDepth / 2 - 1.8f);
 
     // Interface, in canvas units of the 1920 × 1080 reference
-    private static readonly UiRect TitleRect = new(0, 34, 560, 92);
+    private static readonly UiRect TitleRect = new(0, 34, 520, 92);
     private static readonly UiRect PlayButtonRect = new(-60, -60, 420, 150);
     private const float LoadingBarWidth = 900f;
     private const float LoadingBarHeight = 28f;

@@ -26,6 +26,7 @@ internal static class DrivingSiren
         var on = GarageStyle.Bind(Ui.Button(group, "", Anchor.Stretch, new UiRect(0, 0, 0, 0), "SIREN", 32, OnColor), trigger.SirenOn);
         var off = GarageStyle.Bind(Ui.Button(group, "", Anchor.Stretch, new UiRect(0, 0, 0, 0), "SIREN\nOFF", 30, OffColor), trigger.SirenOff);
         off.Object.GetComponentInChildren<Label>()!.Wrap = true;
+        foreach (var button in new[] { on, off }) button.Object.GetComponent<Image>()!.CornerRadius = DrivingHorns.ButtonHeight * 0.22f;
         off.Object.SetActive(false);
         group.Object.SetActive(false);
         (trigger.sirenon, trigger.sirenoff, trigger.Buttons) = (on.Object, off.Object, group.Object);

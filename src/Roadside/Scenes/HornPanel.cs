@@ -72,7 +72,8 @@ public static class HornPanel
             {
                 // The field holds the group; the button in it carries the operation's name.
                 var group = Ui.Element(page, $"BuyHorn{horn}Button", Anchor.Top, buyRect);
-                Steady(Bind(Ui.Button(group, "", Anchor.Stretch, new UiRect(0, 0, 0, 0), $"BUY  ·  {Money(Prices.Horn)}", 40, BuyColor), choose[i]));
+                var buy = Steady(Bind(Ui.Button(group, "", Anchor.Stretch, new UiRect(0, 0, 0, 0), $"BUY  ·  {Money(Prices.Horn)}", 40, BuyColor), choose[i]));
+                buy.Object.GetComponent<Image>()!.CornerRadius = BuyHeight * 0.22f;
                 group.Object.SetActive(false);
                 buys[i] = group.Object;
             }

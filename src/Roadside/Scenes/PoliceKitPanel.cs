@@ -22,7 +22,7 @@ public static class PoliceKitPanel
 
     public static void Build(Scene scene, Canvas canvas, ColorChanger1 changer)
     {
-        Bind(Ui.Button(canvas, "", Anchor.BottomRight, TryRect, "TRY POLICE KIT", 36, PoliceBlue), changer.TryMakePoliceCar1);
+        Steady(Bind(Ui.Button(canvas, "", Anchor.BottomRight, TryRect, "TRY POLICE KIT", 36, PoliceBlue), changer.TryMakePoliceCar1));
 
         var panel = Ui.Panel(canvas, "PolicePanel", Anchor.BottomRight, PanelRect, PanelColor);
         Ui.Label(panel, "PoliceTitle", Anchor.Top, new UiRect(0, 12, 380, 44), "POLICE KIT", 34, color: Heading).Bold = true;

@@ -17,7 +17,7 @@ public static class UpgradePanel
 
     private const float RowY = 100, RowHeight = 140, RowGap = 12, RowInset = 24;
     private const float LabelInset = 26, LabelY = 10, LabelHeight = 44;
-    private static readonly UiRect BuyRect = new(-16, -12, 280, 70);
+    private static readonly UiRect BuyRect = new(-16, -12, 300, 70);
 
     private static readonly Color RowMarked = new(0.20f, 0.38f, 0.66f);
     private static readonly Color RowPlain = new(0.16f, 0.18f, 0.23f);
@@ -63,7 +63,7 @@ public static class UpgradePanel
             for (int level = 1; level <= ColorChanger1.MaxLevel; level++)
             {
                 var (buy, price) = lines[i].Levels[level - 1];
-                var button = Bind(Ui.Button(row, "", Anchor.BottomRight, BuyRect, $"LEVEL {level}  ·  {Money(price)}", 32, BuyColor), buy);
+                var button = Bind(Ui.Button(row, "", Anchor.BottomRight, BuyRect, $"LEVEL {level} · {Money(price)}", 30, BuyColor), buy);
                 Steady(button);
                 button.Object.SetActive(false);
                 buys[i, level - 1] = button.Object;
