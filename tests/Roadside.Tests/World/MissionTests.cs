@@ -119,7 +119,7 @@ public class MissionTests
         using var drive = new Drive();
         int before = drive.Balance;
         drive.CarTo(Drive.JobPointSpot);
-        drive.Press(Key.Three);
+        drive.Press(Key.Kp3);
 
         Assert.Equal(3, drive.Game.Store.GetInt("mission"));
         Assert.False(drive.Shown(MissionSetup.JobPointName), "the job point stays while the mission is under way");
@@ -161,6 +161,23 @@ public class MissionTests
         drive.Game.Headless.RunSeconds(DropOff.RewardSeconds);
         Assert.False(drive.Shown(nameof(DropOff.MissionCashText)));
         Assert.Equal(3, drive.Game.Store.GetInt("mission"));
+    }
+
+    [Fact]
+    public void At_the_job_point_Tab_and_Enter_take_the_first_listed_mission_and_Escape_puts_the_list_away()
+    {
+        using var drive = new Drive();
+        drive.CarTo(Drive.JobPointSpot);
+        drive.Press(Key.Escape);
+        Assert.False(drive.Shown("MissionsPanel1"));
+        drive.CarAway();
+
+        drive.Game.Headless.RunSeconds(ShowJobs.FlipDelay);
+        drive.CarTo(Drive.JobPointSpot);
+        Assert.True(drive.Shown("MissionsPanel2"));
+        drive.Press(Key.Tab);
+        drive.Press(Key.Enter);
+        Assert.Equal(6, drive.Game.Store.GetInt("mission"));
     }
 
     [Fact]
