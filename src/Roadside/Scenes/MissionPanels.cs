@@ -8,7 +8,7 @@ namespace Roadside.Scenes;
 /// <summary>
 /// The missions on the driving screen, in the middle, one at a time by place: the two mission panels at the job
 /// point, the pick button at a patient, the finish button at the drop-off; and their messages in the band under
-/// the top. Enter presses the offer on screen, Escape puts it away, the keypad's numbers take a listed mission.
+/// the top. Enter presses the offer on screen, Escape puts it away, the number keys take a listed mission.
 /// </summary>
 internal static class MissionPanels
 {
@@ -58,7 +58,7 @@ internal static class MissionPanels
         var panel = Ui.Panel(canvas, name, Anchor.Center, PanelRect, PanelColor);
         panel.CornerRadius = 24f;
         Ui.Label(panel, "Title", Anchor.Top, new UiRect(0, 16, PanelWidth - 40, 50), "PATIENT TRANSPORT", 40f).Bold = true;
-        Ui.Label(panel, "Note", Anchor.Top, new UiRect(0, 60, PanelWidth - 40, 32), $"{DropOff.RewardText} for each patient brought in. Keypad 1-{count}, Tab and Enter, or click", 24f, color: NoteColor);
+        Ui.Label(panel, "Note", Anchor.Top, new UiRect(0, 60, PanelWidth - 40, 32), $"{DropOff.RewardText} for each patient brought in. Keys 1-{count}, Tab and Enter, or click", 24f, color: NoteColor);
         for (int i = 0; i < count; i++)
         {
             int mission = first + i + 1;

@@ -119,7 +119,7 @@ public class MissionTests
         using var drive = new Drive();
         int before = drive.Balance;
         drive.CarTo(Drive.JobPointSpot);
-        drive.Press(Key.Kp3);
+        drive.Press(Key.Three);
 
         Assert.Equal(3, drive.Game.Store.GetInt("mission"));
         Assert.False(drive.Shown(MissionSetup.JobPointName), "the job point stays while the mission is under way");
