@@ -13,9 +13,9 @@ internal static class CabinLightButtons
 {
     public const string GroupName = "CabinLightButtons";
 
-    // Bottom-right anchored: x 1330 to 1770, y 440 to 520 of the reference.
-    private static readonly UiRect GroupRect = new(-150, -560, 440, 80);
-    private const float ButtonSize = 80, ButtonGap = 10;
+    // Bottom-right anchored: x 1380 to 1770, y 466 to 536 of the reference, under the emoji row.
+    private static readonly UiRect GroupRect = new(-150, -544, 390, 70);
+    private const float ButtonSize = 70, ButtonGap = 10;
 
     public static CabinLightsScript Build(Scene scene, Canvas canvas)
     {

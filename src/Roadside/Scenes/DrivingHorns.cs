@@ -17,8 +17,8 @@ internal static class DrivingHorns
     public const string Horn2Name = "Horn2";
     public const string HornSoundName = "HornSound";
 
-    // Bottom-right anchored: the column runs from x 1330 to 1470 of the reference, above the bottom margin.
-    public const float ColumnX = -450, ColumnWidth = 140, ButtonHeight = 140, ButtonGap = 20, BottomY = -50;
+    // Bottom-right anchored: the column runs from x 1342 to 1472 of the reference, between the dashboard and the pedals.
+    public const float ColumnX = -448, ColumnWidth = 130, ButtonHeight = 130, ButtonGap = 20, BottomY = -50;
     private static readonly Color ButtonColor = new(0.1f, 0.12f, 0.15f, 0.7f);
 
     /// <summary>Builds both buttons and returns <c>Horn2</c>, for the settings to show and hide.</summary>
