@@ -14,11 +14,18 @@ public sealed class SideMirrors : Component
     /// <summary>The on-screen strip that shows <see cref="StripCamera"/>'s picture.</summary>
     public SceneObject? StripPicture;
 
+    private bool _followed = true;
+
     protected override void LateUpdate()
     {
         var view = VehicleLookup.Of(Scene).PlayerCamera;
-        bool inside = view is { Mode: CameraMode.Hood } && view.CurrentTarget() == Transform;
+        bool followed = view is not null && view.CurrentTarget() == Transform;
+        bool inside = followed && view!.Mode == CameraMode.Hood;
         foreach (var camera in MirrorCameras) Show(camera, inside);
+        // On foot the car's mirror has nothing to say; it comes back with the driver. Only the change is acted on,
+        // so a strip hidden for other reasons stays hidden.
+        if (followed != _followed && StripPicture is not null) StripPicture.SetActive(followed);
+        _followed = followed;
         if (StripCamera is not null) Show(StripCamera, StripPicture is { ActiveInHierarchy: true });
     }
 

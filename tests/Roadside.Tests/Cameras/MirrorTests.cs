@@ -93,4 +93,29 @@ public class MirrorTests
         game.Headless.Step();
         Assert.All(mirrors, m => Assert.False(m.ActiveSelf));
     }
+
+    [Fact]
+    public void The_mirror_strip_and_its_camera_show_only_while_the_view_follows_the_car()
+    {
+        using var game = new GameHostFixture((Roadside.State.Keys.Carsel, 1)).Start(GameplayScene.Name);
+        var lookup = VehicleLookup.Of(game.Scene);
+        var mirrors = lookup.PlayerVehicle!.Object.GetComponent<SideMirrors>()!;
+        var strip = game.Named(DrivingCameras.MirrorStripName);
+        game.Headless.Step();
+        Assert.True(strip.ActiveSelf && mirrors.StripCamera!.ActiveSelf);
+
+        // On foot the view follows the walker.
+        lookup.PlayerCamera!.Target = lookup.Character!.Transform;
+        game.Headless.Step();
+        Assert.False(strip.ActiveSelf || mirrors.StripCamera!.ActiveSelf);
+
+        lookup.PlayerCamera!.Target = null;
+        game.Headless.Step();
+        Assert.True(strip.ActiveSelf && mirrors.StripCamera!.ActiveSelf);
+
+        // Photo mode takes the strip off the screen, and its camera stops drawing.
+        game.Scene.FindObjectOfType<PhotoMode>()!.EnterPhotoMode();
+        game.Headless.Step();
+        Assert.False(mirrors.StripCamera!.ActiveSelf);
+    }
 }
