@@ -26,6 +26,8 @@ public static class MapPanel
     /// <summary>The camera hangs this high over the car, above the tallest roof; the far clip stops just under the ground.</summary>
     public const float MapHeight = 90f;
     public const float MapFarClip = MapHeight + 10f;
+    /// <summary>The map is drawn at half the frame rate: a map moves little in a frame, and the saving is a whole camera's draws every other frame.</summary>
+    public const int MapDrawEveryFrames = 2;
     /// <summary>A negative set-back puts the map's middle ahead of the car, so more of the road ahead shows.</summary>
     public const float MapSetBack = -25f;
 
@@ -61,6 +63,7 @@ public static class MapPanel
         map.BorderColor = MapBorder;
         var marks = map.Object.AddComponent<MapMarkers>();
         (marks.MapCamera, marks.Missions, marks.Map) = (camera, missions, map.Object.GetComponent<RectElement>()!);
+        marks.DrawEveryFrames = MapDrawEveryFrames;
         marks.JobMarker = Dot(map, "JobMark", 20, JobColor, Color.Black);
         marks.DropMarker = Dot(map, "DropMark", 24, Color.White, PatientColor);
         marks.PatientMarker = Dot(map, "PatientMark", 24, PatientColor, Color.White);

@@ -7,8 +7,9 @@ using Roadside.Vehicles;
 namespace Roadside.World;
 
 /// <summary>
-/// Marks on the map picture, placed every frame where the map camera sees them: the car, the job point while it
+/// Marks on the map picture, placed every frame where the map camera saw them: the car, the job point while it
 /// offers jobs, the waiting patient and the drop-off. A place off the map is held at its edge, in its direction.
+/// The picture itself is drawn only every few frames, and the marks follow the pose it was drawn from.
 /// </summary>
 public sealed class MapMarkers : Component
 {
@@ -20,9 +21,21 @@ public sealed class MapMarkers : Component
     [Required] public RectElement JobMarker = null!;
     [Required] public RectElement PatientMarker = null!;
     [Required] public RectElement DropMarker = null!;
+    /// <summary>The map camera draws once in this many frames; a map changes little from one frame to the next.</summary>
+    public int DrawEveryFrames = 1;
+
+    private (Vector3 Position, Vector3 Right, Vector3 Up)? _drawnFrom;
+
+    protected override void OnEnable() => MapCamera.BeforeRendering += RememberPose;
+
+    protected override void OnDisable() => MapCamera.BeforeRendering -= RememberPose;
+
+    private void RememberPose(Camera camera) =>
+        _drawnFrom = (camera.Transform.Position, camera.Transform.Right, camera.Transform.Up);
 
     protected override void LateUpdate()
     {
+        MapCamera.Enabled = DrawEveryFrames <= 1 || Time.FrameCount % DrawEveryFrames == 0;
         var car = VehicleLookup.Of(Scene).PlayerVehicle;
         Place(CarMarker, car?.Object, atEdge: false);
         Place(JobMarker, Missions.HospitalPick, atEdge: true);
@@ -30,10 +43,10 @@ public sealed class MapMarkers : Component
         Place(DropMarker, Missions.DropPatient, atEdge: true);
     }
 
-    /// <summary>Where a world point falls on the map, in the map's own units from its top-left corner.</summary>
+    /// <summary>Where a world point falls on the map picture as last drawn, in the map's own units from its top-left corner.</summary>
     public Vector2 MapPoint(Vector3 world)
     {
-        var view = MapCamera.Transform;
+        var view = _drawnFrom ?? (MapCamera.Transform.Position, MapCamera.Transform.Right, MapCamera.Transform.Up);
         var d = world - view.Position;
         float half = MathF.Max(MapCamera.OrthographicSize, 1e-3f);
         var size = Map.RectSize;

@@ -3,6 +3,7 @@ using Roadside.Economy;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
 using Roadside.Platform.Physics;
+using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
 using Roadside.Scenes;
 using Roadside.State;
@@ -257,6 +258,16 @@ public class MissionTests
         var car = marks.MapPoint(drive.Car.Transform.Position);
         var patient = marks.MapPoint(drive.Pickjob.WaitingPatient!.Transform.Position);
         Assert.True(patient.Y < car.Y - 40f, $"the patient ahead is not above the car on the map: {patient} vs {car}");
+        // The picture is drawn every other frame.
+        var camera = drive.Scene.Find(MapPanel.MapCameraName)!.GetComponent<Camera>()!;
+        var drawn = new List<bool>();
+        for (int i = 0; i < 4; i++)
+        {
+            drive.Game.Headless.Step();
+            drawn.Add(camera.Enabled);
+        }
+        Assert.Equal(2, drawn.Count(d => d));
+        Assert.NotEqual(drawn[0], drawn[1]);
 
         drive.CarTo(Drive.PatientZone(3));
         drive.Press(Key.Enter);
