@@ -1,5 +1,6 @@
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
+using Roadside.Platform.UI;
 using Roadside.State;
 using Roadside.Vehicles;
 
@@ -30,15 +31,20 @@ public static class SettingsPanel
         menu.Horn2 = horn2;
         menu.MainMenuScene = GameScenes.CarSelection;
         var volume = scene.CreateObject("PostProcess").AddComponent<PostProcessVolume>();
-        volume.Profile.AddSettings<Bloom>();
+        // Off until the player picks a level that has it: on software GL the glow costs several milliseconds a frame.
+        volume.Profile.AddSettings<Bloom>().Enabled = false;
         menu.Graphics = volume;
         var vehicle = scene.Host.Services.Get<VehicleSettings>();
 
+        var marks = options.Root.AddComponent<ChosenMarks>();
+        (marks.Chosen, marks.Other) = (MenuStyle.TabChosen, MenuStyle.Tab);
+        void Mark(Button button, Func<bool> isChosen) => marks.Marks.Add((button, isChosen));
+
         var controls = options.Section(ControlsTitle);
-        controls.AddRow("STEERING")
-            .Button(nameof(SettingsMenu.SetButtons), "BUTTONS", menu.SetButtons)
-            .Button(nameof(SettingsMenu.SetSteeringWheel), "WHEEL", menu.SetSteeringWheel)
-            .Button(nameof(SettingsMenu.SetGyro), "TILT", menu.SetGyro);
+        var steering = controls.AddRow("STEERING");
+        Mark(steering.AddButton(nameof(SettingsMenu.SetButtons), "BUTTONS", menu.SetButtons), () => vehicle.MobileController == MobileControllerType.TouchButtons);
+        Mark(steering.AddButton(nameof(SettingsMenu.SetSteeringWheel), "WHEEL", menu.SetSteeringWheel), () => vehicle.MobileController == MobileControllerType.SteeringWheel);
+        Mark(steering.AddButton(nameof(SettingsMenu.SetGyro), "TILT", menu.SetGyro), () => vehicle.MobileController == MobileControllerType.Tilt);
         var gyro = controls.AddRow("TILT").Slider(nameof(SettingsMenu.SliderGyro), TiltMin, TiltMax, vehicle.TiltSensitivity, SliderWidth);
         gyro.OnValueChanged += _ => menu.SetGyroSensitivity();
         menu.SliderGyro = gyro.Object;
@@ -53,10 +59,14 @@ public static class SettingsPanel
         menu.SliderSteerCurve = curve.Object;
 
         var graphics = options.Section(GraphicsTitle);
-        graphics.AddRow("QUALITY")
-            .Button(nameof(SettingsMenu.SetLowGraphics), "LOW", () => menu.SetLowGraphics())
-            .Button(nameof(SettingsMenu.SetMediumGraphics), "MEDIUM", () => menu.SetMediumGraphics())
-            .Button(nameof(SettingsMenu.SetHighGraphics), "HIGH", () => menu.SetHighGraphics());
+        var quality = graphics.AddRow("QUALITY");
+        var host = scene.Host;
+        Mark(quality.AddButton(nameof(SettingsMenu.SetLowGraphics), "LOW", () => menu.SetLowGraphics()), () => host.Quality.Level == GraphicsLevel.Low.QualityIndex);
+        Mark(quality.AddButton(nameof(SettingsMenu.SetMediumGraphics), "MEDIUM", () => menu.SetMediumGraphics()), () => host.Quality.Level == GraphicsLevel.Medium.QualityIndex);
+        Mark(quality.AddButton(nameof(SettingsMenu.SetHighGraphics), "HIGH", () => menu.SetHighGraphics()), () => host.Quality.Level == GraphicsLevel.High.QualityIndex);
+        var description = graphics.AddRow("").Label(nameof(SettingsMenu.GraphicsDescription), "", OptionsPanel.PageWidth);
+        description.FontSize = 26;
+        menu.GraphicsDescription = description;
         var frameTime = scene.CreateObject(nameof(FPSDisplay));
         var overlay = frameTime.AddComponent<FPSDisplay>();
         frameTime.AddComponent<DisableFPSCont>().InGarage = !inDrivingScene;
@@ -64,9 +74,9 @@ public static class SettingsPanel
             graphics.AddRow("FRAME TIME").Button(nameof(FPSDisplay.ToggleFrameTime), "ON / OFF", overlay.ToggleFrameTime);
 
         var game = options.Section(GameTitle);
-        game.AddRow("HANDLING")
-            .Button(nameof(SettingsMenu.SetGripMode), "GRIP", () => menu.SetGripMode(VehicleSettings.GripPreset))
-            .Button(nameof(SettingsMenu.SetDriftMode), "DRIFT", () => menu.SetDriftMode(VehicleSettings.DriftPreset));
+        var handling = game.AddRow("HANDLING");
+        Mark(handling.AddButton(nameof(SettingsMenu.SetGripMode), "GRIP", () => menu.SetGripMode(VehicleSettings.GripPreset)), () => vehicle.BehaviourIndex == VehicleSettings.GripPreset);
+        Mark(handling.AddButton(nameof(SettingsMenu.SetDriftMode), "DRIFT", () => menu.SetDriftMode(VehicleSettings.DriftPreset)), () => vehicle.BehaviourIndex == VehicleSettings.DriftPreset);
         if (inDrivingScene)
         {
             // The template list holds the van alone: choosing it and spawning puts a fresh van back on its wheels.

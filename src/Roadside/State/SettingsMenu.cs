@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
@@ -25,6 +26,8 @@ public sealed class SettingsMenu : Component
     /// <summary>The gamepad stick dead zone and the steering curve sliders.</summary>
     [Required] public SceneObject SliderDeadZone = null!;
     [Required] public SceneObject SliderSteerCurve = null!;
+    /// <summary>Says what the picture level in force holds.</summary>
+    public Label? GraphicsDescription;
     /// <summary>Where <see cref="BackMainMenu"/> goes; set by the scene.</summary>
     public int MainMenuScene;
 
@@ -44,6 +47,7 @@ public sealed class SettingsMenu : Component
         (_sceneFogStart, _sceneFogEnd) = (Scene.RenderSettings.FogStartDistance, Scene.RenderSettings.FogEndDistance);
 
         if (GraphicsLevel.OfStored(Keys.Graphics.Get(Store)) is { } level) Apply(level);
+        else Describe();
         if (ControlsChoice.OfStored(Keys.Controls.Get(Store)) is { } choice) Apply(choice);
         if (Keys.FirstSensGyro.Get(Store) == 1)
         {
@@ -191,6 +195,16 @@ public sealed class SettingsMenu : Component
         float end = MathF.Min(_sceneFogEnd, level.FarClip);
         env.FogEndDistance = end;
         env.FogStartDistance = _sceneFogEnd > 0 ? _sceneFogStart * end / _sceneFogEnd : _sceneFogStart;
+        Describe();
+    }
+
+    private void Describe()
+    {
+        if (GraphicsDescription is null) return;
+        var q = Host.Quality.Current;
+        float far = (Cam.GetComponent<Camera>()?.FarClip ?? 0) * Math.Clamp(q.FarClip, 0.1f, 1f);
+        GraphicsDescription.Text = string.Create(CultureInfo.InvariantCulture,
+            $"{q.Name}: view {far:0} m, {q.LightsPerDraw} lamps lit at once, glow {(q.Bloom ? "on" : "off")}, {q.RenderScale * 100:0}% resolution");
     }
 
     /// <summary>Only the turn about the vertical keeps: the car comes back on its wheels.</summary>

@@ -90,6 +90,18 @@ public class KeyRebindingTests
         Assert.Empty(bindable.Except(listed));
     }
 
+    [Fact]
+    public void No_key_is_bound_by_default_to_two_actions_a_player_binds()
+    {
+        var taken = new Dictionary<InputControl, InputAction>();
+        foreach (var (action, controls) in ActionMap.Defaults)
+        {
+            if (ActionNames.IsMenuAction(action)) continue;
+            foreach (var control in controls.Where(c => c.Kind == InputControlKind.Key))
+                Assert.True(taken.TryAdd(control, action), $"{control} is bound to {action} and to {taken.GetValueOrDefault(control)}");
+        }
+    }
+
     private static void OpenKeys(MenuScene game)
     {
         game.Click(OptionsPanel.ButtonName);

@@ -14,8 +14,8 @@ public class SettingsMenuTests
 
     // graphics, controls → quality level, bloom, far clip, controller type, second horn shown
     [Theory]
-    [InlineData(0, 0, 2, true, SceneFarClip, MobileControllerType.TouchButtons, true)]
-    [InlineData(4, -1, 2, true, SceneFarClip, MobileControllerType.TouchButtons, true)]
+    [InlineData(0, 0, 2, false, SceneFarClip, MobileControllerType.TouchButtons, true)]
+    [InlineData(4, -1, 2, false, SceneFarClip, MobileControllerType.TouchButtons, true)]
     [InlineData(1, 3, 0, false, 400f, MobileControllerType.Tilt, true)]
     [InlineData(2, 2, 1, true, 500f, MobileControllerType.SteeringWheel, false)]
     [InlineData(3, 1, 2, true, 600f, MobileControllerType.TouchButtons, true)]
@@ -36,6 +36,21 @@ public class SettingsMenuTests
         Assert.True(game.Scene.RenderSettings.FogEndDistance <= camera.FarClip, "the fog ends inside the view");
         Assert.Equal(type, game.Vehicle.MobileController);
         Assert.Equal(horn2, game.Shown(DrivingHorns.Horn2Name));
+    }
+
+    [Fact]
+    public void The_chosen_look_follows_the_restored_level_and_a_new_choice()
+    {
+        using var game = MenuScene.Driving(store => Keys.Graphics.Set(store, 1));
+        game.Click(OptionsPanel.ButtonName);
+        game.Click(SettingsPanel.GraphicsTitle + "Tab");
+        Color Look(string name) => game.Named(name).GetComponent<Image>()!.Color;
+        Assert.Equal((MenuStyle.TabChosen, MenuStyle.Tab), (Look(nameof(SettingsMenu.SetLowGraphics)), Look(nameof(SettingsMenu.SetHighGraphics))));
+        Assert.StartsWith("Low: view 240 m", game.Named(nameof(SettingsMenu.GraphicsDescription)).GetComponent<Label>()!.Text);
+
+        game.Click(nameof(SettingsMenu.SetHighGraphics));
+        Assert.Equal((MenuStyle.Tab, MenuStyle.TabChosen), (Look(nameof(SettingsMenu.SetLowGraphics)), Look(nameof(SettingsMenu.SetHighGraphics))));
+        Assert.StartsWith("High: view 600 m", game.Named(nameof(SettingsMenu.GraphicsDescription)).GetComponent<Label>()!.Text);
     }
 
     [Fact]
