@@ -87,11 +87,14 @@ internal static class LitShaderSource
             {
                 vec3 n = normalize(fragNormal);
                 if (gl_FrontFacing == (invertFacing == 1)) n = -n;
-                // Sky from above, a darker bounce from the ground.
-                vec3 light = ambient * (0.7 + 0.3 * n.y);
+                // Sky from above, a darker bounce from the ground; upright faces see half the sky, so they keep
+                // most of it (a white van's shaded side is pale, not mid-grey).
+                vec3 light = ambient * (0.88 + 0.12 * n.y);
                 vec3 toSun = -sunDirection;
-                float sunDiffuse = max(dot(n, toSun), 0.0);
-                light += sunColor * sunDiffuse;
+                float sunDot = dot(n, toSun);
+                float sunDiffuse = max(sunDot, 0.0);
+                // Sky fill: faces turned from the sun still get the bright sky opposite it.
+                light += sunColor * (sunDiffuse + 0.18 * max(-sunDot, 0.0));
                 // x^48 by squaring: cheaper than pow in a software rasteriser.
                 float h = max(dot(n, normalize(fragHalf)), 0.0);
                 float h2 = h * h, h4 = h2 * h2, h8 = h4 * h4, h16 = h8 * h8;

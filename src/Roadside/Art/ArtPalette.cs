@@ -88,7 +88,8 @@ public sealed class ArtPalette
     public Material ChargeGlow { get; } = Glow("ChargeGlow", new Color(0.2f, 1f, 0.45f));
     public Material JobGlow { get; } = Glow("JobGlow", new Color(1f, 0.8f, 0.15f));
     public Material PatientGlow { get; } = Glow("PatientGlow", new Color(0.2f, 0.85f, 1f));
-    public Material Beam { get; } = new("Beam", new Color(1f, 0.85f, 0.2f, 0.3f)) { Transparent = true, DoubleSided = true, EmissionColor = new Color(0.6f, 0.45f, 0.05f) };
+    /// <summary>The job point's low glowing wall: seen from outside only and fading upwards, so a car inside stays clear.</summary>
+    public Material JobBeam { get; } = new("JobBeam", new Color(1f, 0.85f, 0.2f, 0.45f)) { Transparent = true, MainTexture = ArtTextures.RisingFade(), EmissionColor = new Color(0.6f, 0.45f, 0.05f) };
     public Material PatientBeam { get; } = new("PatientBeam", new Color(0.3f, 0.85f, 1f, 0.3f)) { Transparent = true, DoubleSided = true, EmissionColor = new Color(0.1f, 0.45f, 0.6f) };
 
     /// <summary>People standing at patient sites.</summary>

@@ -169,6 +169,18 @@ public static class ArtTextures
     }
 
     /// <summary>Falling water: thin streaks of varying strength, broken into long runs along v, nearly clear between.</summary>
+    /// <summary>White, solid at the foot (v = 1) and clear by the top: a glow that rises from the ground and fades.</summary>
+    public static Texture2D RisingFade()
+    {
+        var c = new PixelCanvas(4, 64, 61);
+        for (int y = 0; y < c.Height; y++)
+        {
+            float up = 1f - y / (c.Height - 1f);
+            for (int x = 0; x < c.Width; x++) c[x, y] = new Color(1f, 1f, 1f, (1f - up) * (1f - up));
+        }
+        return c.ToTexture("rising fade", TextureFilter.Bilinear);
+    }
+
     public static Texture2D WaterStreaks()
     {
         var c = new PixelCanvas(128, 128, 59);

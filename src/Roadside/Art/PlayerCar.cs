@@ -111,6 +111,7 @@ public static class PlayerCar
         chassis.Size = new Vector3(Width - 0.04f, 1.5f, Length - 0.1f);
         chassis.Center = new Vector3(0, 1.1f, 0);
         root.AddComponent(siren);
+        ContactShadow.Add(root, new Vector2(Width + 1.3f, Length + 1.3f), 0.8f);
 
         return PartsOf(root, materials);
     }

@@ -93,6 +93,26 @@ internal static class Shapes
         return w.Build("cone");
     }
 
+    /// <summary>An open upright tube facing outwards, standing on y = 0; v runs from 1 at the foot to 0 at the top.</summary>
+    public static Mesh Tube(float radius, float height, int segments = 24)
+    {
+        var w = new MeshWriter();
+        for (int i = 0; i <= segments; i++)
+        {
+            float t = i / (float)segments, a = t * MathF.Tau;
+            var n = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+            w.Vertex(n * radius + new Vector3(0, height, 0), n, new Vector2(1 - t, 0));
+            w.Vertex(n * radius, n, new Vector2(1 - t, 1));
+        }
+        for (int i = 0; i < segments; i++)
+        {
+            int top = i * 2;
+            w.Triangle(top, top + 1, top + 3);
+            w.Triangle(top, top + 3, top + 2);
+        }
+        return w.Build("tube");
+    }
+
     /// <summary>A flat ring facing up, between two radii.</summary>
     public static Mesh Ring(float inner, float outer, int segments = 24)
     {

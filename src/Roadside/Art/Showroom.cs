@@ -61,7 +61,8 @@ public static class Showroom
 
         foreach (var (x, z) in new[] { (-3.5f, -1f), (3.5f, -1f), (0f, 3f) })
         {
-            var spot = Placement.Child(hall, "Spot", new Vector3(x, HallHeight - 1.2f, z));
+            // Tucked up under the truss, out of the top of the garage view.
+            var spot = Placement.Child(hall, "Spot", new Vector3(x, HallHeight - 0.8f, z));
             spot.Transform.LookAt(hall.Transform.TransformPoint(new Vector3(0, 0.8f, 0)));
             new MeshBatch()
                 .Add(art.DarkMetal, Shapes.CylinderZ(0.22f, 0.5f, 10), Vector3.Zero)
@@ -74,10 +75,12 @@ public static class Showroom
             light.Range = 16f;
             light.SpotAngle = 50f;
         }
-        var fill = Placement.Child(hall, "FillLight", new Vector3(0, HallHeight - 1.5f, back + 4));
+        // The fill hangs over the open front, towards the viewer: near the back wall it burnt a glaring patch
+        // into the wall behind the car.
+        var fill = Placement.Child(hall, "FillLight", new Vector3(0, HallHeight - 1f, 6f));
         var fillLight = fill.AddComponent<Light>();
         fillLight.Color = new Color(0.75f, 0.85f, 1f);
-        fillLight.Intensity = 1.2f;
+        fillLight.Intensity = 0.55f;
         fillLight.Range = 22f;
 
         return new ShowroomParts(hall, turntable, spawn);

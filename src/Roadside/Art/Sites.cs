@@ -19,13 +19,13 @@ public static class Sites
 
     private static readonly Vector3 CarZone = new(4.5f, 3f, 6.5f);
 
-    /// <summary>A glowing yellow ring with a light beam and a sign: where missions are handed out.</summary>
+    /// <summary>A glowing yellow ring with a low glow rising from it, and a sign: where missions are handed out.</summary>
     public static ArtSite JobPoint(ArtPalette art, SceneObject parent, Vector3 position, float yaw = 0)
     {
         var site = Placement.Child(parent, "JobPoint", position, yaw);
         var b = new MeshBatch();
         b.Add(art.JobGlow, Shapes.Ring(3.2f, 3.6f, 32), new Vector3(0, 0.04f, 0));
-        b.Add(art.Beam, MeshBuilder.Cylinder(3.2f, 6f, 24), new Vector3(0, 3f, 0));
+        b.Add(art.JobBeam, Shapes.Tube(3.6f, 2.2f, 32), Vector3.Zero);
         SignPost(b, art, new Vector3(4.4f, 0, 0), art.Yellow);
         b.Build(site, isStatic: true);
         Buildings.Sign(site, "JOBS", new Vector3(4.4f, 3.3f, 0.08f), 0.55f, new Color(0.1f, 0.1f, 0.12f));

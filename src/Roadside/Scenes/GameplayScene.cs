@@ -117,6 +117,7 @@ public static class GameplayScene
         rig.AddComponent<VehicleCamera>();
 
         var driver = EnterExitKit.CreatePerson(scene, SpawnPosition + new Vector3(-3f, 0, 0));
+        ContactShadow.Add(driver.Body!, new Vector2(1f, 1f), 0.6f);
         EnterExitKit.CreateControls(scene, driver);
         return car;
     }
