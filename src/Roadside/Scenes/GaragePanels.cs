@@ -40,7 +40,7 @@ public static class GaragePanels
         GarageTabRow.Add(tabs, canvas, "HORN", horns);
         var leds = LedPanel.Build(canvas, changer);
         GarageTabRow.Add(tabs, canvas, "LED", leds);
-        var (plate, _) = PlatePanel.Build(scene, canvas);
+        var plate = PlatePanel.Build(scene, canvas);
         GarageTabRow.Add(tabs, canvas, "PLATE", plate);
         foreach (var closed in new[] { tuning, horns, leds, plate }) closed.SetActive(false);
         PoliceKitPanel.Build(scene, canvas, changer);

@@ -17,7 +17,7 @@ public static class PlatePanel
     private static readonly Color PlateBand = new(0.1f, 0.25f, 0.7f);
     private static readonly Color PlateInk = new(0.08f, 0.08f, 0.1f);
 
-    public static (SceneObject Panel, LicensePlate Plate) Build(Scene scene, Canvas canvas)
+    public static SceneObject Build(Scene scene, Canvas canvas)
     {
         // The plate component lives outside the panel, so it writes the van's plate while the panel is closed too.
         var plate = scene.CreateObject("LicensePlate").AddComponent<LicensePlate>();
@@ -48,6 +48,6 @@ public static class PlatePanel
         Steady(Bind(Ui.Button(panel, "", Anchor.Top, ApplyRect, "APPLY", 44, BuyColor), plate.SetLicense));
         field.OnEndEdit += _ => plate.SetLicense();
         Ui.Label(panel, "PlateHint", Anchor.Top, new UiRect(0, 510, 560, 80), "Enter or APPLY puts it on both plates", 28, color: Heading);
-        return (panel.Object, plate);
+        return panel.Object;
     }
 }
