@@ -9,7 +9,7 @@ public static class StreetFurniture
 {
     public const string LampLightName = "LampLight";
     /// <summary>How far a street lamp's light reaches: a pool on the road under it, kept tight so few draws pay for it.</summary>
-    public const float LampReach = 9.5f;
+    public const float LampReach = 8.5f;
 
     /// <summary>
     /// A street lamp whose arm reaches over the road along the heading (local +Z). Its "LampLight", pointing down
@@ -32,7 +32,7 @@ public static class StreetFurniture
         light.Type = LightType.Spot;
         light.SpotAngle = 120f;
         light.Range = LampReach;
-        light.Intensity = 3.2f;
+        light.Intensity = 3.8f;
         light.Color = new Color(1f, 0.85f, 0.6f);
         light.Enabled = false;
         return lamp;

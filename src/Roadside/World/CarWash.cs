@@ -17,9 +17,6 @@ public sealed class CarWash : Component
     [Required] public SceneObject Water = null!;
     [Required] public SceneObject CarWashPanel = null!;
 
-    /// <summary>The wash under way, if any.</summary>
-    public TimedSequence? Washing { get; private set; }
-
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Object.Tag == PlayerTag) CarWashPanel.SetActive(true);
@@ -39,7 +36,7 @@ public sealed class CarWash : Component
     public void WashIT()
     {
         CarWashPanel.SetActive(false);
-        Washing = StartSequence(washing());
+        StartSequence(washing());
     }
 
     public IEnumerable<Wait?> washing()
@@ -52,7 +49,6 @@ public sealed class CarWash : Component
         Water.SetActive(false);
         if (body is not null && !body.Object.IsDestroyed) body.IsKinematic = false;
         Scene.FindObjectOfType<CarGetsDirty>()?.Reset();
-        Washing = null;
     }
 
     private RigidBody? PlayerBody() =>

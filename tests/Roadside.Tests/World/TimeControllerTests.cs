@@ -101,12 +101,14 @@ public class TimeControllerTests
     }
 
     [Fact]
-    public void The_drive_starts_in_the_morning_and_the_night_lights_the_lamps_and_the_vans_headlights_that_day_puts_out()
+    public void The_drive_starts_in_the_morning_and_the_night_lights_the_nearest_lamps_and_the_vans_headlights_that_day_puts_out()
     {
         using var game = new GameHostFixture((Keys.Carsel, 1)).Start(GameplayScene.Name);
         var day = game.Scene.FindObjectOfType<TimeController>()!;
         var car = Assert.Single(game.Cars());
-        var lamps = game.Scene.FindObjectOfType<TimeOfDayLighting>()!.StreetLamps;
+        var lighting = game.Scene.FindObjectOfType<TimeOfDayLighting>()!;
+        var lamps = lighting.StreetLamps;
+        var camera = game.Named(GameplayScene.CameraName).Transform;
         var headlights = car.Object.GetComponentsInChildren<Light>().Where(l => l.Type == LightType.Spot && l.GlowRadius == 0).ToList();
         Assert.NotEmpty(lamps);
         Assert.Equal(2, headlights.Count);
@@ -117,8 +119,17 @@ public class TimeControllerTests
 
         day.currentTimeOfDay = 0.9f;
         game.Headless.Step();
-        Assert.All(lamps, l => Assert.True(l.Enabled));
         Assert.All(headlights, l => Assert.True(l.Enabled));
+        // Only the lamps nearest the view light the road, and they follow it.
+        void NearestLit()
+        {
+            var nearest = lamps.OrderBy(l => Vector3.DistanceSquared(l.Transform.Position, camera.Position)).Take(lighting.LampsLitNearby);
+            Assert.Equal(nearest.ToHashSet(), lamps.Where(l => l.Enabled).ToHashSet());
+        }
+        NearestLit();
+        car.Object.GetComponent<Roadside.Platform.Physics.RigidBody>()!.Teleport(new Vector3(-117.5f, -39.7f, -100f), Quaternion.Identity);
+        game.Headless.RunSeconds(2);
+        NearestLit();
         var night = game.Scene.RenderSettings.AmbientLight;
         Assert.True(night.R + night.G + night.B < (dayAmbient.R + dayAmbient.G + dayAmbient.B) / 2, $"night ambient {night} against {dayAmbient}");
         // The lamps light only the road round them.
