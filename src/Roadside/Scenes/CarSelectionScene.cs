@@ -32,6 +32,8 @@ public static class CarSelectionScene
     // Interface, in canvas units of the 1920 × 1080 reference
     private static readonly UiRect TitleRect = new(0, 34, 520, 92);
     private static readonly UiRect PlayButtonRect = new(-60, -60, 420, 150);
+    /// <summary>The keys card under the loading bar, so the wait teaches the controls.</summary>
+    private static readonly UiRect LoadingControlsRect = new(0, 140, 1100, 300);
     private const float LoadingBarWidth = 900f;
     private const float LoadingBarHeight = 28f;
     private const int ScreensSortOrder = 100;
@@ -88,12 +90,13 @@ public static class CarSelectionScene
 
         var loading = Ui.Image(screens, LoadingScreenName, Anchor.Stretch, new UiRect(0, 0, 0, 0), new Color(0.07f, 0.09f, 0.13f));
         loading.RaycastTarget = true;
-        Ui.Label(loading, "LoadingText", Anchor.Center, new UiRect(0, -80, 900, 100), "LOADING...", 72f).Bold = true;
-        Ui.Label(loading, "Hint", Anchor.Center, new UiRect(0, 130, 1400, 60), "Drive patients to the hospital and earn cash at the speed cameras", 34f);
-        var track = Ui.Image(loading, "ProgressTrack", Anchor.Center, new UiRect(0, 40, LoadingBarWidth, LoadingBarHeight), new Color(1f, 1f, 1f, 0.15f));
+        Ui.Label(loading, "LoadingText", Anchor.Center, new UiRect(0, -330, 900, 100), "LOADING...", 72f).Bold = true;
+        Ui.Label(loading, "Hint", Anchor.Center, new UiRect(0, -120, 1400, 60), "Drive patients to the hospital and earn cash at the speed cameras", 34f);
+        var track = Ui.Image(loading, "ProgressTrack", Anchor.Center, new UiRect(0, -210, LoadingBarWidth, LoadingBarHeight), new Color(1f, 1f, 1f, 0.15f));
         track.CornerRadius = LoadingBarHeight / 2f;
         var fill = Ui.Image(track, "ProgressFill", Anchor.Left, new UiRect(0, 0, 0, LoadingBarHeight), new Color(0.2f, 0.75f, 0.4f));
         fill.CornerRadius = LoadingBarHeight / 2f;
+        ControlsCard.Build(loading, Anchor.Center, LoadingControlsRect);
         var bar = loading.Object.AddComponent<LoadingBar>();
         bar.Fill = fill.Object.GetComponent<RectElement>()!;
         bar.FullWidth = LoadingBarWidth;

@@ -16,6 +16,8 @@ public static class PauseMenuPanel
 
     private static readonly UiRect PauseIconRect = new(-40, 30, 100, 100);
     private static readonly UiRect BoxRect = new(0, 0, 560, 640);
+    /// <summary>The keys card right of the box.</summary>
+    private static readonly UiRect ControlsRect = new(610, 0, 600, 640);
     private const float ButtonWidth = 420, ButtonHeight = 90, ButtonTop = 140, ButtonGap = 22;
 
     public static PauseScript Build(Scene scene, SceneObject interact, OptionsPanel options, SettingsMenu settings)
@@ -48,6 +50,7 @@ public static class PauseMenuPanel
             button.OnClick += op;
             closable.DefaultSelection ??= button;
         }
+        ControlsCard.Build(menu, Anchor.Center, ControlsRect);
         menu.Object.SetActive(false);
         pause.Menu = menu.Object;
 
