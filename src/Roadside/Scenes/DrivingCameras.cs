@@ -46,7 +46,7 @@ public static class DrivingCameras
 
     // Extra cameras draw small pictures and only the near world: each costs a pass over the scene.
     private const int MirrorStripWidth = 480, MirrorStripHeight = 136;
-    private const float MirrorStripFov = 18f, MirrorStripFar = 150f;
+    private const float MirrorStripFov = 18f, MirrorStripFar = 120f;
     private const int BackCamWidth = 256, BackCamHeight = 190;
     private const float BackCamFov = 70f, BackCamFar = 60f;
     private const int SideMirrorWidth = 64, SideMirrorHeight = 108;
@@ -62,12 +62,12 @@ public static class DrivingCameras
         var mirror = car.Root.CreateChild(RearViewCameraName);
         mirror.Transform.LocalPosition = new Vector3(0, PlayerCar.Height + 0.1f, -PlayerCar.Length / 2 - 0.1f);
         mirror.Transform.LocalRotation = MathUtil.FromEulerDegrees(4, 180, 0);
-        SmallCamera(mirror, strip, MirrorStripFov, MirrorStripFar, flip: true);
+        SmallCamera(mirror, strip, MirrorStripFov, MirrorStripFar, flip: true, phase: 0);
         mirror.SetActive(false);
 
         var backCam = new RenderTexture(BackCamWidth, BackCamHeight);
         // A reversing camera shows the picture as a mirror would, so left and right agree with the mirrors.
-        SmallCamera(car.RearCameraMount, backCam, BackCamFov, BackCamFar, flip: true);
+        SmallCamera(car.RearCameraMount, backCam, BackCamFov, BackCamFar, flip: true, phase: 1);
         car.RearCameraMount.SetActive(false);
         car.Root.AddComponent<ActivateBackCamCAR>().Back_Cam = car.RearCameraMount;
 
@@ -81,11 +81,12 @@ public static class DrivingCameras
 
         var side = car.Root.AddComponent<SideMirrors>();
         side.StripCamera = mirror;
+        int phase = 0;
         foreach (var housing in car.Mirrors)
         {
             var picture = new RenderTexture(SideMirrorWidth, SideMirrorHeight);
             var eye = housing.CreateChild("MirrorCamera");
-            SmallCamera(eye, picture, SideMirrorFov, SideMirrorFar, flip: true);
+            SmallCamera(eye, picture, SideMirrorFov, SideMirrorFar, flip: true, phase: phase++);
             eye.SetActive(false);
             side.MirrorCameras.Add(eye);
             if (housing.Transform.Find("MirrorGlass")?.Object.GetComponent<MeshRenderer>() is { } glass)
@@ -189,8 +190,9 @@ public static class DrivingCameras
     private static SceneObject Named(Scene scene, string name) =>
         scene.Find(name, includeInactive: true) ?? throw new InvalidOperationException($"The driving scene has no '{name}' for photo mode.");
 
-    private static void SmallCamera(SceneObject on, RenderTexture target, float fov, float far, bool flip)
+    private static void SmallCamera(SceneObject on, RenderTexture target, float fov, float far, bool flip, int phase)
     {
+        on.AddComponent<HalfRateCamera>().Phase = phase;
         var camera = on.AddComponent<Camera>();
         camera.TargetTexture = target;
         camera.FieldOfView = fov;
