@@ -8,7 +8,8 @@ namespace Roadside.Desktop.Rendering;
 /// Static geometry of a scene merged per surface (texture, tiling, emission, sidedness) and per patch of ground,
 /// so a whole town costs a few draw calls: each material's colour is baked into the vertex colours, and materials
 /// that differ only in colour share a draw. Showing, hiding or re-materialling a member rebuilds only the batches
-/// it touches, told by the member itself; a material whose look changes rebuilds the batches of its surface.
+/// it touches, told by the member itself. A material whose look changes after loading (lamps at dusk) leaves the
+/// shared batches for one of its own, drawn with the material as it is, so later changes rebuild nothing.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -19,6 +20,7 @@ internal sealed class StaticBatches : IDisposable
     private readonly Dictionary<Surface, Batch> _batches = new();
     private readonly Dictionary<Material, Seen> _materials = new(ReferenceEqualityComparer.Instance);
     private readonly List<Material> _restyled = new();
+    private readonly HashSet<Material> _lively = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Surface> _dirty = new();
     private readonly HashSet<Member> _changed = new(ReferenceEqualityComparer.Instance);
     private readonly Action<MeshRenderer> _onChanged;
@@ -60,7 +62,11 @@ internal sealed class StaticBatches : IDisposable
         // A new colour has to be baked in again; a new texture or emission moves the material to another surface.
         foreach (var (mat, seen) in _materials)
             if (mat.Version != seen.Version) _restyled.Add(mat);
-        foreach (var mat in _restyled) Touch(mat);
+        foreach (var mat in _restyled)
+        {
+            if (_lively.Add(mat)) Touch(mat);
+            else _materials[mat] = _materials[mat] with { Version = mat.Version };
+        }
         _restyled.Clear();
         if (_dirty.Count > 0) Rebuild();
     }
@@ -69,7 +75,7 @@ internal sealed class StaticBatches : IDisposable
     private void Touch(Material mat)
     {
         if (_materials.TryGetValue(mat, out var seen)) _dirty.Add(seen.Surface);
-        var now = Surface.Of(mat);
+        var now = _lively.Contains(mat) ? new Surface(mat) : Surface.Of(mat);
         _materials[mat] = new Seen(mat.Version, now);
         _dirty.Add(now);
     }
@@ -91,7 +97,7 @@ internal sealed class StaticBatches : IDisposable
                     var p = m.Renderer.Transform.Position;
                     var key = ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
                     if (!cells.TryGetValue(key, out var list)) cells[key] = list = new();
-                    list.Add((m.Renderer, s, mat.Color));
+                    list.Add((m.Renderer, s, surface.Own is null ? mat.Color : Color.White));
                 }
             }
             if (cells.Count == 0) continue;
@@ -102,7 +108,7 @@ internal sealed class StaticBatches : IDisposable
                 foreach (var (r, s, colour) in list) builder.Add(r.Mesh!, s, r.Transform.LocalToWorld, colour with { A = 1 });
                 chunks.AddRange(builder.Finish());
             }
-            _batches[surface] = new Batch(surface.Look(), new GpuMesh(chunks));
+            _batches[surface] = new Batch(surface.Own ?? surface.Look(), new GpuMesh(chunks));
         }
         _dirty.Clear();
     }
@@ -115,15 +121,18 @@ internal sealed class StaticBatches : IDisposable
         _members.Clear();
         _known.Clear();
         _materials.Clear();
+        _lively.Clear();
         _dirty.Clear();
         _changed.Clear();
     }
 
     public void Dispose() => Clear();
 
-    /// <summary>What materials must share to be drawn as one; the colour is not part of it.</summary>
-    internal readonly record struct Surface(Texture? Texture, Vector2 Scale, Vector2 Offset, Color Emission, bool DoubleSided)
+    /// <summary>What materials must share to be drawn as one, the colour not part of it; or one material drawn as it is.</summary>
+    internal readonly record struct Surface(Texture? Texture, Vector2 Scale, Vector2 Offset, Color Emission, bool DoubleSided, Material? Own = null)
     {
+        public Surface(Material own) : this(null, default, default, default, false, own) { }
+
         public static Surface Of(Material m) => new(m.MainTexture, m.TextureScale, m.TextureOffset, m.EmissionColor, m.DoubleSided);
 
         /// <summary>The material a batch is drawn with: white, since its colours are in the vertices.</summary>
