@@ -1,4 +1,5 @@
 using Roadside.Platform.Core;
+using Roadside.Platform.Input;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
 using Roadside.World;
@@ -80,10 +81,15 @@ internal static class MissionPanels
     {
         var button = Ui.Button(parent, name, Anchor.Center, OfferRect, text, 36f, OfferColor);
         button.OnClick += press;
-        var note = Ui.Label(button, "Note", Anchor.Bottom, new UiRect(0, 44, OfferRect.Width, 36), "Press Enter or click", 26f, color: NoteColor);
+        var note = Ui.Label(button, "Note", Anchor.Bottom, new UiRect(0, 44, OfferRect.Width, 36), $"Press {SubmitKey(parent.Host.Actions)} or click", 26f, color: NoteColor);
         note.ShadowColor = new Color(0f, 0f, 0f, 0.75f);
         button.Object.AddComponent<Closable>().DefaultSelection = button;
         button.Object.SetActive(false);
         return button;
     }
+
+    private static string SubmitKey(ActionMap actions) =>
+        actions.ControlsOf(InputAction.Submit).FirstOrDefault(c => c.Kind == InputControlKind.Key) is { Kind: InputControlKind.Key } key
+            ? ((Key)key.Code).ToString()
+            : "the submit key";
 }
