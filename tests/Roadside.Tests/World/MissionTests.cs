@@ -143,6 +143,8 @@ public class MissionTests
         Assert.True(drive.Shown(MissionSetup.DropPatientName));
         Assert.False(drive.Shown(MissionPanels.FinishButtonName));
 
+        drive.CrateTo(Drive.DropOffSpot);
+        Assert.False(drive.Shown(MissionPanels.FinishButtonName));
         drive.CarTo(Drive.DropOffSpot);
         Assert.True(drive.Shown(MissionPanels.FinishButtonName));
         drive.Click(MissionPanels.FinishButtonName);
