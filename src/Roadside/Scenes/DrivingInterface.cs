@@ -22,7 +22,8 @@ internal static class DrivingInterface
     private const float PedalWidth = 170f;
     private const float PedalHeight = 240f;
     private const float SteerButtonSize = 190f;
-    private const float WheelSize = 360f;
+    // Below the driving aids on the left edge, which end 310 units above the bottom.
+    private const float WheelSize = 260f;
     private const float Margin = 50f;
     private static readonly UiRect WalletRect = new(40, 30, 340, 90);
     private static readonly Color PedalColor = new(0.1f, 0.12f, 0.15f, 0.7f);

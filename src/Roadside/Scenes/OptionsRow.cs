@@ -34,6 +34,8 @@ public sealed class OptionsRow
     public Button AddButton(string name, string text, Action onClick, float width = DefaultButtonWidth, Color? color = null)
     {
         var button = Ui.Button(Element, name, Anchor.Left, Next(width), text, MenuStyle.ButtonTextSize, color ?? MenuStyle.Action);
+        // A pressed option keeps its colour, which may say it is the one chosen; the focus ring marks the focus.
+        button.SelectedColor = button.NormalColor;
         button.OnClick += onClick;
         return button;
     }

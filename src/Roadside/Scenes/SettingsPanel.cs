@@ -20,7 +20,7 @@ public static class SettingsPanel
     private const float TiltMin = 0.5f, TiltMax = 4f;
     private const float ButtonsMin = 1f, ButtonsMax = 8f;
     private const float DeadZoneMin = 0.05f, DeadZoneMax = 0.5f;
-    private const float SliderWidth = 460f;
+    private const float SliderWidth = 460f, ValueWidth = 100f;
 
     /// <param name="cam">The camera object whose far clip the picture levels set.</param>
     /// <param name="inDrivingScene">The driving scene adds the car swap and the ways back to the garage.</param>
@@ -45,16 +45,16 @@ public static class SettingsPanel
         Mark(steering.AddButton(nameof(SettingsMenu.SetButtons), "BUTTONS", menu.SetButtons), () => vehicle.MobileController == MobileControllerType.TouchButtons);
         Mark(steering.AddButton(nameof(SettingsMenu.SetSteeringWheel), "WHEEL", menu.SetSteeringWheel), () => vehicle.MobileController == MobileControllerType.SteeringWheel);
         Mark(steering.AddButton(nameof(SettingsMenu.SetGyro), "TILT", menu.SetGyro), () => vehicle.MobileController == MobileControllerType.Tilt);
-        var gyro = controls.AddRow("TILT").Slider(nameof(SettingsMenu.SliderGyro), TiltMin, TiltMax, vehicle.TiltSensitivity, SliderWidth);
+        var gyro = WithValue(controls.AddRow("TILT"), nameof(SettingsMenu.SliderGyro), TiltMin, TiltMax, vehicle.TiltSensitivity);
         gyro.OnValueChanged += _ => menu.SetGyroSensitivity();
         menu.SliderGyro = gyro.Object;
-        var buttons = controls.AddRow("BUTTONS").Slider(nameof(SettingsMenu.SliderButton), ButtonsMin, ButtonsMax, vehicle.ButtonSensitivity, SliderWidth);
+        var buttons = WithValue(controls.AddRow("BUTTONS"), nameof(SettingsMenu.SliderButton), ButtonsMin, ButtonsMax, vehicle.ButtonSensitivity);
         buttons.OnValueChanged += _ => menu.SetButtonsSensitivity();
         menu.SliderButton = buttons.Object;
-        var deadZone = controls.AddRow("PAD DEAD ZONE").Slider(nameof(SettingsMenu.SliderDeadZone), DeadZoneMin, DeadZoneMax, SettingsMenu.DefaultDeadZone, SliderWidth);
+        var deadZone = WithValue(controls.AddRow("PAD DEAD ZONE"), nameof(SettingsMenu.SliderDeadZone), DeadZoneMin, DeadZoneMax, SettingsMenu.DefaultDeadZone);
         deadZone.OnValueChanged += _ => menu.SetDeadZone();
         menu.SliderDeadZone = deadZone.Object;
-        var curve = controls.AddRow("STEER CURVE").Slider(nameof(SettingsMenu.SliderSteerCurve), 1f, 3f, 1f, SliderWidth);
+        var curve = WithValue(controls.AddRow("STEER CURVE"), nameof(SettingsMenu.SliderSteerCurve), 1f, 3f, 1f);
         curve.OnValueChanged += _ => menu.SetSteeringCurve();
         menu.SliderSteerCurve = curve.Object;
 
@@ -101,5 +101,15 @@ public static class SettingsPanel
             .Button(nameof(OpenLinks.OpenPrivacyPolicy), "PRIVACY", links.OpenPrivacyPolicy)
             .Button(nameof(OpenLinks.OpenMoreGames), "MORE GAMES", links.OpenMoreGames, 230);
         return menu;
+    }
+
+    /// <summary>A slider with its value written after it.</summary>
+    private static Slider WithValue(OptionsRow row, string name, float min, float max, float value)
+    {
+        var slider = row.Slider(name, min, max, value, SliderWidth);
+        var shown = slider.Object.AddComponent<SliderValueText>();
+        shown.Slider = slider;
+        shown.Text = row.Label(name + "Value", "", ValueWidth);
+        return slider;
     }
 }

@@ -140,6 +140,33 @@ public class SettingsMenuTests
         Assert.True(game.Shown(DrivingInterface.GasButtonName));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_steering_wheel_once_chosen_keeps_clear_of_every_other_control(int width, int height)
+    {
+        using var game = MenuScene.Driving();
+        game.Headless.Services.ScreenWidth = width;
+        game.Headless.Services.ScreenHeight = height;
+        game.Menu.SetSteeringWheel();
+        game.Run(0.2);
+        var wheel = Box(game.Named(DrivingInterface.SteeringWheelName));
+        foreach (var other in game.Scene.FindObjectsOfType<Selectable>().Where(s => s.IsActiveAndEnabled))
+        {
+            var box = Box(other.Object);
+            bool overlap = wheel.Min.X < box.Max.X && box.Min.X < wheel.Max.X && wheel.Min.Y < box.Max.Y && box.Min.Y < wheel.Max.Y;
+            Assert.False(overlap, $"the wheel overlaps {other.Object.Name}");
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Box(SceneObject obj)
+    {
+        var rect = obj.GetComponent<RectElement>()!;
+        var a = Vector2.Transform(Vector2.Zero, rect.LocalToCanvas);
+        var b = Vector2.Transform(rect.RectSize, rect.LocalToCanvas);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     [Fact]
     public void Tilt_steers_the_car_once_chosen()
     {
