@@ -44,6 +44,11 @@ internal static class AdCardBuilder
 
         var skip = Ui.Button(backdrop, "SkipAd", Anchor.TopRight, SkipRect, "SKIP  >", 44, new Color(0.25f, 0.27f, 0.32f));
         skip.OnClick += card.Skip;
+        // Escape or pad B skips too, once skipping is offered.
+        backdrop.Object.AddComponent<Closable>().CloseAction = () =>
+        {
+            if (skip.Object.ActiveSelf) card.Skip();
+        };
         skip.Object.SetActive(false);
         card.SkipButton = skip.Object;
         return card;

@@ -28,6 +28,7 @@ public static class CashShopPanel
         var panel = Ui.Panel(canvas, nameof(CashShop.ShopPanel), Anchor.Stretch, new UiRect(0, ShopTop / 2, 0, -ShopTop), new Color(0.01f, 0.02f, 0.04f, 0.72f));
         panel.CornerRadius = 0;
         shop.ShopPanel = panel.Object;
+        panel.Object.AddComponent<Closable>().CloseAction = shop.CloseShop;
 
         var box = Ui.Panel(panel, "ShopBox", Anchor.Center, ShopBoxRect, new Color(0.09f, 0.10f, 0.14f, 0.98f));
         box.CornerRadius = 30;

@@ -142,4 +142,30 @@ public class LocalAdServiceTests
         void IAdListener.OnAdLoaded(string adUnit) => Heard.OnAdLoaded(adUnit);
         void IAdListener.OnShowFailure(string adUnit, AdShowError error, string message) => Heard.OnShowFailure(adUnit, error, message);
     }
+
+    [Fact]
+    public void Escape_skips_the_card_only_once_skipping_is_offered()
+    {
+        var (headless, ads) = Host();
+        using var _ = headless;
+        var heard = new AdRecorder();
+        ads.Load(Unit, heard);
+        headless.Step();
+        ads.Show(Unit, heard);
+
+        void Escape()
+        {
+            headless.Input.SetKey(Roadside.Platform.Input.Key.Escape, true);
+            headless.Input.SetKey(Roadside.Platform.Input.Key.Escape, false);
+            headless.Step();
+        }
+        headless.RunSeconds(0.5);
+        Escape();
+        Assert.True(ads.IsShowing);
+        headless.RunSeconds(0.6);
+        Escape();
+        headless.Step();
+        Assert.False(ads.IsShowing);
+        Assert.Equal("complete rewardedVideo Skipped", heard.Heard.Last());
+    }
 }

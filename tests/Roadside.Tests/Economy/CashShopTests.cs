@@ -36,4 +36,17 @@ public class CashShopTests
         garage.Headless.Step();
         Assert.Equal(5, garage.Balance);
     }
+
+    [Fact]
+    public void Escape_closes_the_shop_and_the_garage_takes_the_keys_again()
+    {
+        using var garage = new GarageFixture(("Cash", 5));
+        garage.Click("OpenShop");
+        var input = garage.Headless.Input;
+        input.SetKey(Roadside.Platform.Input.Key.Escape, true);
+        input.SetKey(Roadside.Platform.Input.Key.Escape, false);
+        garage.Headless.Step();
+        Assert.False(garage.Shown("ShopPanel"));
+        Assert.Empty(garage.Purchases.Purchases);
+    }
 }
