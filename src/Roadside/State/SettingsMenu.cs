@@ -204,7 +204,7 @@ public sealed class SettingsMenu : Component
         var q = Host.Quality.Current;
         float far = (Cam.GetComponent<Camera>()?.FarClip ?? 0) * Math.Clamp(q.FarClip, 0.1f, 1f);
         GraphicsDescription.Text = string.Create(CultureInfo.InvariantCulture,
-            $"{q.Name}: view {far:0} m, {q.LightsPerDraw} lamps lit at once, glow {(q.Bloom ? "on" : "off")}, {q.RenderScale * 100:0}% resolution");
+            $"{q.Name}: view {far:0} m, {q.LightsPerDraw} lamps lit at once, glow {(q.Bloom && bloom?.Enabled == true ? "on" : "off")}, {q.RenderScale * 100:0}% resolution");
     }
 
     /// <summary>Only the turn about the vertical keeps: the car comes back on its wheels.</summary>
