@@ -26,6 +26,7 @@ public sealed class DriveBenchmark : IBenchmark
     private const string ChildVariable = "ROADSIDE_DRIVE_BENCH_CASE";
     private const string SecondsVariable = "ROADSIDE_DRIVE_SECONDS";
     private const double DefaultSeconds = 60;
+    private const double SteadyAfterMs = 10_000;
     private const double TargetP50Ms = 1000.0 / 60, TargetP99Ms = 22, TargetStartupMs = 1000;
 
     /// <summary>Each view a player can be in gets a case; the quality level is the one the host starts with unless given.</summary>
@@ -69,7 +70,7 @@ public sealed class DriveBenchmark : IBenchmark
             var (p50, p90, p99, max, frames, startup, bytes, rss, draws, cpu) = (f[0], f[1], f[2], f[3], (int)f[4], f[5], f[6], f[7], (int)f[8], f[9]);
             bool ok = p50 <= TargetP50Ms && p99 <= TargetP99Ms && startup <= TargetStartupMs;
             Console.WriteLine($"drive {c.Name,-12}: p50 {p50:F2} ms ({1000 / p50:F0} fps), p90 {p90:F2}, p99 {p99:F2}, max {max:F1} ms over {frames} frames, CPU {cpu:F1} ms/frame (all threads); " +
-                              $"first city frame {startup:F0} ms after start; {bytes:F0} B allocated per frame; RSS {rss:F0} MiB; {draws} draw calls" +
+                              $"first city frame {startup:F0} ms after start; {bytes:F0} B allocated per steady frame; RSS {rss:F0} MiB; {draws} draw calls" +
                               (c.Judged ? $" (target: p50 <= {TargetP50Ms:F1}, p99 <= {TargetP99Ms:F0} ms, start <= {TargetStartupMs:F0} ms) {(ok ? "ok" : "MISSED")}" : ""));
             if (output.Split('\n').FirstOrDefault(l => l.StartsWith("MEMORY ", StringComparison.Ordinal)) is { } memory)
                 Console.WriteLine($"drive {c.Name,-12}: {memory["MEMORY ".Length..]}");
@@ -114,7 +115,9 @@ public sealed class DriveBenchmark : IBenchmark
         var times = new List<double>(8192);
         var rssByMinute = new List<double>();
         double startup = 0, elapsed = 0;
+        // Bytes are counted in steady play, once the car is out on the road and every path has run once.
         long allocatedFrom = 0;
+        int steadyFrom = -1;
         // As the window measures the first frame: from the window's opening, loading included.
         float dt = (float)GetTime();
         while (elapsed < seconds * 1000)
@@ -136,7 +139,6 @@ public sealed class DriveBenchmark : IBenchmark
             if (startup == 0)
             {
                 startup = (DateTime.Now - process.StartTime).TotalMilliseconds;
-                allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
                 process.Refresh();
                 cpuFrom = process.TotalProcessorTime;
                 // The car is placed by the scene's first frame.
@@ -145,6 +147,11 @@ public sealed class DriveBenchmark : IBenchmark
             }
             else
             {
+                if (steadyFrom < 0 && elapsed >= Math.Min(SteadyAfterMs, seconds * 500))
+                {
+                    steadyFrom = times.Count;
+                    allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
+                }
                 times.Add(ms);
                 if ((int)((elapsed + ms) / 60_000) > (int)(elapsed / 60_000))
                 {
@@ -155,7 +162,7 @@ public sealed class DriveBenchmark : IBenchmark
             }
             dt = (float)(ms / 1000);
         }
-        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedFrom) / (double)times.Count;
+        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedFrom) / (double)Math.Max(1, times.Count - steadyFrom);
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuFrom).TotalMilliseconds / times.Count;
         double rss = process.WorkingSet64 / (1024.0 * 1024.0);
