@@ -43,13 +43,11 @@ internal sealed class FocusNavigator
         var closable = TopClosable();
         if (actions.Pressed(InputAction.Cancel))
         {
-            // Escape first leaves a text field being typed into, then closes the panel.
+            // Escape first leaves a text field being typed into, then closes the panel; either way it is used up.
             if (editing) _ui.Select(null);
-            else if (closable is not null)
-            {
-                closable.Close();
-                ClosedFrame = scene.Host.Time.FrameCount;
-            }
+            else if (closable is not null) closable.Close();
+            else return;
+            ClosedFrame = scene.Host.Time.FrameCount;
             return;
         }
 

@@ -45,7 +45,7 @@ public sealed class UiSystem : ISceneSystem
     public bool FocusVisible { get; internal set; }
 
     /// <summary>
-    /// True in the frame in which the cancel action (Escape, pad B) closed a panel, so whatever else listens to
+    /// True in the frame in which the cancel action (Escape, pad B) closed a panel or ended typing, so whatever else listens to
     /// the same key (the pause menu) leaves it alone this frame.
     /// </summary>
     public bool ClosedPanelThisFrame => _focus.ClosedFrame == _scene.Host.Time.FrameCount;

@@ -191,7 +191,7 @@ public class FocusNavigationTests
         Tap(ui.Headless, Key.Tab);
         Assert.IsType<InputField>(ui.System.Selected);
         Tap(ui.Headless, Key.Escape);
-        Assert.Equal((null, false), (ui.System.Selected, closed));
+        Assert.Equal((null, false, true), (ui.System.Selected, closed, ui.System.ClosedPanelThisFrame));
         Tap(ui.Headless, Key.Escape);
         Assert.True(closed);
     }
