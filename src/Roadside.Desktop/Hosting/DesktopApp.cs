@@ -70,8 +70,8 @@ public sealed class DesktopApp
                 float dt = _options.FixedDelta ?? clamp.Apply(GetFrameTime(), host.ActiveScene);
                 services.SetScreenSize(GetScreenWidth(), GetScreenHeight());
                 input.Read(host.Input, host.Actions, dt);
-                if (host.Actions.Pressed(InputAction.ToggleFullscreen)) windowMode.Toggle();
                 _script?.BeforeFrame(frame, host);
+                if (host.Actions.Pressed(InputAction.ToggleFullscreen)) windowMode.Toggle();
                 host.Input.BuildTouches();
                 host.Frame(dt);
 
