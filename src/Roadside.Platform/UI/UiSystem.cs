@@ -141,7 +141,10 @@ public sealed class UiSystem : ISceneSystem
         {
             switch (touch.Phase)
             {
-                case TouchPhase.Began: Down(touch.FingerId, touch.Position); break;
+                case TouchPhase.Began:
+                    FocusVisible = false;
+                    Down(touch.FingerId, touch.Position);
+                    break;
                 case TouchPhase.Moved: Drag(touch.FingerId, touch.Position); break;
                 case TouchPhase.Ended: Up(touch.FingerId, touch.Position); break;
             }

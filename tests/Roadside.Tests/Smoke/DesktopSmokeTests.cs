@@ -59,7 +59,12 @@ public class DesktopSmokeTests
         Assert.Contains("script line 1: no active object named 'NoSuchButton'", run.Log);
         // Without a sound device (this run has none unless the machine has a card) the game says so once.
         if (!File.Exists("/proc/asound/cards") || File.ReadAllText("/proc/asound/cards").Contains("no soundcards"))
+        {
             Assert.Single(run.Log.Split('\n'), l => l.Contains("running silent"));
+            // One line of the game's own, not a screen of the sound library's errors.
+            Assert.DoesNotContain("ALSA lib", run.Output);
+            Assert.DoesNotContain("AUDIO:", run.Output);
+        }
     }
 
     [VirtualDisplayFact(realInput: true)]

@@ -40,6 +40,31 @@ public class ButtonTests
     }
 
     [Fact]
+    public void Clicks_quicker_than_a_frame_arrive_in_the_order_they_happened()
+    {
+        var log = new List<string>();
+        using var ui = Build(log);
+        var input = ui.Headless.Input;
+        input.MousePosition = PlayOnly;
+
+        // Down and up between two frames: one whole click.
+        input.SetMouseButton(0, true);
+        input.SetMouseButton(0, false);
+        ui.Headless.Step();
+        Assert.Equal(new[] { "press", "release", "click" }, log);
+
+        // Held, then let go and pressed again between two frames: the first press clicks, the second stays held.
+        log.Clear();
+        input.SetMouseButton(0, true);
+        ui.Headless.Step();
+        input.SetMouseButton(0, false);
+        input.SetMouseButton(0, true);
+        ui.Headless.Step();
+        Assert.Equal(new[] { "press", "release", "click", "press" }, log);
+        Assert.True(ui.Get<Button>("Play").IsPressed);
+    }
+
+    [Fact]
     public void Releasing_away_from_the_button_releases_without_a_click()
     {
         var log = new List<string>();
