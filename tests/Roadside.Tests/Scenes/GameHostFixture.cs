@@ -1,6 +1,7 @@
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Storage;
+using Roadside.Platform.UI;
 using Roadside.Scenes;
 using Roadside.State;
 using Roadside.Vehicles;
@@ -29,6 +30,18 @@ internal sealed class GameHostFixture : IDisposable
     }
 
     public SceneObject Named(string name) => Scene.Find(name, includeInactive: true) ?? throw new InvalidOperationException($"no object named {name}");
+
+    /// <summary>True when the user interface draws an element of this name this frame.</summary>
+    public bool IsDrawn(string name)
+    {
+        var order = new List<SceneObject>();
+        foreach (var canvas in UiSystem.Of(Scene).Canvases().ToArray())
+        {
+            UiSystem.DrawOrder(canvas, order);
+            if (order.Any(o => o.Name == name)) return true;
+        }
+        return false;
+    }
 
     public VehicleController[] Cars() => Scene.FindObjectsOfType<VehicleController>(includeInactive: true).ToArray();
 

@@ -11,17 +11,6 @@ namespace Roadside.Tests.Scenes;
 
 public class OnFootTests
 {
-    private static bool Drawn(GameHostFixture game, string name)
-    {
-        var order = new List<SceneObject>();
-        foreach (var canvas in UiSystem.Of(game.Scene).Canvases().ToArray())
-        {
-            UiSystem.DrawOrder(canvas, order);
-            if (order.Any(o => o.Name == name)) return true;
-        }
-        return false;
-    }
-
     private static (GameHostFixture Game, EnterExitPlayer Driver) OutOfTheVan()
     {
         var game = new GameHostFixture((Keys.Carsel, 1)).Start(GameplayScene.Name);
@@ -39,8 +28,8 @@ public class OnFootTests
         var (game, driver) = OutOfTheVan();
         using var _ = game;
         Assert.All([DrivingInterface.GasButtonName, DrivingInterface.SteerLeftName, DrivingHorns.HornButtonName, "Gauges"],
-            n => Assert.False(Drawn(game, n), n));
-        Assert.True(Drawn(game, "WalkPad"));
+            n => Assert.False(game.IsDrawn(n), n));
+        Assert.True(game.IsDrawn("WalkPad"));
         var hint = game.Named("InteractHint").GetComponent<Label>()!;
         var getIn = game.Named("Interact").GetComponent<Button>()!;
         Assert.Equal(("Press F or click GET IN", true), (hint.Text, getIn.Interactable));
@@ -55,7 +44,7 @@ public class OnFootTests
         game.Headless.Input.SetKey(Key.F, false);
         game.Headless.RunFrames(2);
         Assert.True(driver.InVehicle);
-        Assert.All([DrivingInterface.GasButtonName, "Gauges"], n => Assert.True(Drawn(game, n), n));
+        Assert.All([DrivingInterface.GasButtonName, "Gauges"], n => Assert.True(game.IsDrawn(n), n));
         Assert.Equal("", hint.Text);
     }
 

@@ -1,4 +1,3 @@
-using Roadside.Platform.Core;
 using Roadside.Platform.UI;
 using Roadside.Scenes;
 using Roadside.State;
@@ -7,17 +6,6 @@ namespace Roadside.Tests.Scenes;
 
 public class TouchControlsOptionsTests
 {
-    private static bool Drawn(GameHostFixture game, string name)
-    {
-        var order = new List<SceneObject>();
-        foreach (var canvas in UiSystem.Of(game.Scene).Canvases().ToArray())
-        {
-            UiSystem.DrawOrder(canvas, order);
-            if (order.Any(o => o.Name == name)) return true;
-        }
-        return false;
-    }
-
     private static void Click(GameHostFixture game, string name)
     {
         UiSystem.Of(game.Scene).Click(name);
@@ -29,20 +17,20 @@ public class TouchControlsOptionsTests
     {
         string[] controls = [DrivingInterface.GasButtonName, DrivingInterface.BrakeButtonName, DrivingInterface.SteerLeftName, DrivingHorns.HornButtonName];
         using var game = new GameHostFixture((Keys.Carsel, 1)).Start(GameplayScene.Name);
-        Assert.All(controls, c => Assert.True(Drawn(game, c), c));
+        Assert.All(controls, c => Assert.True(game.IsDrawn(c), c));
 
         Click(game, OptionsPanel.ButtonName);
         Click(game, TouchControlsOptions.HideName);
-        Assert.All(controls, c => Assert.False(Drawn(game, c), c));
+        Assert.All(controls, c => Assert.False(game.IsDrawn(c), c));
         Assert.Equal(1, Keys.HideTouchControls.Get(game.Store));
 
         // The next scene starts with the stored choice; showing them again works there too.
         game.Headless.Host.LoadScene(GameplayScene.Name);
         game.Headless.RunFrames(2);
-        Assert.False(Drawn(game, DrivingInterface.GasButtonName));
+        Assert.False(game.IsDrawn(DrivingInterface.GasButtonName));
         Click(game, OptionsPanel.ButtonName);
         Click(game, TouchControlsOptions.ShowName);
-        Assert.All(controls, c => Assert.True(Drawn(game, c), c));
+        Assert.All(controls, c => Assert.True(game.IsDrawn(c), c));
         Assert.Equal(0, Keys.HideTouchControls.Get(game.Store));
     }
 }
