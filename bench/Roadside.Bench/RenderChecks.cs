@@ -157,6 +157,8 @@ internal static class RenderChecks
         SceneObject? last = null;
         var (host, _) = Fixture(scene =>
         {
+            // A grey ambient lights red and blue alike, so the two counts compare.
+            scene.RenderSettings.AmbientLight = new Color(0.4f, 0.4f, 0.4f);
             for (int i = 0; i < 3; i++)
             {
                 last = Box(scene, $"static {i}", new Vector3(2 + 3 * i, 0, 14), Color.Red);

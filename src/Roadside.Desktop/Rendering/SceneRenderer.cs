@@ -261,7 +261,9 @@ public sealed class SceneRenderer : IDisposable
         // Opaque surfaces need no blending, and in software GL every blended pixel costs a read.
         Rl.Rlgl.DisableColorBlend();
 
-        // Near to far, so hidden pixels fail the depth test before they are shaded.
+        // The moving things first, since the van fills the near view, then the town near to far: hidden pixels
+        // fail the depth test before they are shaded.
+        DrawDynamic(frustum, eye);
         _visibleStatic.Clear();
         foreach (var (_, (material, batch)) in _static.Batches)
             for (int i = 0; i < batch.Count; i++)
@@ -269,7 +271,6 @@ public sealed class SceneRenderer : IDisposable
                     _visibleStatic.Add((batch.Meshes[i], material, Vector3.DistanceSquared(batch.Bounds[i].Center, eye), _lighting.Reaching(batch.Bounds[i]) & ~_ownObjectOnly));
         _visibleStatic.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (mesh, material, _, lights) in _visibleStatic) Draw(Lit(lights, mirrored: false), mesh, material, Matrix4x4.Identity);
-        DrawDynamic(frustum, eye);
         Rl.Rlgl.EnableColorBlend();
         DrawSprites(frustum);
         DrawTexts(frustum);
@@ -315,8 +316,12 @@ public sealed class SceneRenderer : IDisposable
                     int h = (int)Math.Clamp(horizon, 0, ph);
                     if (h > 0)
                     {
+                        // Opaque: drawn without blending, which would read back every pixel of the sky.
+                        Rl.Rlgl.DrawRenderBatchActive();
+                        Rl.Rlgl.DisableColorBlend();
                         DrawRectangleGradientV(px, py, pw, h, LitShader.Variant.ToRl(settings.SkyColor), LitShader.Variant.ToRl(settings.HorizonColor));
                         Rl.Rlgl.DrawRenderBatchActive();
+                        Rl.Rlgl.EnableColorBlend();
                     }
                 }
                 break;
