@@ -144,15 +144,30 @@ public sealed class UiRenderer
 
     private string[] LinesOf(Label label, float width)
     {
-        if (_lines.TryGetValue(label, out var cached) && cached.Text == label.Text && cached.Wrap == label.Wrap &&
+        string text = label.Text;
+        if (_lines.TryGetValue(label, out var cached) && cached.Text == text && cached.Wrap == label.Wrap &&
             (!label.Wrap || cached.Width == width && cached.Size == label.FontSize && cached.Bold == label.Bold))
             return cached.Of;
-        var lines = label.Wrap ? Wrap(label.Text, label.FontSize, width, label.Bold).ToArray() : label.Text.Split('\n');
-        _lines[label] = new Lines(label.Text, label.Wrap, width, label.FontSize, label.Bold, lines);
-        return lines;
+        cached ??= _lines[label] = new Lines();
+        (cached.Text, cached.Wrap, cached.Width, cached.Size, cached.Bold) = (text, label.Wrap, width, label.FontSize, label.Bold);
+        // A label that changes every frame (a speed, a clock) is nearly always one line: its array is kept and refilled.
+        if (text.IndexOf('\n') < 0 && (!label.Wrap || _fonts.Width(text, label.FontSize, label.Bold) <= width))
+        {
+            if (cached.Of.Length != 1) cached.Of = new string[1];
+            cached.Of[0] = text;
+        }
+        else cached.Of = label.Wrap ? Wrap(text, label.FontSize, width, label.Bold).ToArray() : text.Split('\n');
+        return cached.Of;
     }
 
-    private sealed record Lines(string Text, bool Wrap, float Width, float Size, bool Bold, string[] Of);
+    private sealed class Lines
+    {
+        public string Text = "";
+        public bool Wrap;
+        public float Width, Size;
+        public bool Bold;
+        public string[] Of = [];
+    }
 
     /// <summary>Breaks text at spaces so that each line fits the width; a word longer than the width stands alone.</summary>
     private List<string> Wrap(string text, float size, float width, bool bold)
