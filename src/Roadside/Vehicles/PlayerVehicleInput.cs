@@ -84,8 +84,11 @@ public sealed class PlayerVehicleInput : Component
         var wish = new DriverInput();
         float left = 0f, right = 0f;
         bool upHeld = false, downHeld = false;
-        foreach (var pedal in lookup.Pedals)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var pedals = lookup.Pedals;
+        for (int i = 0; i < pedals.Count; i++)
         {
+            var pedal = pedals[i];
             switch (pedal.Role)
             {
                 case PedalRole.Gas: wish.Throttle = MathF.Max(wish.Throttle, pedal.Amount); break;
