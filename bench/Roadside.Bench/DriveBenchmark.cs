@@ -59,7 +59,7 @@ public sealed class DriveBenchmark : IBenchmark
         }
         foreach (var c in Cases)
         {
-            var (exit, output) = Start(c.Name);
+            var (exit, output) = ChildProcess.Run(Name, ChildVariable, c.Name);
             var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal));
             if (exit != 0 || line is null)
             {
@@ -75,19 +75,6 @@ public sealed class DriveBenchmark : IBenchmark
             if (output.Split('\n').FirstOrDefault(l => l.StartsWith("MEMORY ", StringComparison.Ordinal)) is { } memory)
                 Console.WriteLine($"drive {c.Name,-12}: {memory["MEMORY ".Length..]}");
         }
-    }
-
-    private static (int Exit, string Output) Start(string name)
-    {
-        var self = Environment.ProcessPath!;
-        var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(DriveBenchmark).Assembly.Location);
-        psi.ArgumentList.Add("drive");
-        psi.Environment[ChildVariable] = name;
-        using var p = Process.Start(psi)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return (p.ExitCode, output);
     }
 
     /// <summary>The desktop's loop, with the driver's stick in place of the player's hands.</summary>

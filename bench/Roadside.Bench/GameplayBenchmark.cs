@@ -58,14 +58,9 @@ public sealed class GameplayBenchmark : IBenchmark
         // Without multisampling, which costs the software rasteriser most of its time, and with it.
         foreach (var flag in new[] { "0", "1" })
         {
-            var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") psi.ArgumentList.Add(typeof(GameplayBenchmark).Assembly.Location);
-            psi.ArgumentList.Add(Name);
-            psi.Environment[ChildVariable] = flag;
-            using var child = Process.Start(psi)!;
-            Console.Write(child.StandardOutput.ReadToEnd());
-            child.WaitForExit();
-            if (child.ExitCode != 0) Console.WriteLine($"gameplay rendered: the run failed (exit {child.ExitCode})");
+            var (exit, output) = ChildProcess.Run(Name, ChildVariable, flag);
+            Console.Write(output);
+            if (exit != 0) Console.WriteLine($"gameplay rendered: the run failed (exit {exit})");
         }
     }
 

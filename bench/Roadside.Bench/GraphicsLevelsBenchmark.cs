@@ -43,7 +43,7 @@ public sealed class GraphicsLevelsBenchmark : IBenchmark
         }
         foreach (var level in GraphicsLevel.All)
         {
-            var (exit, output) = Start(level.Stored);
+            var (exit, output) = ChildProcess.Run(Name, ChildVariable, level.Stored.ToString(CultureInfo.InvariantCulture));
             var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal));
             if (exit != 0 || line is null)
             {
@@ -55,19 +55,6 @@ public sealed class GraphicsLevelsBenchmark : IBenchmark
             Console.WriteLine($"graphics {level.Quality.Name,-6}: p50 {p50:F2} ms ({1000 / p50:F0} fps), p90 {p90:F2}, p99 {p99:F2}, max {max:F1} ms " +
                               $"over {MeasuredFrames} frames; {draws} draw calls (target p50 <= {TargetP50Ms:F1} ms) {(p50 <= TargetP50Ms ? "ok" : "MISSED")}");
         }
-    }
-
-    private static (int Exit, string Output) Start(int level)
-    {
-        var self = Environment.ProcessPath!;
-        var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(GraphicsLevelsBenchmark).Assembly.Location);
-        psi.ArgumentList.Add("graphics");
-        psi.Environment[ChildVariable] = level.ToString(CultureInfo.InvariantCulture);
-        using var p = Process.Start(psi)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return (p.ExitCode, output);
     }
 
     private static void RunLevel(GraphicsLevel level)
