@@ -27,8 +27,9 @@ public sealed class SoakBenchmark : IBenchmark
 
     private static readonly Key[] DrivingKeys = [Key.W, Key.A, Key.S, Key.D, Key.LeftShift, Key.E, Key.Q, Key.C, Key.H, Key.R, Key.K, Key.Z, Key.X, Key.V, Key.Escape, Key.P];
 
-    // Buttons that would end the run or leave the game are never pressed.
-    private static readonly string[] NeverClicked = ["Quit", "BackMainMenu", "OpenLink", "Privacy", "Rate", "Facebook", "Instagram", "Youtube", "Twitter", "Store"];
+    // Buttons that would end the run or leave the driving scene are never pressed; links only reach the headless
+    // host's opener, which records them.
+    private static readonly string[] NeverClicked = [nameof(SettingsMenu.Quit), nameof(SettingsMenu.BackMainMenu)];
 
     public string Name => "soak";
     public string Description => "the driving scene for 30 minutes of game time under seeded random input, headless and through the desktop (ROADSIDE_SOAK_MINUTES)";
@@ -97,7 +98,7 @@ public sealed class SoakBenchmark : IBenchmark
     private static bool ClickSomething(HeadlessHost host, Random random)
     {
         var buttons = host.Scene.FindObjectsOfType<Button>()
-            .Where(b => b.Interactable && !NeverClicked.Any(n => b.Object.Name.Contains(n, StringComparison.OrdinalIgnoreCase)))
+            .Where(b => b.Interactable && !NeverClicked.Contains(b.Object.Name))
             .ToList();
         if (buttons.Count == 0) return false;
         UiSystem.Of(host.Scene).Click(buttons[random.Next(buttons.Count)].Object.Name);

@@ -10,8 +10,6 @@ public sealed class RoadNetwork
 {
     private readonly List<(Vector3 From, Vector3 To, float LaneOffset)> _pieces = new();
 
-    public int Count => _pieces.Count;
-
     /// <summary>A straight piece of road between two points on its centre line.</summary>
     public RoadNetwork Add(Vector3 from, Vector3 to, float laneOffset)
     {
