@@ -37,6 +37,8 @@ internal static class GarageCamera
         var zoom = rig.AddComponent<CameraZoom>();
         zoom.Cam = rig;
         zoom.In = ZoomScene.Garage;
+        // The drag turns the orbit; the zoom only changes the field of view.
+        zoom.vehiclecam = true;
         zoom.zoomOutMin = ZoomMin;
         zoom.zoomOutMax = ZoomMax;
 

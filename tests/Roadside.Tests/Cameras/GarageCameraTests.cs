@@ -52,6 +52,36 @@ public class GarageCameraTests
     }
 
     [Fact]
+    public void Through_a_drag_the_camera_stays_at_its_orbit_distance_looking_at_the_van()
+    {
+        using var game = new GameHostFixture().Start(CarSelectionScene.Name);
+        game.Headless.RunSeconds(1);
+        var rig = game.Named(CarSelectionScene.CameraName).Transform;
+        var camera = rig.Object.GetComponent<VehicleCamera>()!;
+        var input = game.Headless.Input;
+        input.MousePosition = new Vector2(900, 300);
+        input.SetMouseButton(0, true);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            input.MousePosition += new Vector2(25, 8);
+            game.Headless.Step();
+            // The view's point on the van (set a little aside so the van stands clear of the panels).
+            var viewPoint = camera.Target!.Position;
+            var pivot = viewPoint + Vector3.UnitY * camera.ThirdPersonHeight;
+            Assert.Equal(camera.ThirdPersonDistance, Vector3.Distance(rig.Position, pivot), 1);
+            var toVan = Vector3.Normalize(viewPoint + Vector3.UnitY * camera.LookHeight - rig.Position);
+            float off = MathF.Acos(Math.Clamp(Vector3.Dot(toVan, rig.Forward), -1f, 1f)) * 180f / MathF.PI;
+            Assert.True(off < 3f, $"frame {frame}: the view is {off:F1} degrees off the van");
+        }
+        Assert.True(camera.OrbitYaw > VehicleCamera.MenuYaw + 90f, $"the drag turned the view (yaw {camera.OrbitYaw})");
+
+        var before = rig.Position;
+        input.SetMouseButton(0, false);
+        game.Headless.Step();
+        Assert.True(Vector3.Distance(before, rig.Position) < 0.5f, "the release does not throw the camera elsewhere");
+    }
+
+    [Fact]
     public void The_garage_view_is_low_and_faces_the_front_of_the_car()
     {
         using var game = new GameHostFixture().Start(CarSelectionScene.Name);
