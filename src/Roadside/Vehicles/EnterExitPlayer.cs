@@ -25,6 +25,9 @@ public partial class EnterExitPlayer : Component
     /// <summary>Walking input from the on-screen pad: x to the right, y forward, each -1..1.</summary>
     public Vector2 WalkInput;
 
+    /// <summary>Raised once the person stands beside the car they got out of.</summary>
+    public event Action<EnterExitVehicle>? GotOut;
+
     /// <summary>Feet are put on the ground found within this height above and below them.</summary>
     private const float GroundSearch = 1.5f;
     /// <summary>Chest height (m) of the ray that stops the person at walls, and how far ahead it looks.</summary>
@@ -75,6 +78,7 @@ public partial class EnterExitPlayer : Component
         var manager = VehicleLookup.Of(Scene).Manager;
         manager?.SetPlayerInControl(false);
         if (VehicleLookup.Of(Scene).PlayerCamera is { } camera) camera.Target = Transform;
+        GotOut?.Invoke(vehicle);
     }
 
     /// <summary>Sits in the car and makes it the player's, driven vehicle; nothing when someone else drives it.</summary>

@@ -67,4 +67,21 @@ public class CruiseControlTests
         Assert.Equal((false, wakeLimit), (car.PermanentThrottle, car.MaxSpeed));
         Assert.False(dashboard.CruiseText.Object.ActiveSelf);
     }
+
+    [Fact]
+    public void Getting_out_ends_cruise_and_the_key_does_nothing_on_foot()
+    {
+        using var game = new DrivingSceneFixture();
+        game.Headless.RunSeconds(1.5);
+        float wakeLimit = game.Car.MaxSpeed;
+        game.Press(Key.K);
+        Assert.True(game.Car.PermanentThrottle);
+
+        game.Press(Key.F);
+        Assert.False(VehicleLookup.Of(game.Scene).Character!.InVehicle);
+        Assert.Equal((false, wakeLimit), (game.Car.PermanentThrottle, game.Car.MaxSpeed));
+
+        game.Press(Key.K);
+        Assert.False(game.Car.PermanentThrottle);
+    }
 }
