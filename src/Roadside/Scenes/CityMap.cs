@@ -124,21 +124,8 @@ public static class CityMap
         (new(800f, GroundY, FastRoadZ + GuardRailOffset + 1f), -90f),
     ];
 
-    /// <summary>The centre lines of every street, connecting street and the fast road, for putting a car back on the road.</summary>
-    public static RoadNetwork DrivableRoads()
-    {
-        var roads = new RoadNetwork();
-        for (int i = 0; i < StreetsPerDirection; i++)
-        {
-            float at = StreetLine(i);
-            roads.Add(new(at, GroundY, -CityHalfSize), new(at, GroundY, CityHalfSize), LaneOffset);
-            roads.Add(new(-CityHalfSize, GroundY, at), new(CityHalfSize, GroundY, at), LaneOffset);
-        }
-        foreach (float x in ConnectorXs)
-            roads.Add(new(x, GroundY, -CityHalfSize), new(x, GroundY, FastRoadZ), LaneOffset);
-        roads.Add(new(-FastRoadHalfLength, GroundY, FastRoadZ), new(FastRoadHalfLength, GroundY, FastRoadZ), FastRoadWidth / 4f);
-        return roads;
-    }
+    /// <summary>The city's lanes, for putting a car back on the road.</summary>
+    public static RoadNetwork DrivableRoads() => new(CityLanes.Build());
 
     private static Vector3 NorthboundLane(int street, float z) => new(StreetLine(street) + LaneOffset, GroundY, z);
 

@@ -4,6 +4,7 @@ using Roadside.Platform.Input;
 using Roadside.Platform.Physics;
 using Roadside.Scenes;
 using Roadside.State;
+using Roadside.Traffic;
 using Roadside.Tests.Scenes;
 using static Roadside.Scenes.CityMap;
 
@@ -14,8 +15,8 @@ public class CarResetTests
     [Theory]
     // Facing roughly north in the east field: the eastmost street, northbound lane.
     [InlineData(300f, 60f, 10f, 240f + LaneOffset, 60f, 0f)]
-    // Facing south-west near the fast road: its westbound lanes.
-    [InlineData(500f, -400f, 200f, 500f, FastRoadZ + FastRoadWidth / 4f, -90f)]
+    // Facing south-west near the fast road: its outer westbound lane.
+    [InlineData(500f, -400f, 200f, 500f, FastRoadZ + CityLanes.FastOuterLane, -90f)]
     // North of the city, facing east: the northern street, eastbound.
     [InlineData(-100f, 290f, 80f, -100f, 240f - LaneOffset, 90f)]
     public void R_puts_the_car_upright_in_the_nearest_lane_facing_along_the_road(float x, float z, float facing, float laneX, float laneZ, float heading)
@@ -60,5 +61,5 @@ public class CarResetTests
 
     [Fact]
     public void A_network_without_roads_finds_nothing() =>
-        Assert.Null(new RoadNetwork().Nearest(Vector3.Zero, Vector3.UnitZ));
+        Assert.Null(new RoadNetwork(new LaneGraphBuilder().Build()).Nearest(Vector3.Zero, Vector3.UnitZ));
 }
