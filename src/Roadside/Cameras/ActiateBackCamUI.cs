@@ -12,6 +12,15 @@ public sealed class ActiateBackCamUI : Component
 {
     [Required] public SceneObject BackCam_RenderTex = null!;
 
+    protected override void OnEnable() => VehicleLookup.Of(Scene).PlayerVehicleChanged += Follow;
+    protected override void OnDisable() => VehicleLookup.Of(Scene).PlayerVehicleChanged -= Follow;
+
+    /// <summary>A new car's rear camera starts off: while the picture is up, it is switched on at once.</summary>
+    private void Follow(VehicleController? car)
+    {
+        if (BackCam_RenderTex.ActiveSelf) car?.Object.GetComponent<ActivateBackCamCAR>()?.ActivateIt();
+    }
+
     public void Activateit() => BackCam_RenderTex.SetActive(true);
     public void Dectivateit() => BackCam_RenderTex.SetActive(false);
 

@@ -18,7 +18,15 @@ public sealed class SideMirrors : Component
 
     protected override void LateUpdate()
     {
-        var view = VehicleLookup.Of(Scene).PlayerCamera;
+        var lookup = VehicleLookup.Of(Scene);
+        // A car that is no longer the player's (the old van after RESET CAR) leaves the strip to the new one.
+        if (lookup.PlayerVehicle?.Object != Object)
+        {
+            foreach (var camera in MirrorCameras) Show(camera, false);
+            if (StripCamera is not null) Show(StripCamera, false);
+            return;
+        }
+        var view = lookup.PlayerCamera;
         bool followed = view is not null && view.CurrentTarget() == Transform;
         bool inside = followed && view!.Mode == CameraMode.Hood;
         foreach (var camera in MirrorCameras) Show(camera, inside);

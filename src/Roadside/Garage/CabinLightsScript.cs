@@ -2,6 +2,7 @@ using Roadside.Art;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
 using Roadside.Platform.Rendering;
+using Roadside.Vehicles;
 
 namespace Roadside.Garage;
 
@@ -20,7 +21,7 @@ public sealed class CabinLightsScript : Component
 
     private int _step;
 
-    protected override void Start() => CabinLightObject = Scene.FindWithTag(PlayerCar.CabinLightTag);
+    protected override void Start() => CabinLightObject = VehicleLookup.Of(Scene).CarPart(this, PlayerCar.CabinLightTag);
 
     protected override void Update()
     {
@@ -43,7 +44,7 @@ public sealed class CabinLightsScript : Component
 
     private void Set(Color color, bool? on)
     {
-        CabinLightObject = Scene.FindWithTag(PlayerCar.CabinLightTag);
+        CabinLightObject = VehicleLookup.Of(Scene).CarPart(this, PlayerCar.CabinLightTag);
         if (CabinLightObject?.GetComponent<Light>() is not { } light) return;
         light.Color = color;
         if (on is { } switchOn) light.Enabled = switchOn;

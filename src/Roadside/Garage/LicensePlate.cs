@@ -3,6 +3,7 @@ using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
 using Roadside.State;
+using Roadside.Vehicles;
 
 namespace Roadside.Garage;
 
@@ -23,7 +24,7 @@ public sealed class LicensePlate : Component
     protected override void Start()
     {
         licensepl = Keys.LicensePl.Get(Store);
-        LicensePlateObj = Scene.FindWithTag(PlayerCar.LicensePlateTag);
+        LicensePlateObj = VehicleLookup.Of(Scene).CarPart(this, PlayerCar.LicensePlateTag);
         Show(licensepl);
         // The field opens on the plate as it stands.
         if (user_input is not null) user_input.Text = licensepl;
@@ -42,7 +43,7 @@ public sealed class LicensePlate : Component
         if (!menu) return;
         // Looked up again only once the plate held is gone, rather than searched for every frame.
         if (LicensePlateObj is not { IsDestroyed: false, ActiveInHierarchy: true })
-            LicensePlateObj = Scene.FindWithTag(PlayerCar.LicensePlateTag);
+            LicensePlateObj = VehicleLookup.Of(Scene).CarPart(this, PlayerCar.LicensePlateTag);
         Show(licensepl);
     }
 

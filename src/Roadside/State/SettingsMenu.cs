@@ -133,7 +133,8 @@ public sealed class SettingsMenu : Component
     {
         var lookup = VehicleLookup.Of(Scene);
         var manager = lookup.Manager;
-        if (manager is null) return;
+        // An index that names no car leaves the van and its driver as they are.
+        if (manager is null || !manager.HasTemplate(selectedVehicleIndex)) return;
         var old = manager.PlayerVehicle;
         var (position, rotation) = old is not null ? (old.Transform.Position, old.Transform.Rotation) : (Vector3.Zero, new Quaternion(0, 0, 0, 0));
         if (position.LengthSquared() < 1e-10f && manager.PlayerCamera is { } camera)
@@ -154,7 +155,7 @@ public sealed class SettingsMenu : Component
         LoadCarSelected.ApplyStoredUpgrades(car, Store);
         if (!driverGotOut) return;
         var newSeat = car.Object.GetComponentInChildren<EnterExitVehicle>() ?? car.Object.AddComponent<EnterExitVehicle>();
-        if (Scene.FindObjectOfType<EnterExitPlayer>() is { } player && newSeat.Driver is null)
+        if (lookup.Character is { } player && newSeat.Driver is null)
         {
             player.WaitTime = SwapWaitTime;
             player.GetIn(newSeat);

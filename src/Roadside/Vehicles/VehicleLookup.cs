@@ -17,6 +17,14 @@ public sealed class VehicleLookup
     private readonly List<SteeringWheel> _wheels = new();
     private readonly List<VehicleSceneManager> _managers = new();
     private readonly List<EnterExitPlayer> _characters = new();
+    private VehicleController? _announced;
+
+    /// <summary>
+    /// Raised when the player's vehicle becomes another one or none, in the moment it happens: RESET CAR puts a
+    /// new van in the old one's place inside a frame, while the old one stays in the scene until the frame ends.
+    /// Whatever serves the player's car listens to this rather than holding a car or searching the scene for one.
+    /// </summary>
+    public event Action<VehicleController?>? PlayerVehicleChanged;
 
     /// <summary>The lookup of the scene; empty for a scene that is not the host's active one.</summary>
     public static VehicleLookup Of(Scene scene)
@@ -47,11 +55,41 @@ public sealed class VehicleLookup
     /// <summary>The on-screen steering wheel, when one is shown.</summary>
     public SteeringWheel? Wheel => First(_wheels);
 
-    internal static void Enter<T>(T item) where T : Component => Of(item.Scene).ListOf<T>().Add(item);
+    /// <summary>
+    /// The active object with the tag in the car the asker sits on, else in the player's car, else anywhere in the
+    /// scene: a car's parts are found under their own car before a doomed car's twins.
+    /// </summary>
+    public SceneObject? CarPart(Component asker, string tag)
+    {
+        var car = asker.Object.GetComponentInParent<VehicleController>()?.Object ?? PlayerVehicle?.Object;
+        if (car is not null)
+            foreach (var part in car.SelfAndDescendants())
+                if (part.Tag == tag && part.ActiveInHierarchy) return part;
+        return asker.Scene.FindWithTag(tag);
+    }
+
+    internal static void Enter<T>(T item) where T : Component
+    {
+        var lookup = Of(item.Scene);
+        lookup.ListOf<T>().Add(item);
+        lookup.Announce();
+    }
 
     internal static void Leave<T>(T item) where T : Component
     {
-        if (item.Object.Scene is { } scene) Of(scene).ListOf<T>().Remove(item);
+        if (item.Object.Scene is not { } scene) return;
+        var lookup = Of(scene);
+        lookup.ListOf<T>().Remove(item);
+        lookup.Announce();
+    }
+
+    /// <summary>Tells the listeners when the player's vehicle is another than the one last told.</summary>
+    internal void Announce()
+    {
+        var now = PlayerVehicle;
+        if (now == _announced) return;
+        _announced = now;
+        PlayerVehicleChanged?.Invoke(now);
     }
 
     private void Reset(Scene scene)
@@ -63,6 +101,9 @@ public sealed class VehicleLookup
         _wheels.Clear();
         _managers.Clear();
         _characters.Clear();
+        _announced = null;
+        // Listeners of the scene before have gone with it.
+        PlayerVehicleChanged = null;
     }
 
     private List<T> ListOf<T>() where T : Component => (List<T>)(object)(typeof(T) switch

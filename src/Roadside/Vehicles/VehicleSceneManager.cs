@@ -54,10 +54,14 @@ public sealed class VehicleSceneManager : Component
     {
         _playerVehicle = vehicle;
         _playerInControl = controllable;
+        VehicleLookup.Of(Scene).Announce();
     }
 
     /// <summary>Gives or takes the player's control of the registered vehicle (the driver got in or out).</summary>
     public void SetPlayerInControl(bool inControl) => _playerInControl = inControl;
+
+    /// <summary>True when <paramref name="index"/> names a car template.</summary>
+    public bool HasTemplate(int index) => index >= 0 && index < VehicleTemplates.Count;
 
     /// <summary>
     /// Copies template <paramref name="index"/> into the scene as the player's, controllable vehicle and starts
@@ -65,7 +69,7 @@ public sealed class VehicleSceneManager : Component
     /// </summary>
     public VehicleController? SpawnPlayerVehicle(int index, Vector3 position, Quaternion rotation)
     {
-        if (index < 0 || index >= VehicleTemplates.Count) return null;
+        if (!HasTemplate(index)) return null;
         var copy = Scene.Instantiate(VehicleTemplates[index], position, rotation);
         var vehicle = copy.GetComponentInChildren<VehicleController>();
         if (vehicle is null) return null;

@@ -31,33 +31,34 @@ public sealed class Distancetravelled : Component
 
     protected override void Start() => StartSequence(StartTracking());
 
+    protected override void OnEnable() => VehicleLookup.Of(Scene).PlayerVehicleChanged += Follow;
+    protected override void OnDisable() => VehicleLookup.Of(Scene).PlayerVehicleChanged -= Follow;
+
     private IEnumerable<Wait?> StartTracking()
     {
         yield return Wait.Seconds(StartDelay);
         distanceTravelled += Keys.Distance.Get(Store);
-        Player = FindPlayer();
-        if (Player is null) yield break;
-        lastPosition = Player.Transform.Position;
-        cancountt = true;
         playerfound = true;
+        Follow(VehicleLookup.Of(Scene).PlayerVehicle);
+    }
+
+    /// <summary>A new car (RESET CAR) is counted on from where it stands.</summary>
+    private void Follow(VehicleController? car)
+    {
+        Player = car?.Object;
+        if (Player is not null) lastPosition = Player.Transform.Position;
     }
 
     // After the physics of the step, so the car's transform is where the step left it.
     protected override void FixedUpdate()
     {
-        if (playerfound)
+        if (!playerfound) return;
+        if (Player is not { IsDestroyed: false } || Player.Transform.Position.Y > CountedHeight)
         {
-            if (Player is null || Player.IsDestroyed || Player.Transform.Position.Y > CountedHeight)
-            {
-                cancountt = false;
-                return;
-            }
-            cancountt = true;
+            cancountt = false;
+            return;
         }
-        else if (!cancountt) return;
-
-        Player = FindPlayer();
-        if (Player is null) return;
+        cancountt = true;
         var position = Player.Transform.Position;
         float step = Vector3.Distance(position, lastPosition);
         lastPosition = position;
@@ -66,8 +67,6 @@ public sealed class Distancetravelled : Component
         // Standing still changes nothing, so the store is left alone.
         if (step > 0f) Keys.Distance.Set(Store, distanceTravelled);
     }
-
-    private SceneObject? FindPlayer() => VehicleLookup.Of(Scene).PlayerVehicle?.Object;
 
     /// <summary>The total in the player's own number format; a new string only when the shown text changes.</summary>
     private void ShowDistance()

@@ -206,4 +206,20 @@ public class SettingsMenuTests
         Assert.Same(fresh.Object.GetComponentInChildren<EnterExitVehicle>(), game.Scene.FindObjectOfType<EnterExitPlayer>()!.CurrentVehicle);
         Assert.True(fresh.EngineRunning);
     }
+
+    [Fact]
+    public void Reset_car_with_an_index_that_names_no_car_leaves_the_van_and_its_driver_alone()
+    {
+        using var game = MenuScene.Driving();
+        game.Run(1);
+        var lookup = VehicleLookup.Of(game.Scene);
+        var van = lookup.PlayerVehicle!;
+        game.Menu.SelectVehicle(7);
+        game.Menu.Spawn();
+        game.Run(0.1);
+
+        Assert.Same(van, lookup.PlayerVehicle);
+        Assert.False(van.Object.IsDestroyed);
+        Assert.Same(van.Object.GetComponentInChildren<EnterExitVehicle>(), lookup.Character!.CurrentVehicle);
+    }
 }
