@@ -1,3 +1,4 @@
+using Roadside;
 using System.Diagnostics;
 using System.Globalization;
 using Roadside.Cameras;
@@ -89,7 +90,7 @@ public sealed class DriveBenchmark : IBenchmark
         var ui = new UiRenderer(fonts, t => renderer.GetTexture(t));
         var store = new MemoryPreferenceStore();
         Keys.Carsel.Set(store, 1);
-        var host = new GameHost(GameScenes.Create(), store);
+        var host = GameBootstrap.Create(GameScenes.Create(), store);
         host.Services.Set(new TextMetrics(fonts.Width));
         if (c.Quality is { } level) host.Quality.SetQualityLevel(level);
         host.Start(host.Catalogue.IndexOf(GameplayScene.Name));

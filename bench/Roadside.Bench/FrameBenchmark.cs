@@ -1,3 +1,4 @@
+using Roadside;
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
@@ -25,7 +26,7 @@ public sealed class FrameBenchmark : IBenchmark
                 spinner.Period = 0.05 * (i % 4);
             }
         });
-        using var host = new HeadlessHost(catalogue).Start(0);
+        using var host = GameBootstrap.Headless(catalogue).Start(0);
         var timing = Timings.Measure(host.Step, runs: 3_000);
         Timings.Report(Description, timing, targetMicros: 500);
     }

@@ -1,3 +1,4 @@
+using Roadside;
 using System.Diagnostics;
 using System.Numerics;
 using Roadside.Desktop.Rendering;
@@ -68,7 +69,7 @@ public sealed class GameplayBenchmark : IBenchmark
     {
         var store = new MemoryPreferenceStore();
         Keys.Carsel.Set(store, 1);
-        var host = new HeadlessHost(GameScenes.Create(), store).Start(GameplayScene.Name);
+        var host = GameBootstrap.Headless(GameScenes.Create(), store).Start(GameplayScene.Name);
         host.Services.ScreenWidth = Width;
         host.Services.ScreenHeight = Height;
         host.Step();

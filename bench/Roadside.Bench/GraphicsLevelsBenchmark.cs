@@ -1,3 +1,4 @@
+using Roadside;
 using System.Diagnostics;
 using System.Globalization;
 using Roadside.Desktop.Hosting;
@@ -69,7 +70,7 @@ public sealed class GraphicsLevelsBenchmark : IBenchmark
         Keys.Carsel.Set(store, 1);
         Keys.TutorialInt.Set(store, 1);
         Keys.Graphics.Set(store, level.Stored);
-        var host = new GameHost(GameScenes.Create(), store);
+        var host = GameBootstrap.Create(GameScenes.Create(), store);
         host.Services.Set(new TextMetrics(fonts.Width));
         host.Start(host.Catalogue.IndexOf(GameplayScene.Name));
         var clamp = new FirstFrameClamp();

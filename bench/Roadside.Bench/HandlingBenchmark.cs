@@ -1,3 +1,4 @@
+using Roadside;
 using System.Numerics;
 using Roadside.Art;
 using Roadside.Platform.Core;
@@ -163,7 +164,7 @@ public sealed class HandlingBenchmark : IBenchmark
         public static Pad Start(Action<VehicleController>? tune)
         {
             VehicleController car = null!;
-            var host = new HeadlessHost(new SceneCatalogue().Add("Pad", scene =>
+            var host = GameBootstrap.Headless(new SceneCatalogue().Add("Pad", scene =>
             {
                 var ground = scene.CreateObject("Ground");
                 ground.Transform.LocalPosition = new Vector3(0, PadY - 0.5f, 0);

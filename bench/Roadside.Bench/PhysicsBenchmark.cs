@@ -1,3 +1,4 @@
+using Roadside;
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
@@ -60,7 +61,7 @@ public sealed class PhysicsBenchmark : IBenchmark
             car = VehicleRig.Equip(carObject);
             car.MaxSpeed = 55f;
         });
-        using var host = new HeadlessHost(catalogue).Start(0);
+        using var host = GameBootstrap.Headless(catalogue).Start(0);
         var world = host.Scene.Physics();
         float dt = host.Time.FixedDeltaTime;
         int step = 0;

@@ -1,3 +1,4 @@
+using Roadside;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -116,7 +117,7 @@ public sealed class RenderBenchmark : IBenchmark
         SetConfigFlags(SceneRenderer.WindowFlags);
         InitWindow(Width, Height, "render benchmark");
         var catalogue = new SceneCatalogue().Add("Town", s => RenderBenchScene.Build(s, extras: false));
-        using var host = new HeadlessHost(catalogue).Start(0);
+        using var host = GameBootstrap.Headless(catalogue).Start(0);
         var scene = host.Scene;
         var cars = scene.Objects.Where(o => o.Name == "car").Select(o => o.Transform).ToArray();
 

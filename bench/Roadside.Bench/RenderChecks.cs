@@ -1,3 +1,4 @@
+using Roadside;
 using System.Numerics;
 using Roadside.Desktop.Rendering;
 using Roadside.Platform.Core;
@@ -287,7 +288,7 @@ internal static class RenderChecks
             }
             extra(scene);
         });
-        var host = new HeadlessHost(catalogue).Start(0);
+        var host = GameBootstrap.Headless(catalogue).Start(0);
         return (host, cam!);
     }
 

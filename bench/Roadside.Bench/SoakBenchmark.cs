@@ -1,3 +1,4 @@
+using Roadside;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -53,7 +54,7 @@ public sealed class SoakBenchmark : IBenchmark
     {
         var store = new MemoryPreferenceStore();
         Keys.Carsel.Set(store, 1);
-        using var host = new HeadlessHost(GameScenes.Create(), store, FrameTime).Start(GameplayScene.Name);
+        using var host = GameBootstrap.Headless(GameScenes.Create(), store, FrameTime).Start(GameplayScene.Name);
         var random = new Random(Seed);
         int frames = (int)Math.Round(minutes * 60 / FrameTime);
         var micros = new double[frames];

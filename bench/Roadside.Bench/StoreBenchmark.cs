@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Storage;
@@ -18,7 +19,7 @@ public sealed class StoreBenchmark : IBenchmark
         {
             using var log = new Log(console: false);
             var catalogue = new SceneCatalogue().Add("Bench", scene => scene.CreateObject("odometer").AddComponent<Odometer>());
-            using var host = new HeadlessHost(catalogue, SqlitePreferenceStore.Open(folder, log)).Start(0);
+            using var host = GameBootstrap.Headless(catalogue, SqlitePreferenceStore.Open(folder, log)).Start(0);
             var timing = Timings.Measure(host.Step, runs: 5_000);
             Timings.Report(Description, timing, targetMicros: 50, targetIsMedian: true);
         }

@@ -1,3 +1,4 @@
+using Roadside;
 using Raylib_cs;
 using Roadside.Desktop.Audio;
 using Roadside.Desktop.Automation;
@@ -57,9 +58,8 @@ public sealed class DesktopApp
         var audio = new AudioPlayer(_log);
         using var buttons = new RaylibWindowButtons();
         var input = new InputReader(buttons, _script is null ? null : _script.Holds);
-        var host = new GameHost(catalogue, store, _log, services);
+        var host = GameBootstrap.Create(catalogue, store, _log, services);
         host.Services.Set(new TextMetrics(fonts.Width));
-        ControlBindings.Restore(host);
         if (_options.Quality is { } quality) host.Quality.SetQualityLevel(quality);
         try
         {

@@ -1,3 +1,4 @@
+using Roadside.State;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -45,7 +46,7 @@ public sealed class InputReader
         _scriptHolds = scriptHolds;
     }
 
-    public void Read(InputState input, ActionMap actions, float unscaledDelta)
+    public void Read(InputState input, ActionMap<InputAction> actions, float unscaledDelta)
     {
         input.MousePosition = GetMousePosition();
         ReadButtons(input);
@@ -120,7 +121,7 @@ public sealed class InputReader
         input.RightTrigger = (GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1) / 2;
     }
 
-    private void EmulateTilt(InputState input, ActionMap actions, float dt)
+    private void EmulateTilt(InputState input, ActionMap<InputAction> actions, float dt)
     {
         // The tilt follows the steering keys as they are bound now, so a phone's tilt can be tried on a desk.
         float target = TiltAtFullLean * Math.Clamp(actions.Axis(InputAction.SteerLeft, InputAction.SteerRight, InputDevices.Keyboard), -1f, 1f);

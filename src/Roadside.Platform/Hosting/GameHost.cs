@@ -32,8 +32,8 @@ public sealed class GameHost : IDisposable
         Application = services ?? new HeadlessServices();
         Services.Set(Application);
         Services.Set(Input);
-        Actions = new ActionMap(Input);
-        Services.Set(Actions);
+        // Menus work in any host; a game's own map, with these among its actions, takes their place.
+        Services.Set<IActionReader<MenuAction>>(new ActionMap<MenuAction>(Input, MenuBindings.Defaults));
         Services.Set(Quality);
         Services.Set<AdService>(new LocalAdService(this));
         Services.Set<PurchaseService>(new LocalPurchaseService(this));
@@ -43,8 +43,8 @@ public sealed class GameHost : IDisposable
     public PreferenceStore Store { get; }
     public Log Log { get; }
     /// <summary>
-    /// Everything the host owns beyond the loop, by type: the application services, input and its action
-    /// map, quality, ads, purchases, text metrics, and the game's own (vehicle settings ...). They outlive
+    /// Everything the host owns beyond the loop, by type: the application services, input, the menus'
+    /// actions, quality, ads, purchases, text metrics, and the game's own (vehicle settings ...). They outlive
     /// scene loads. The named properties below are shortcuts to the same entries.
     /// </summary>
     public HostServices Services { get; } = new();
@@ -55,8 +55,6 @@ public sealed class GameHost : IDisposable
     public PurchaseService Purchases { get => Services.Get<PurchaseService>(); set => Services.Set(value); }
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
-    /// <summary>The bindings of keys and gamepad controls to actions.</summary>
-    public ActionMap Actions { get; }
     /// <summary>Picture quality level.</summary>
     public QualitySettings Quality { get; } = new();
     public Scene? ActiveScene { get; private set; }

@@ -9,10 +9,17 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
 
+    /// <summary>A host of the engine's services alone; a game makes its hosts through its bootstrap.</summary>
     public HeadlessHost(SceneCatalogue catalogue, PreferenceStore? store = null, float frameTime = DefaultFrameTime, Log? log = null)
+        : this(services => new GameHost(catalogue, store ?? new MemoryPreferenceStore(), log, services), frameTime)
+    {
+    }
+
+    /// <param name="makeHost">Makes the host around the headless application services (a game's bootstrap).</param>
+    public HeadlessHost(Func<HeadlessServices, GameHost> makeHost, float frameTime = DefaultFrameTime)
     {
         Services = new HeadlessServices();
-        Host = new GameHost(catalogue, store ?? new MemoryPreferenceStore(), log, Services);
+        Host = makeHost(Services);
         FrameTime = frameTime;
     }
 

@@ -3,78 +3,29 @@ using System.Text;
 namespace Roadside.Platform.Input;
 
 /// <summary>
-/// The one place where keys and gamepad controls are bound to actions. Game code asks for an action
-/// (held, pressed or released this frame, or its strength 0..1), never for a key, so a rebinding acts
-/// everywhere at once. Gamepad controls count only while a pad is connected.
+/// The one place where keys and gamepad controls are bound to a game's actions (its own enum). Game code asks
+/// for an action (held, pressed or released this frame, or its strength 0..1), never for a key, so a rebinding
+/// acts everywhere at once. Gamepad controls count only while a pad is connected.
 /// </summary>
-public sealed class ActionMap
+public sealed class ActionMap<TAction> : IActionReader<TAction> where TAction : struct, Enum
 {
     private readonly InputState _input;
-    private readonly Dictionary<InputAction, InputControl[]> _bindings = new();
+    private readonly Dictionary<TAction, InputControl[]> _bindings = new();
 
-    public ActionMap(InputState input)
+    /// <param name="defaults">The controls of every action until the player binds others.</param>
+    public ActionMap(InputState input, IReadOnlyDictionary<TAction, InputControl[]> defaults)
     {
+        var missing = Enum.GetValues<TAction>().Where(a => !defaults.ContainsKey(a)).ToArray();
+        if (missing.Length > 0) throw new ArgumentException($"No default controls for {string.Join(", ", missing)}.", nameof(defaults));
         _input = input;
+        Defaults = defaults;
         ResetToDefaults();
     }
 
+    public IReadOnlyDictionary<TAction, InputControl[]> Defaults { get; }
+
     /// <summary>Raised after any binding changed, so the owner can save the map.</summary>
     public event Action? Changed;
-
-    public static IReadOnlyDictionary<InputAction, InputControl[]> Defaults { get; } = new Dictionary<InputAction, InputControl[]>
-    {
-        [InputAction.Throttle] = [InputControl.Of(Key.W), InputControl.Of(Key.Up), InputControl.Of(GamepadAxis.RightTrigger)],
-        [InputAction.Brake] = [InputControl.Of(Key.S), InputControl.Of(Key.Down), InputControl.Of(GamepadAxis.LeftTrigger)],
-        [InputAction.SteerLeft] = [InputControl.Of(Key.A), InputControl.Of(Key.Left), InputControl.Of(GamepadAxis.LeftStickLeft)],
-        [InputAction.SteerRight] = [InputControl.Of(Key.D), InputControl.Of(Key.Right), InputControl.Of(GamepadAxis.LeftStickRight)],
-        // Space is the screenshot's, so the handbrake sits on the shifts.
-        [InputAction.Handbrake] = [InputControl.Of(Key.LeftShift), InputControl.Of(Key.RightShift), InputControl.Of(GamepadButton.South)],
-        [InputAction.GearUp] = [InputControl.Of(Key.E), InputControl.Of(GamepadButton.RightShoulder)],
-        [InputAction.GearDown] = [InputControl.Of(Key.Q), InputControl.Of(GamepadButton.LeftShoulder)],
-        [InputAction.ChangeCamera] = [InputControl.Of(Key.C), InputControl.Of(GamepadButton.North)],
-        [InputAction.Interact] = [InputControl.Of(Key.F), InputControl.Of(GamepadButton.West)],
-        [InputAction.Horn] = [InputControl.Of(Key.H), InputControl.Of(GamepadButton.East)],
-        [InputAction.Pause] = [InputControl.Of(Key.Escape), InputControl.Of(Key.P), InputControl.Of(GamepadButton.Start)],
-        [InputAction.Screenshot] = [InputControl.Of(Key.Space)],
-        [InputAction.PhotoMode] = [InputControl.Of(Key.O), InputControl.Of(GamepadButton.Select)],
-        [InputAction.Cruise] = [InputControl.Of(Key.K), InputControl.Of(GamepadButton.DpadUp)],
-        [InputAction.IndicatorLeft] = [InputControl.Of(Key.Z), InputControl.Of(GamepadButton.DpadLeft)],
-        [InputAction.IndicatorRight] = [InputControl.Of(Key.X), InputControl.Of(GamepadButton.DpadRight)],
-        [InputAction.Hazard] = [InputControl.Of(Key.V)],
-        [InputAction.ResetCar] = [InputControl.Of(Key.R), InputControl.Of(GamepadButton.DpadDown)],
-        [InputAction.Wash] = [InputControl.Of(Key.G)],
-        [InputAction.Choice1] = [InputControl.Of(Key.One), InputControl.Of(Key.Kp1)],
-        [InputAction.Choice2] = [InputControl.Of(Key.Two), InputControl.Of(Key.Kp2)],
-        [InputAction.Choice3] = [InputControl.Of(Key.Three), InputControl.Of(Key.Kp3)],
-        [InputAction.Choice4] = [InputControl.Of(Key.Four), InputControl.Of(Key.Kp4)],
-        [InputAction.Choice5] = [InputControl.Of(Key.Five), InputControl.Of(Key.Kp5)],
-        [InputAction.CabinLight] = [InputControl.Of(Key.L)],
-        [InputAction.Siren] = [InputControl.Of(Key.B)],
-        [InputAction.FocusNext] = [InputControl.Of(Key.Tab)],
-        // Held with FocusNext, the focus goes the other way (Shift+Tab).
-        [InputAction.FocusBackwards] = [InputControl.Of(Key.LeftShift), InputControl.Of(Key.RightShift)],
-        [InputAction.FocusUp] = [InputControl.Of(Key.Up), InputControl.Of(GamepadButton.DpadUp), InputControl.Of(GamepadAxis.LeftStickUp)],
-        [InputAction.FocusDown] = [InputControl.Of(Key.Down), InputControl.Of(GamepadButton.DpadDown), InputControl.Of(GamepadAxis.LeftStickDown)],
-        [InputAction.FocusLeft] = [InputControl.Of(Key.Left), InputControl.Of(GamepadButton.DpadLeft), InputControl.Of(GamepadAxis.LeftStickLeft)],
-        [InputAction.FocusRight] = [InputControl.Of(Key.Right), InputControl.Of(GamepadButton.DpadRight), InputControl.Of(GamepadAxis.LeftStickRight)],
-        [InputAction.Submit] = [InputControl.Of(Key.Enter), InputControl.Of(Key.KpEnter), InputControl.Of(GamepadButton.South)],
-        [InputAction.Cancel] = [InputControl.Of(Key.Escape), InputControl.Of(GamepadButton.East)],
-        [InputAction.ToggleFullscreen] = [InputControl.Of(Key.F11)],
-        [InputAction.ResetView] = [InputControl.Of(Key.Home)],
-        [InputAction.RearCamera] = [InputControl.Of(Key.T)],
-        // F3 is the frame-time overlay's, as in most desktop games.
-        [InputAction.Emoji1] = [InputControl.Of(Key.F5)],
-        [InputAction.Emoji2] = [InputControl.Of(Key.F6)],
-        [InputAction.Emoji3] = [InputControl.Of(Key.F7)],
-        [InputAction.Emoji4] = [InputControl.Of(Key.F8)],
-        [InputAction.ToggleGearbox] = [InputControl.Of(Key.N)],
-        [InputAction.TogglePedals] = [InputControl.Of(Key.J)],
-        [InputAction.RepairCar] = [InputControl.Of(Key.I)],
-        // The refill keys act only while a panel offers the refill.
-        [InputAction.RefillCash] = [InputControl.Of(Key.Y)],
-        [InputAction.RefillAd] = [InputControl.Of(Key.U)],
-        [InputAction.FrameTime] = [InputControl.Of(Key.F3)],
-    };
 
     /// <summary>Share of a stick's travel (0..0.9) that reads as 0; the rest is stretched back to 0..1.</summary>
     public float StickDeadZone
@@ -86,10 +37,10 @@ public sealed class ActionMap
     public const float MaxDeadZone = 0.9f;
     private float _deadZone;
 
-    public IReadOnlyList<InputControl> ControlsOf(InputAction action) => _bindings[action];
+    public IReadOnlyList<InputControl> ControlsOf(TAction action) => _bindings[action];
 
     /// <summary>Replaces every control of the action with the given ones (none leaves it unbound).</summary>
-    public void Bind(InputAction action, params InputControl[] controls)
+    public void Bind(TAction action, params InputControl[] controls)
     {
         _bindings[action] = controls.Distinct().ToArray();
         Changed?.Invoke();
@@ -97,14 +48,14 @@ public sealed class ActionMap
 
     public void ResetToDefaults()
     {
-        foreach (var action in Enum.GetValues<InputAction>()) _bindings[action] = Defaults[action];
+        foreach (var (action, controls) in Defaults) _bindings[action] = controls;
         Changed?.Invoke();
     }
 
     // ---- reading ---------------------------------------------------------------------------
 
     /// <summary>How far the action is asked for, 0..1: the strongest of its controls.</summary>
-    public float Value(InputAction action, InputDevices from = InputDevices.All)
+    public float Value(TAction action, InputDevices from = InputDevices.All)
     {
         float value = 0f;
         foreach (var c in _bindings[action])
@@ -113,10 +64,10 @@ public sealed class ActionMap
     }
 
     /// <summary>Held (an axis counts from half way).</summary>
-    public bool Down(InputAction action, InputDevices from = InputDevices.All) => Value(action, from) >= 0.5f;
+    public bool Down(TAction action, InputDevices from = InputDevices.All) => Value(action, from) >= 0.5f;
 
     /// <summary>A key or button of the action went down this frame.</summary>
-    public bool Pressed(InputAction action, InputDevices from = InputDevices.All)
+    public bool Pressed(TAction action, InputDevices from = InputDevices.All)
     {
         foreach (var c in _bindings[action])
         {
@@ -128,7 +79,7 @@ public sealed class ActionMap
     }
 
     /// <summary>A key or button of the action went up this frame.</summary>
-    public bool Released(InputAction action, InputDevices from = InputDevices.All)
+    public bool Released(TAction action, InputDevices from = InputDevices.All)
     {
         foreach (var c in _bindings[action])
         {
@@ -140,7 +91,7 @@ public sealed class ActionMap
     }
 
     /// <summary>Two opposed actions as one axis in -1..1, e.g. steering from left and right.</summary>
-    public float Axis(InputAction negative, InputAction positive, InputDevices from = InputDevices.All) =>
+    public float Axis(TAction negative, TAction positive, InputDevices from = InputDevices.All) =>
         Value(positive, from) - Value(negative, from);
 
     private bool Counts(InputControl c, InputDevices from) =>
@@ -193,11 +144,11 @@ public sealed class ActionMap
     /// </summary>
     public void Load(string saved)
     {
-        foreach (var action in Enum.GetValues<InputAction>()) _bindings[action] = Defaults[action];
+        foreach (var (action, controls) in Defaults) _bindings[action] = controls;
         foreach (var line in saved.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             int eq = line.IndexOf('=');
-            if (eq < 0 || !Enum.TryParse<InputAction>(line[..eq], out var action) || !Enum.IsDefined(action)) continue;
+            if (eq < 0 || !Enum.TryParse<TAction>(line[..eq], out var action) || !Enum.IsDefined(action)) continue;
             var controls = new List<InputControl>();
             bool valid = true;
             foreach (var part in line[(eq + 1)..].Split(',', StringSplitOptions.RemoveEmptyEntries))

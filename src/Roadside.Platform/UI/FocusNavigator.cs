@@ -18,14 +18,14 @@ internal sealed class FocusNavigator
     /// <summary>Slider step per key press, as a share of its range.</summary>
     private const float SliderStep = 0.1f;
 
-    private static readonly (InputAction Action, Vector2 Direction)[] Directions =
+    private static readonly (MenuAction Action, Vector2 Direction)[] Directions =
     [
-        (InputAction.FocusUp, -Vector2.UnitY), (InputAction.FocusDown, Vector2.UnitY),
-        (InputAction.FocusLeft, -Vector2.UnitX), (InputAction.FocusRight, Vector2.UnitX),
+        (MenuAction.FocusUp, -Vector2.UnitY), (MenuAction.FocusDown, Vector2.UnitY),
+        (MenuAction.FocusLeft, -Vector2.UnitX), (MenuAction.FocusRight, Vector2.UnitX),
     ];
 
     private readonly UiSystem _ui;
-    private InputAction? _heldDirection;
+    private MenuAction? _heldDirection;
     private bool _wasHeld;
     private double _nextRepeat;
 
@@ -34,14 +34,14 @@ internal sealed class FocusNavigator
     /// <summary>The frame in which Cancel last closed a panel.</summary>
     public long ClosedFrame { get; private set; } = -1;
 
-    public void Navigate(ActionMap actions)
+    public void Navigate(IActionReader<MenuAction> actions)
     {
         // Most frames nobody asks: look at nothing and make nothing then.
         if (!Asked(actions)) return;
         var scene = _ui.Scene;
         bool editing = _ui.Selected is InputField { IsActiveAndEnabled: true };
         var closable = TopClosable();
-        if (actions.Pressed(InputAction.Cancel))
+        if (actions.Pressed(MenuAction.Cancel))
         {
             // Escape first leaves a text field being typed into, then closes the panel; either way it is used up.
             if (editing) _ui.Select(null);
@@ -56,12 +56,12 @@ internal sealed class FocusNavigator
         // Where the arrows drive the car, only the keyboard's Tab and Enter move through the controls.
         bool arrows = closable is not null || CanvasOf(focused ?? candidates.FirstOrDefault())?.ArrowFocus != false;
 
-        if (actions.Pressed(InputAction.FocusNext))
+        if (actions.Pressed(MenuAction.FocusNext))
         {
             if (candidates.Count == 0) return;
             var order = ReadingOrder(candidates);
             int at = focused is null ? -1 : order.IndexOf(focused);
-            int step = actions.Down(InputAction.FocusBackwards) ? -1 : 1;
+            int step = actions.Down(MenuAction.FocusBackwards) ? -1 : 1;
             int next = at < 0 ? (step > 0 ? 0 : order.Count - 1) : (at + step + order.Count) % order.Count;
             Focus(order[next]);
             return;
@@ -78,7 +78,7 @@ internal sealed class FocusNavigator
             return;
         }
 
-        if (actions.Pressed(InputAction.Submit, arrows ? InputDevices.All : InputDevices.Keyboard))
+        if (actions.Pressed(MenuAction.Submit, arrows ? InputDevices.All : InputDevices.Keyboard))
         {
             var target = _ui.FocusVisible ? focused : null;
             target ??= DefaultOf(closable, candidates);
@@ -93,9 +93,9 @@ internal sealed class FocusNavigator
     /// Whether this frame asks anything of the focus: a press, a stick just pushed, or a direction still held
     /// after it moved the focus (arrows held to drive, where they do not move it, ask nothing).
     /// </summary>
-    private bool Asked(ActionMap actions)
+    private bool Asked(IActionReader<MenuAction> actions)
     {
-        bool pressed = actions.Pressed(InputAction.Cancel) || actions.Pressed(InputAction.FocusNext) || actions.Pressed(InputAction.Submit);
+        bool pressed = actions.Pressed(MenuAction.Cancel) || actions.Pressed(MenuAction.FocusNext) || actions.Pressed(MenuAction.Submit);
         bool held = false;
         foreach (var (action, _) in Directions)
         {
@@ -124,7 +124,7 @@ internal sealed class FocusNavigator
     }
 
     /// <summary>The way to move the focus this frame: on a press, then again and again while held.</summary>
-    private Vector2? HeldDirection(ActionMap actions, bool allowed, double now)
+    private Vector2? HeldDirection(IActionReader<MenuAction> actions, bool allowed, double now)
     {
         if (!allowed)
         {
@@ -139,7 +139,7 @@ internal sealed class FocusNavigator
             _nextRepeat = now + RepeatDelay;
             return direction;
         }
-        InputAction? held = null;
+        MenuAction? held = null;
         float strongest = 0.5f;
         foreach (var (action, _) in Directions)
         {

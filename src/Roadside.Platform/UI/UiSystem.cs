@@ -91,7 +91,7 @@ public sealed class UiSystem : ISceneSystem
             var child = children[i];
             // Inactive branches are skipped whole; a nested canvas draws on its own.
             if (!child.Object.ActiveSelf || child.Object.GetComponent<Canvas>() is not null) continue;
-            if (child.Object.GetComponent<OnScreenControl>() is { Enabled: true, Hidden: true }) continue;
+            if (child.Object.GetComponent<Hideable>() is { Enabled: true, Hidden: true }) continue;
             Collect(child.Object, order);
         }
     }
@@ -151,7 +151,7 @@ public sealed class UiSystem : ISceneSystem
         }
 
         RunScripted();
-        _focus.Navigate(_scene.Host.Actions);
+        _focus.Navigate(_scene.Host.Services.Get<IActionReader<MenuAction>>());
 
         if (Selected is InputField { IsActiveAndEnabled: true } field && field.ProcessKeys(input)) Select(null);
     }

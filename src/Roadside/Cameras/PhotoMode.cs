@@ -1,3 +1,4 @@
+using Roadside.State;
 using Roadside.Art;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;

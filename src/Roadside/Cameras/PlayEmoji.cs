@@ -1,3 +1,4 @@
+using Roadside.State;
 using Roadside.Platform.Animation;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;

@@ -1,3 +1,4 @@
+using Roadside.State;
 using System.Globalization;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;

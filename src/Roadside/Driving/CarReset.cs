@@ -1,3 +1,4 @@
+using Roadside.State;
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;

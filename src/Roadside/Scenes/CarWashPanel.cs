@@ -1,3 +1,4 @@
+using Roadside.State;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
 using Roadside.Platform.Rendering;
@@ -26,7 +27,7 @@ internal static class CarWashPanel
         return panel.Object;
     }
 
-    private static string KeyName(ActionMap actions) =>
+    private static string KeyName(ActionMap<InputAction> actions) =>
         actions.ControlsOf(InputAction.Wash).FirstOrDefault(c => c.Kind == InputControlKind.Key) is { Kind: InputControlKind.Key } key
             ? ((Key)key.Code).ToString()
             : "the wash key";

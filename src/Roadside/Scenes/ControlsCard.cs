@@ -31,7 +31,7 @@ public sealed class ControlsCard : Component
         if (Text is not null) Text.Text = Lines(Host.Actions);
     }
 
-    public static string Lines(ActionMap map)
+    public static string Lines(ActionMap<InputAction> map)
     {
         string K(InputAction a) => ActionNames.KeysOf(map, a);
         return string.Join("\n",

@@ -1,3 +1,4 @@
+using Roadside.Vehicles;
 using Roadside.Art;
 using Roadside.Garage;
 using Roadside.Platform.Audio;

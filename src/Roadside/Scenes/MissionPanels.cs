@@ -1,3 +1,4 @@
+using Roadside.State;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
 using Roadside.Platform.Rendering;
@@ -88,7 +89,7 @@ internal static class MissionPanels
         return button;
     }
 
-    private static string SubmitKey(ActionMap actions) =>
+    private static string SubmitKey(ActionMap<InputAction> actions) =>
         actions.ControlsOf(InputAction.Submit).FirstOrDefault(c => c.Kind == InputControlKind.Key) is { Kind: InputControlKind.Key } key
             ? ((Key)key.Code).ToString()
             : "the submit key";

@@ -1,3 +1,4 @@
+using Roadside.State;
 using Roadside.Driving;
 using Roadside.Economy;
 using Roadside.Platform.Core;
@@ -78,10 +79,10 @@ public static class RefillPanels
         return panel.Object;
     }
 
-    private static string KeysHint(ActionMap actions) =>
+    private static string KeysHint(ActionMap<InputAction> actions) =>
         $"Press {KeyName(actions, InputAction.RefillCash)} to pay or {KeyName(actions, InputAction.RefillAd)} for an ad";
 
-    private static string KeyName(ActionMap actions, InputAction action) =>
+    private static string KeyName(ActionMap<InputAction> actions, InputAction action) =>
         actions.ControlsOf(action).FirstOrDefault(c => c.Kind == InputControlKind.Key) is { Kind: InputControlKind.Key } key
             ? ((Key)key.Code).ToString()
             : "its key";

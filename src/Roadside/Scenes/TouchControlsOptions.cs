@@ -1,3 +1,4 @@
+using Roadside.Vehicles;
 using Roadside.Platform.Core;
 using Roadside.Platform.UI;
 using Roadside.State;

@@ -37,7 +37,7 @@ public static class TutorialPanel
         return box.Object;
     }
 
-    private static string Lines(ActionMap map)
+    private static string Lines(ActionMap<InputAction> map)
     {
         string Bound(params InputAction[] actions) => string.Join(" and ", actions.Select(a => ActionNames.KeysOf(map, a)));
         return string.Join("\n",

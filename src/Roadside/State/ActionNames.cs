@@ -78,7 +78,7 @@ public static class ActionNames
     }
 
     /// <summary>The keyboard keys of the action, "W/UP", or "NONE".</summary>
-    public static string KeysOf(ActionMap map, InputAction action)
+    public static string KeysOf(ActionMap<InputAction> map, InputAction action)
     {
         var keys = map.ControlsOf(action).Where(c => c.Kind == InputControlKind.Key).Select(c => Of((Key)c.Code)).ToArray();
         return keys.Length == 0 ? "NONE" : string.Join("/", keys);

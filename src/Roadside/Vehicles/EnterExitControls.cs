@@ -38,7 +38,7 @@ public sealed class EnterExitControls : Component
 
     private string KeyName()
     {
-        foreach (var control in Host.Actions.ControlsOf(InputAction.Interact))
+        foreach (var control in Host.VehicleActions.ControlsOf(VehicleAction.Interact))
             if (control.Kind == InputControlKind.Key) return ((Key)control.Code).ToString();
         return "the get-in key";
     }

@@ -104,7 +104,7 @@ public partial class EnterExitPlayer : Component
             _vehicle = null;
             Body?.SetActive(true);
         }
-        if (Host.Actions.Pressed(InputAction.Interact)) Interact();
+        if (Host.VehicleActions.Pressed(VehicleAction.Interact)) Interact();
 
         if (CurrentVehicle is { } vehicle)
         {
@@ -129,8 +129,8 @@ public partial class EnterExitPlayer : Component
 
     private void Walk(float dt)
     {
-        var actions = Host.Actions;
-        var input = WalkInput + new Vector2(actions.Axis(InputAction.SteerLeft, InputAction.SteerRight), actions.Axis(InputAction.Brake, InputAction.Throttle));
+        var actions = Host.VehicleActions;
+        var input = WalkInput + new Vector2(actions.Axis(VehicleAction.SteerLeft, VehicleAction.SteerRight), actions.Axis(VehicleAction.Brake, VehicleAction.Throttle));
         if (input.LengthSquared() > 1f) input = Vector2.Normalize(input);
         if (input.LengthSquared() < 1e-4f) return;
 

@@ -61,15 +61,15 @@ public sealed class PlayerVehicleInput : Component
     /// <summary>Keys and pad read apart, so the stronger of the two wins rather than their sum.</summary>
     private DriverInput FromActions(InputDevices devices)
     {
-        var a = Host.Actions;
+        var a = Host.VehicleActions;
         return new DriverInput
         {
-            Throttle = a.Value(InputAction.Throttle, devices),
-            Brake = a.Value(InputAction.Brake, devices),
-            Steer = Curved(Math.Clamp(a.Axis(InputAction.SteerLeft, InputAction.SteerRight, devices), -1f, 1f)),
-            Handbrake = a.Down(InputAction.Handbrake, devices),
-            GearUp = a.Pressed(InputAction.GearUp, devices),
-            GearDown = a.Pressed(InputAction.GearDown, devices),
+            Throttle = a.Value(VehicleAction.Throttle, devices),
+            Brake = a.Value(VehicleAction.Brake, devices),
+            Steer = Curved(Math.Clamp(a.Axis(VehicleAction.SteerLeft, VehicleAction.SteerRight, devices), -1f, 1f)),
+            Handbrake = a.Down(VehicleAction.Handbrake, devices),
+            GearUp = a.Pressed(VehicleAction.GearUp, devices),
+            GearDown = a.Pressed(VehicleAction.GearDown, devices),
         };
     }
 

@@ -175,7 +175,7 @@ public partial class VehicleCamera : Component
 
     protected override void Update()
     {
-        if (Host.Actions.Pressed(InputAction.ChangeCamera)) ChangeCamera();
+        if (Host.VehicleActions.Pressed(VehicleAction.ChangeCamera)) ChangeCamera();
         ReadOrbitDrag();
         OnInputRead();
     }

@@ -1,3 +1,4 @@
+using Roadside;
 using System.Numerics;
 using Roadside.Platform.Animation;
 using Roadside.Platform.Core;
@@ -13,7 +14,7 @@ public class AnimatorTests
     {
         Animator? animator = null;
         Image? image = null;
-        var host = new HeadlessHost(new SceneCatalogue().Add("A", scene =>
+        var host = GameBootstrap.Headless(new SceneCatalogue().Add("A", scene =>
         {
             image = Ui.Image(Ui.Canvas(scene), "Emoji1", Anchor.Center, new UiRect(0, 0, 100, 100));
             animator = image.Object.AddComponent<Animator>();

@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
@@ -10,7 +11,7 @@ public class AudioSourceTests
     private static (HeadlessHost Host, AudioSource Source) Build(bool loop = false, bool playOnAwake = false)
     {
         AudioSource? source = null;
-        var host = new HeadlessHost(new SceneCatalogue().Add("A", scene =>
+        var host = GameBootstrap.Headless(new SceneCatalogue().Add("A", scene =>
         {
             source = scene.CreateObject("Horn").AddComponent<AudioSource>();
             source.Clip = new AudioClip("tone", new float[AudioClip.DefaultSampleRate / 2]);

@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.UI;
@@ -7,7 +8,7 @@ namespace Roadside.Tests.Core;
 
 public class HostServicesTests
 {
-    private static HeadlessHost Host() => new(new SceneCatalogue().Add("Empty", _ => { }));
+    private static HeadlessHost Host() => GameBootstrap.Headless(new SceneCatalogue().Add("Empty", _ => { }));
 
     [Fact]
     public void Each_host_makes_its_own_service_once_and_keeps_it_across_scene_loads()

@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 
@@ -27,7 +28,7 @@ public sealed class LifecycleTests
     public void OneFrameCallsEveryStageInOrder()
     {
         // 0.04 s frames owe two fixed steps each
-        using var host = new HeadlessHost(TestScenes.Catalogue(scene =>
+        using var host = GameBootstrap.Headless(TestScenes.Catalogue(scene =>
         {
             Add(scene, "A", sequence: true);
             Add(scene, "B");
@@ -121,7 +122,7 @@ public sealed class LifecycleTests
     [InlineData(0.5f, 1f, 1, GameTime.MaxFixedStepsPerFrame)]
     public void FixedStepsFollowScaledTime(float frameTime, float timeScale, int frames, int expectedSteps)
     {
-        using var host = new HeadlessHost(TestScenes.Catalogue(scene => Add(scene, "R")), frameTime: frameTime).Start(0);
+        using var host = GameBootstrap.Headless(TestScenes.Catalogue(scene => Add(scene, "R")), frameTime: frameTime).Start(0);
         host.Time.TimeScale = timeScale;
 
         host.RunFrames(frames);

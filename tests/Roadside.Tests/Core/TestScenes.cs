@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Storage;
@@ -18,5 +19,5 @@ public static class TestScenes
     public static HeadlessHost Start(params Action<Scene>[] setups) => Start(null, setups);
 
     public static HeadlessHost Start(PreferenceStore? store, params Action<Scene>[] setups) =>
-        new HeadlessHost(Catalogue(setups), store).Start(0);
+        GameBootstrap.Headless(Catalogue(setups), store).Start(0);
 }

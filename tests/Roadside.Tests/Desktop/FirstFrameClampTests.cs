@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Desktop.Hosting;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
@@ -10,7 +11,7 @@ public class FirstFrameClampTests
     public void Only_the_first_frame_of_each_scene_is_clamped()
     {
         var catalogue = new SceneCatalogue().Add("A", _ => { }).Add("B", _ => { });
-        using var host = new HeadlessHost(catalogue).Start(0);
+        using var host = GameBootstrap.Headless(catalogue).Start(0);
         var clamp = new FirstFrameClamp();
         var first = host.Scene;
         Assert.Equal(FirstFrameClamp.FirstFrameDelta, clamp.Apply(0.9f, first));

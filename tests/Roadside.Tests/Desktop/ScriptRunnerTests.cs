@@ -1,3 +1,4 @@
+using Roadside;
 using System.Numerics;
 using System.Text.Json;
 using Roadside.Desktop.Automation;
@@ -18,7 +19,7 @@ public sealed class ScriptRunnerTests : IDisposable
 
     public ScriptRunnerTests()
     {
-        _headless = new HeadlessHost(new SceneCatalogue().Add("Yard", scene =>
+        _headless = GameBootstrap.Headless(new SceneCatalogue().Add("Yard", scene =>
         {
             var canvas = Ui.Canvas(scene);
             Ui.Button(canvas, "Go", Anchor.Center, new UiRect(0, 0, 200, 80), "GO").OnClick += () => _clicks++;
@@ -108,7 +109,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [Fact]
     public void Place_stops_a_moving_car_where_it_is_put()
     {
-        using var host = new HeadlessHost(new SceneCatalogue().Add("Road", scene =>
+        using var host = GameBootstrap.Headless(new SceneCatalogue().Add("Road", scene =>
         {
             var car = scene.CreateObject("Car");
             car.Tag = "Player";

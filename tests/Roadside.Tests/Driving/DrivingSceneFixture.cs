@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Platform.Ads;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
@@ -23,7 +24,7 @@ internal sealed class DrivingSceneFixture : IDisposable
         Keys.TutorialInt.Set(store, 1);
         Keys.Cash.Set(store, cash);
         foreach (var (key, value) in stored) key.Set(store, value);
-        Headless = new HeadlessHost(GameScenes.Create(), store);
+        Headless = GameBootstrap.Headless(GameScenes.Create(), store);
         Headless.Host.Ads = Ads;
         Headless.Start(GameplayScene.Name);
         template?.Invoke(Scene.FindObjectOfType<LoadCarSelected>()!.Veh1.GetComponent<VehicleController>()!);

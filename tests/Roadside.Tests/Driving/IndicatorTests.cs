@@ -1,3 +1,4 @@
+using Roadside;
 using System.Globalization;
 using Roadside.Art;
 using Roadside.Driving;
@@ -14,7 +15,7 @@ public class IndicatorTests
     private static (HeadlessHost Host, InteriorIndicators Indicators) Build()
     {
         InteriorIndicators indicators = null!;
-        var host = new HeadlessHost(new SceneCatalogue().Add("Cabin", scene =>
+        var host = GameBootstrap.Headless(new SceneCatalogue().Add("Cabin", scene =>
         {
             var canvas = Ui.Canvas(scene);
             indicators = scene.CreateObject("Indicators").AddComponent<InteriorIndicators>();

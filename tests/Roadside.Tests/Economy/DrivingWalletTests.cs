@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Economy;
 using Roadside.Platform.Ads;
 using Roadside.Platform.Core;
@@ -16,7 +17,7 @@ public class DrivingWalletTests
         var store = new MemoryPreferenceStore();
         store.SetInt("Cash", 1490);
         var catalogue = new SceneCatalogue().Add("Drive", s => DrivingWallet.Build(s, Ui.Canvas(s), Anchor.Top, new UiRect(0, 20, 360, 90)));
-        using var headless = new HeadlessHost(catalogue, store);
+        using var headless = GameBootstrap.Headless(catalogue, store);
         headless.Host.Ads = new ScriptedAdService();
         headless.Start(0);
         headless.Step();

@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Economy;
 using Roadside.Garage;
 using Roadside.Platform.Ads;
@@ -21,7 +22,7 @@ internal sealed class GarageFixture : IDisposable
 
     public GarageFixture(PreferenceStore store)
     {
-        Headless = new HeadlessHost(GameScenes.Create(), store);
+        Headless = GameBootstrap.Headless(GameScenes.Create(), store);
         Headless.Host.Ads = Ads;
         Headless.Host.Purchases = Purchases;
         Headless.Start(CarSelectionScene.Name);

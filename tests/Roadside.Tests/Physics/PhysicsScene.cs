@@ -1,3 +1,4 @@
+using Roadside;
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
@@ -10,7 +11,7 @@ internal static class PhysicsScene
 {
     public static HeadlessHost Start(Action<Scene> setup)
     {
-        var host = new HeadlessHost(new SceneCatalogue().Add("Test", setup));
+        var host = GameBootstrap.Headless(new SceneCatalogue().Add("Test", setup));
         host.Start(0);
         return host;
     }

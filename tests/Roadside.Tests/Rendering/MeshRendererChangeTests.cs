@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Rendering;
@@ -18,7 +19,7 @@ public class MeshRendererChangeTests
             renderer.Mesh = MeshBuilder.Quad(1, 1);
             renderer.Material = new Material("brick");
         });
-        using var host = new HeadlessHost(catalogue).Start(0);
+        using var host = GameBootstrap.Headless(catalogue).Start(0);
         host.Step();
         var heard = new List<MeshRenderer>();
         renderer!.Changed += heard.Add;

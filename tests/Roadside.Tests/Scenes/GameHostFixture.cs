@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Storage;
@@ -11,11 +12,19 @@ namespace Roadside.Tests.Scenes;
 /// <summary>The real game's scenes in a headless host with a fresh in-memory store, optionally filled first.</summary>
 internal sealed class GameHostFixture : IDisposable
 {
-    public GameHostFixture(params (IntKey Key, int Value)[] stored)
+    public GameHostFixture(params (IntKey Key, int Value)[] stored) : this(store =>
+    {
+        foreach (var (key, value) in stored) key.Set(store, value);
+    })
+    {
+    }
+
+    /// <param name="fill">Writes the saved state the game starts from, before the host is made.</param>
+    public GameHostFixture(Action<PreferenceStore> fill)
     {
         var store = new MemoryPreferenceStore();
-        foreach (var (key, value) in stored) key.Set(store, value);
-        Headless = new HeadlessHost(GameScenes.Create(), store);
+        fill(store);
+        Headless = GameBootstrap.Headless(GameScenes.Create(), store);
     }
 
     public HeadlessHost Headless { get; }

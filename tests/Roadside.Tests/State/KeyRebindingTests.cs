@@ -15,7 +15,6 @@ public class KeyRebindingTests
         var store = new MemoryPreferenceStore();
         using (var game = MenuScene.Driving(s => CopyInto(s, store)))
         {
-            ControlBindings.Restore(game.Headless.Host);
             OpenKeys(game);
             game.Click(KeysPanel.BindName(InputAction.Throttle));
             Assert.Equal(KeyRebinder.ListeningCaption, Caption(game, InputAction.Throttle));
@@ -25,7 +24,6 @@ public class KeyRebindingTests
         }
 
         using var again = MenuScene.Driving(s => CopyInto(store, s));
-        ControlBindings.Restore(again.Headless.Host);
         again.Menu.RestartScene();
         again.Headless.RunFrames(2);
         again.Headless.Input.SetKey(Key.Kp7, true);
@@ -43,20 +41,20 @@ public class KeyRebindingTests
         OpenKeys(game);
         game.Click(KeysPanel.BindName(InputAction.Brake));
         game.Tap(Key.H);
-        Assert.Equal(ActionMap.Defaults[InputAction.Brake], actions.ControlsOf(InputAction.Brake));
+        Assert.Equal(GameActions.Defaults[InputAction.Brake], actions.ControlsOf(InputAction.Brake));
         Assert.Equal("H is already bound to HORN.", Message(game));
         Assert.Equal("S/DOWN", Caption(game, InputAction.Brake));
 
         game.Click(KeysPanel.BindName(InputAction.Brake));
         game.Tap(Key.Escape);
-        Assert.Equal(ActionMap.Defaults[InputAction.Brake], actions.ControlsOf(InputAction.Brake));
+        Assert.Equal(GameActions.Defaults[InputAction.Brake], actions.ControlsOf(InputAction.Brake));
         Assert.True(game.Shown(OptionsPanel.PanelName));
         Assert.Equal(1f, game.TimeScale);
 
         game.Click(KeysPanel.BindName(InputAction.Brake));
         game.Tap(Key.Kp8);
         game.Click(KeysPanel.ResetName);
-        Assert.Equal(ActionMap.Defaults[InputAction.Brake], actions.ControlsOf(InputAction.Brake));
+        Assert.Equal(GameActions.Defaults[InputAction.Brake], actions.ControlsOf(InputAction.Brake));
         Assert.Equal("S/DOWN", Caption(game, InputAction.Brake));
     }
 
@@ -94,7 +92,7 @@ public class KeyRebindingTests
     public void No_key_is_bound_by_default_to_two_actions_a_player_binds()
     {
         var taken = new Dictionary<InputControl, InputAction>();
-        foreach (var (action, controls) in ActionMap.Defaults)
+        foreach (var (action, controls) in GameActions.Defaults)
         {
             if (ActionNames.IsMenuAction(action)) continue;
             foreach (var control in controls.Where(c => c.Kind == InputControlKind.Key))

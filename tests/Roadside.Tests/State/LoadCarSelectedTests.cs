@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Storage;
@@ -17,7 +18,7 @@ public class LoadCarSelectedTests
         var store = new MemoryPreferenceStore();
         Keys.Carsel.Set(store, 1);
         Keys.Ecu1.Set(store, 3);
-        var host = new HeadlessHost(new SceneCatalogue().Add("Spawn", scene =>
+        var host = GameBootstrap.Headless(new SceneCatalogue().Add("Spawn", scene =>
         {
             scene.CreateObject("Parked").AddComponent<VehicleController>().MaxEngineTorque = BaseTorque;
             var template = new SceneObject("Veh1");

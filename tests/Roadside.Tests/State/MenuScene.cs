@@ -31,8 +31,7 @@ internal sealed class MenuScene : IDisposable
 
     private static MenuScene Start(string scene, Action<PreferenceStore>? before)
     {
-        var game = new GameHostFixture();
-        before?.Invoke(game.Store);
+        var game = new GameHostFixture(store => before?.Invoke(store));
         return new MenuScene(game.Start(scene));
     }
 

@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
 using Roadside.Platform.Hosting;
@@ -115,7 +116,7 @@ public class MenuUtilitiesTests
 
     private static HeadlessHost OneComponent<T>(Action<T> setUp, Action<Roadside.Platform.Storage.PreferenceStore> before) where T : Component, new()
     {
-        var host = new HeadlessHost(new SceneCatalogue().Add("Test", scene => setUp(scene.CreateObject("Holder").AddComponent<T>())));
+        var host = GameBootstrap.Headless(new SceneCatalogue().Add("Test", scene => setUp(scene.CreateObject("Holder").AddComponent<T>())));
         before(host.Store);
         host.Start(0);
         host.Step();

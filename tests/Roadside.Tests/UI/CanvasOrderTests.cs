@@ -1,3 +1,4 @@
+using Roadside;
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
@@ -19,7 +20,7 @@ public class CanvasOrderTests
             for (int i = 0; i < sortOrders.Length; i++)
                 Ui.Button(Ui.Canvas(scene, $"Canvas{i}", sortOrders[i]), $"Button{i}", Anchor.TopLeft, new UiRect(100, 100, 200, 100), "GO");
         });
-        using var host = new HeadlessHost(catalogue).Start(0);
+        using var host = GameBootstrap.Headless(catalogue).Start(0);
         host.Services.ScreenWidth = 1920;
         host.Services.ScreenHeight = 1080;
         host.Step();

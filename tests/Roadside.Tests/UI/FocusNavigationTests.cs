@@ -1,3 +1,4 @@
+using Roadside.Vehicles;
 using System.Numerics;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Input;

@@ -1,3 +1,4 @@
+using Roadside;
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
@@ -10,7 +11,7 @@ internal sealed class UiFixture : IDisposable
 {
     public UiFixture(Action<Canvas> build, int width = 1920, int height = 1080)
     {
-        Headless = new HeadlessHost(new SceneCatalogue().Add("Ui", scene => build(Ui.Canvas(scene))));
+        Headless = GameBootstrap.Headless(new SceneCatalogue().Add("Ui", scene => build(Ui.Canvas(scene))));
         Headless.Services.ScreenWidth = width;
         Headless.Services.ScreenHeight = height;
         Headless.Start(0);

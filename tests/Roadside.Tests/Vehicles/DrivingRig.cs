@@ -1,3 +1,4 @@
+using Roadside;
 using System.Numerics;
 using Roadside.Art;
 using Roadside.Platform.Core;
@@ -33,7 +34,7 @@ internal sealed class DrivingRig : IDisposable
         PreferenceStore? store = null)
     {
         VehicleController car = null!;
-        var host = new HeadlessHost(new SceneCatalogue().Add("Road", scene =>
+        var host = GameBootstrap.Headless(new SceneCatalogue().Add("Road", scene =>
         {
             var road = scene.CreateObject("Road");
             road.Transform.LocalPosition = new Vector3(0, GroundY - 0.5f, 0);

@@ -75,7 +75,6 @@ public class PlayerInputTests
         var store = new MemoryPreferenceStore();
         using (var rig = DrivingRig.Start(store: store))
         {
-            ControlBindings.Restore(rig.Host.Host);
             rig.Host.Host.Actions.Bind(InputAction.Throttle, InputControl.Of(Key.I));
             rig.Host.Host.Actions.Bind(InputAction.GearUp, InputControl.Of(Key.Kp8));
 
@@ -90,7 +89,6 @@ public class PlayerInputTests
 
         // A new start on the same saved state reads the player's keys back.
         using var again = DrivingRig.Start(store: store);
-        ControlBindings.Restore(again.Host.Host);
         again.Hold(Key.I);
         again.Run(1);
         Assert.True(again.Car.Speed > 3f, $"I still drives: {again.Car.Speed}");

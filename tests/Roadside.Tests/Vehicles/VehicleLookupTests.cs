@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Vehicles;
@@ -11,7 +12,7 @@ public class VehicleLookupTests
     {
         VehicleController a = null!, b = null!;
         PedalButton gas = null!;
-        var host = new HeadlessHost(new SceneCatalogue()
+        var host = GameBootstrap.Headless(new SceneCatalogue()
             .Add("Road", scene =>
             {
                 a = scene.CreateObject("Car A").AddComponent<VehicleController>();

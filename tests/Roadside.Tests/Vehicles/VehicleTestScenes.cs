@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 
@@ -14,6 +15,6 @@ internal static class VehicleTestScenes
         var catalogue = new SceneCatalogue()
             .Add("CarSelection", buildIndex == Garage ? setup : static _ => { })
             .Add("Gameplay", buildIndex == Gameplay ? setup : static _ => { });
-        return new HeadlessHost(catalogue).Start(buildIndex);
+        return GameBootstrap.Headless(catalogue).Start(buildIndex);
     }
 }

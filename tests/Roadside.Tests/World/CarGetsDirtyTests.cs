@@ -1,3 +1,4 @@
+using Roadside;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Rendering;
@@ -14,7 +15,7 @@ public class CarGetsDirtyTests
     {
         public DirtScene(Action<CarGetsDirty> flags)
         {
-            Headless = new HeadlessHost(new SceneCatalogue().Add("Drive", scene =>
+            Headless = GameBootstrap.Headless(new SceneCatalogue().Add("Drive", scene =>
             {
                 Dirt = scene.CreateObject("Dirt").AddComponent<CarGetsDirty>();
                 Dirt.Dirt = Texture2D.Solid(Color.Black);

@@ -1,3 +1,4 @@
+using Roadside;
 using System.Globalization;
 using System.Numerics;
 using Roadside.Platform.Core;
@@ -23,7 +24,7 @@ public class DistancetravelledTests
             store.SetFloat("distance", stored);
             TestCar car = null!;
             Label label = null!;
-            Headless = new HeadlessHost(new SceneCatalogue().Add("Gameplay", scene =>
+            Headless = GameBootstrap.Headless(new SceneCatalogue().Add("Gameplay", scene =>
             {
                 car = scene.CreateObject("Car").AddComponent<TestCar>();
                 car.Transform.Position = start ?? Road;

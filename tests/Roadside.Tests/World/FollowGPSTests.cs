@@ -1,3 +1,4 @@
+using Roadside;
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
@@ -16,7 +17,7 @@ public class FollowGPSTests
         {
             TestCar car = null!;
             FollowGPS gps = null!;
-            Headless = new HeadlessHost(new SceneCatalogue().Add("Gameplay", scene =>
+            Headless = GameBootstrap.Headless(new SceneCatalogue().Add("Gameplay", scene =>
             {
                 car = scene.CreateObject("Car").AddComponent<TestCar>();
                 car.Transform.Position = new Vector3(0, -40, 0);

@@ -1,3 +1,4 @@
+using Roadside;
 using System.Numerics;
 using Roadside.Art;
 using Roadside.Platform.Core;
@@ -15,7 +16,7 @@ public class Foot_ballTests
         public Rig()
         {
             SceneObject ball = null!, box = null!;
-            Headless = new HeadlessHost(new SceneCatalogue().Add("Pitch", scene =>
+            Headless = GameBootstrap.Headless(new SceneCatalogue().Add("Pitch", scene =>
             {
                 var ground = scene.CreateObject("Ground");
                 ground.Transform.Position = new Vector3(0, -0.5f, 0);

@@ -1,3 +1,4 @@
+using Roadside;
 using System.Numerics;
 using Roadside.Economy;
 using Roadside.Platform.Ads;
@@ -28,7 +29,7 @@ public class SpeedCamsTests
             TestCar car = null!;
             var cams = new List<SpeedCams>();
             RigidBody probe = null!;
-            Headless = new HeadlessHost(new SceneCatalogue().Add("Gameplay", scene =>
+            Headless = GameBootstrap.Headless(new SceneCatalogue().Add("Gameplay", scene =>
             {
                 var canvas = Ui.Canvas(scene);
                 DrivingWallet.Build(scene, canvas, Anchor.TopLeft, new UiRect(40, 30, 340, 90));

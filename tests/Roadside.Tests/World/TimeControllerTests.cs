@@ -1,3 +1,4 @@
+using Roadside;
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
@@ -14,7 +15,7 @@ public class TimeControllerTests
     private static (HeadlessHost Host, TimeController Day) Sun(float timeOfDay, float multiplier = 1f, float frame = HeadlessHost.DefaultFrameTime)
     {
         TimeController day = null!;
-        var host = new HeadlessHost(new SceneCatalogue().Add("Drive", scene =>
+        var host = GameBootstrap.Headless(new SceneCatalogue().Add("Drive", scene =>
         {
             var sun = scene.CreateObject("Sun").AddComponent<Light>();
             sun.Type = LightType.Directional;

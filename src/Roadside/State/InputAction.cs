@@ -1,4 +1,4 @@
-namespace Roadside.Platform.Input;
+namespace Roadside.State;
 
 /// <summary>What the player can ask of the game; the action map binds each to keys and gamepad controls.</summary>
 public enum InputAction

@@ -1,17 +1,16 @@
-using Roadside.Platform.Core;
+using Roadside.Platform.UI;
 
-namespace Roadside.Platform.UI;
+namespace Roadside.Vehicles;
 
 /// <summary>
 /// Marks an on-screen control or gauge that steps aside when the host's <see cref="OnScreenControls"/> say so (see
-/// <see cref="OnScreenRole"/>): the element and its children are then neither drawn nor hit. It stays active, so its
-/// keyboard action goes on working.
+/// <see cref="OnScreenRole"/>).
 /// </summary>
-public sealed class OnScreenControl : Component
+public sealed class OnScreenControl : Hideable
 {
     public OnScreenRole Role = OnScreenRole.DrivingControl;
 
-    public bool Hidden
+    public override bool Hidden
     {
         get
         {

@@ -1,4 +1,4 @@
-namespace Roadside.Platform.UI;
+namespace Roadside.Vehicles;
 
 /// <summary>
 /// What the host shows of the on-screen controls: the player's choice to hide them (keyboard or gamepad play), and

@@ -1,4 +1,4 @@
-namespace Roadside.Platform.UI;
+namespace Roadside.Vehicles;
 
 /// <summary>What an on-screen element is for, which decides when it steps aside.</summary>
 public enum OnScreenRole
