@@ -18,14 +18,16 @@ using Rl = Raylib_cs;
 namespace Roadside.Bench;
 
 /// <summary>
-/// A player's drive: the city scene opened as the desktop opens it, then 60 seconds of driving round the city in
-/// real time, each frame advancing by the time the last one took, unpaced. Every case runs in a process of its
-/// own, so each window is the first of its process and start-up is measured from the process's start.
+/// A player's drive: first the desktop executable itself under its 60 fps cap, driven round the city by a script,
+/// and its garage left standing; then the city scene opened as the desktop opens it, 60 seconds of driving round
+/// the city in real time, each frame advancing by the time the last one took, unpaced. Every case runs in a
+/// process of its own, so each window is the first of its process and start-up is measured from the process's start.
 /// </summary>
 public sealed class DriveBenchmark : IBenchmark
 {
     private const string ChildVariable = "ROADSIDE_DRIVE_BENCH_CASE";
     private const string SecondsVariable = "ROADSIDE_DRIVE_SECONDS";
+    private const string OnlyVariable = "ROADSIDE_DRIVE_ONLY";
     private const double DefaultSeconds = 60;
     private const double SteadyAfterMs = 10_000;
     private const double TargetP50Ms = 1000.0 / 60, TargetP99Ms = 22, TargetStartupMs = 1000;
@@ -33,6 +35,10 @@ public sealed class DriveBenchmark : IBenchmark
     /// <summary>Each view a player can be in gets a case; the quality level is the one the host starts with unless given.</summary>
     private static readonly DriveCase[] Cases =
     [
+        // What a player gets: the executable, paced, every view on (the map, the mirror strip, the rear camera).
+        new("1280x720 paced", 1280, 720, Judged: true, Mode: DriveMode.Paced, Script: ["60 click SwitchBackCam"]),
+        new("1920x1080 paced", 1920, 1080, Judged: false, Mode: DriveMode.Paced, Script: ["60 click SwitchBackCam"]),
+        new("garage idle", 1280, 720, Judged: true, Mode: DriveMode.GarageIdle),
         new("1280x720", 1280, 720, Judged: true),
         new("1920x1080", 1920, 1080, Judged: false),
         new("1280x720 low", 1280, 720, Judged: false, Quality: 0),
@@ -44,7 +50,7 @@ public sealed class DriveBenchmark : IBenchmark
     ];
 
     public string Name => "drive";
-    public string Description => "60 s real-time drive round the city at 1280x720 (also without the map, without the mirror strip and with the rear camera), 1920x1080 and low quality: frame-time percentiles, start-up, bytes per frame";
+    public string Description => "the desktop executable paced at 60 fps round the city (1280x720, 1920x1080) and its idle garage; then 60 s unpaced drives at 1280x720 (also without the map, without the mirror strip and with the rear camera), 1920x1080 and low quality (ROADSIDE_DRIVE_SECONDS, ROADSIDE_DRIVE_ONLY)";
 
     public void Run()
     {
@@ -58,8 +64,21 @@ public sealed class DriveBenchmark : IBenchmark
             Console.WriteLine("drive: skipped, no display (run under xvfb-run -a -s \"-screen 0 1920x1080x24\")");
             return;
         }
-        foreach (var c in Cases)
+        double seconds = Seconds();
+        // A part of a name picks the cases to run ("paced", "1920x1080").
+        var only = Environment.GetEnvironmentVariable(OnlyVariable);
+        foreach (var c in Cases.Where(c => string.IsNullOrEmpty(only) || c.Name.Contains(only, StringComparison.Ordinal)))
         {
+            if (c.Mode == DriveMode.Paced)
+            {
+                DesktopCases.Paced(c, seconds);
+                continue;
+            }
+            if (c.Mode == DriveMode.GarageIdle)
+            {
+                DesktopCases.GarageIdle(c);
+                continue;
+            }
             var (exit, output) = ChildProcess.Run(Name, ChildVariable, c.Name);
             var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal));
             if (exit != 0 || line is null)
@@ -81,7 +100,7 @@ public sealed class DriveBenchmark : IBenchmark
     /// <summary>The desktop's loop, with the driver's stick in place of the player's hands.</summary>
     private static void RunCase(DriveCase c)
     {
-        double seconds = double.TryParse(Environment.GetEnvironmentVariable(SecondsVariable), CultureInfo.InvariantCulture, out var s) ? s : DefaultSeconds;
+        double seconds = Seconds();
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         SetConfigFlags(SceneRenderer.WindowFlags);
         InitWindow(c.Width, c.Height, "drive benchmark");
@@ -167,5 +186,19 @@ public sealed class DriveBenchmark : IBenchmark
         CloseWindow();
     }
 
-    private sealed record DriveCase(string Name, int Width, int Height, bool Judged, int? Quality = null, bool Map = true, Action<Scene>? Setup = null);
+    private static double Seconds() =>
+        double.TryParse(Environment.GetEnvironmentVariable(SecondsVariable), CultureInfo.InvariantCulture, out var s) ? s : DefaultSeconds;
+}
+
+/// <summary>How a drive case runs: the benchmark's own unpaced loop, or the desktop executable.</summary>
+internal enum DriveMode { Unpaced, Paced, GarageIdle }
+
+/// <summary>
+/// One case of the drive benchmark. <paramref name="Setup"/> runs on the scene of an unpaced case after its first
+/// frame; <paramref name="Script"/> adds automation lines to a paced one.
+/// </summary>
+internal sealed record DriveCase(string Name, int Width, int Height, bool Judged, int? Quality = null, bool Map = true,
+    Action<Scene>? Setup = null, DriveMode Mode = DriveMode.Unpaced, IReadOnlyList<string>? Script = null)
+{
+    public IReadOnlyList<string> Script { get; init; } = Script ?? [];
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Roadside;
 using Raylib_cs;
 using Roadside.Desktop.Audio;
@@ -65,8 +66,10 @@ public sealed class DesktopApp
         {
             host.Start(startScene);
             var clamp = new FirstFrameClamp();
+            var timings = new FrameTimings();
             for (long frame = 0; !WindowShouldClose(); frame++)
             {
+                timings.FrameStarted();
                 float dt = _options.FixedDelta ?? clamp.Apply(GetFrameTime(), host.ActiveScene);
                 services.SetScreenSize(GetScreenWidth(), GetScreenHeight());
                 input.Read(host.Input, host.Actions, dt);
@@ -77,6 +80,7 @@ public sealed class DesktopApp
 
                 var scene = host.ActiveScene!;
                 int w = GetScreenWidth(), h = GetScreenHeight();
+                timings.DrawingStarted();
                 BeginDrawing();
                 ClearBackground(Color.Black);
                 renderer.Render(scene, w, h);
@@ -85,12 +89,17 @@ public sealed class DesktopApp
                 var captures = services.TakeCaptures();
                 bool scriptQuit = _script?.AfterFrame(frame, host, captures.Add) ?? false;
                 foreach (var path in captures) Capture(path);
+                timings.DrawingEnded();
                 EndDrawing();
+                timings.Presented();
+                if (frame == 0) _log.Info($"first frame presented {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
 
                 audio.Update(host.ActiveScene);
                 host.Input.NextFrame();
                 if (scriptQuit || host.QuitRequested || services.QuitRequested || frame + 1 >= (_options.Frames ?? long.MaxValue)) break;
+                services.Pacer.Wait();
             }
+            if (_options.FrameTimes is { } file) timings.Write(file, _log);
             _log.Info("window closed");
             return 0;
         }

@@ -8,7 +8,8 @@ public sealed record DesktopOptions
 {
     public const string Usage =
         "usage: Roadside.Desktop [--data-dir DIR] [--width W] [--height H] [--fullscreen] [--msaa] [--scene NAME|INDEX]\n" +
-        "                        [--quality low|medium|high] [--fixed-delta SECONDS] [--frames N] [--script FILE]";
+        "                        [--quality low|medium|high] [--fixed-delta SECONDS] [--frames N] [--script FILE]\n" +
+        "                        [--frame-times FILE]";
 
     public string? DataDir { get; init; }
     public int Width { get; init; } = 1280;
@@ -23,6 +24,8 @@ public sealed record DesktopOptions
     public float? FixedDelta { get; init; }
     public long? Frames { get; init; }
     public string? Script { get; init; }
+    /// <summary>A file to write each frame's timings into when the run ends.</summary>
+    public string? FrameTimes { get; init; }
 
     /// <summary>Reads the arguments; an unknown option or a bad value throws ArgumentException with the reason.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -44,6 +47,7 @@ public sealed record DesktopOptions
                 "--fixed-delta" => o with { FixedDelta = Seconds(name, Value()) },
                 "--frames" => o with { Frames = Count(name, Value()) },
                 "--script" => o with { Script = Value() },
+                "--frame-times" => o with { FrameTimes = Value() },
                 _ => throw new ArgumentException($"unknown option {name}"),
             };
         }

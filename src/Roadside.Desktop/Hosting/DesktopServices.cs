@@ -1,7 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Roadside.Platform.Hosting;
-using static Raylib_cs.Raylib;
 
 namespace Roadside.Desktop.Hosting;
 
@@ -37,9 +36,12 @@ public sealed class DesktopServices : IApplicationServices
         set
         {
             _targetFrameRate = value;
-            if (_paced) SetTargetFPS(Math.Max(0, value));
+            if (_paced) Pacer.FrameRate = value;
         }
     }
+
+    /// <summary>Holds the window's loop to the target frame rate; the window library's own wait stays off.</summary>
+    internal FramePacer Pacer { get; } = new();
 
     public void Quit() => QuitRequested = true;
 
