@@ -26,18 +26,28 @@ public sealed unsafe class AudioPlayer : IDisposable
     private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
 
-    public AudioPlayer(Log log)
+    private readonly Task<bool> _opening;
+
+    /// <summary>
+    /// Starts opening the sound device beside the caller: finding a sound server or probing a card can take a good
+    /// part of a second, which the window's start need not wait for. The game is silent until the device is open.
+    /// </summary>
+    public AudioPlayer(Log log) => _opening = Task.Run(() => Open(log));
+
+    private static bool Open(Log log)
     {
         QuietAlsa.Apply();
         // A failed start is reported below in a line of the game's own.
         SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        Enabled = IsAudioDeviceReady();
-        if (!Enabled) log.Warn("no sound device could be opened; running silent");
+        bool ready = IsAudioDeviceReady();
+        if (!ready) log.Warn("no sound device could be opened; running silent");
+        return ready;
     }
 
-    public bool Enabled { get; }
+    /// <summary>True once the device is open; false while it is opening and when there is none.</summary>
+    public bool Enabled => _opening.IsCompletedSuccessfully && _opening.Result;
 
     public void Update(Scene? scene)
     {
@@ -97,7 +107,8 @@ public sealed unsafe class AudioPlayer : IDisposable
 
     public void Dispose()
     {
-        if (!Enabled) return;
+        // A device still opening is waited for, so that it is closed.
+        if (!_opening.Result) return;
         foreach (var v in _voices.Values)
         {
             StopSound(v.Sound);

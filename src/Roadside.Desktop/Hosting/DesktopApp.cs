@@ -41,6 +41,7 @@ public sealed class DesktopApp
     public int Run(SceneCatalogue catalogue, int startScene, PreferenceStore store)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
+        var audio = new AudioPlayer(_log);
         var flags = SceneRenderer.WindowFlags;
         if (_options.Msaa) flags |= SceneRenderer.Multisampling;
         SetConfigFlags(flags);
@@ -56,7 +57,6 @@ public sealed class DesktopApp
         var fonts = new UiFonts();
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(fonts, t => renderer.GetTexture(t));
-        var audio = new AudioPlayer(_log);
         using var buttons = new RaylibWindowButtons();
         var input = new InputReader(buttons, _script is null ? null : _script.Holds);
         var host = GameBootstrap.Create(catalogue, store, _log, services);
