@@ -18,6 +18,9 @@ public sealed class CarReset : Component
 
     [Required] public RoadNetwork? Roads;
 
+    /// <summary>Raised once the car stands in its lane again.</summary>
+    public event Action? CarPutDown;
+
     protected override void Update()
     {
         if (Host.Actions.Pressed(InputAction.ResetCar)) ResetCar();
@@ -35,5 +38,6 @@ public sealed class CarReset : Component
             body.WakeUp();
         }
         else car.Transform.SetPositionAndRotation(position, rotation);
+        CarPutDown?.Invoke();
     }
 }

@@ -12,7 +12,7 @@ namespace Roadside.Scenes;
 /// </summary>
 internal static class CarWashSite
 {
-    public static void Build(Scene scene, ArtPalette art, CarWashBay bay, CarMaterials van)
+    public static CarWash Build(Scene scene, ArtPalette art, CarWashBay bay, CarMaterials van)
     {
         var dirt = scene.CreateObject("CarDirt").AddComponent<CarGetsDirty>();
         dirt.Dirt = van.DirtTexture;
@@ -31,6 +31,7 @@ internal static class CarWashSite
         var wash = bay.Zone.AddComponent<CarWash>();
         wash.Water = bay.Water;
         wash.CarWashPanel = CarWashPanel.Build(Ui.Canvas(scene, "CarWashCanvas", sortOrder: 1), wash);
+        return wash;
     }
 
     private static Material OtherModel(string model) => new(model + "Dirt") { Transparent = true, Decal = true };

@@ -40,9 +40,10 @@ public static class GameplayScene
         Greenery.Build(scene, art);
         var controls = DrivingInterface.Build(scene);
         WorldActivities.Build(scene, art);
-        var car = BuildPlayer(scene, controls);
+        var (car, reset) = BuildPlayer(scene, controls);
         var cameraPictures = DrivingCameras.EquipCar(car);
-        CarWashSite.Build(scene, art, washBay, car.Materials);
+        // A car put down in its lane has left the wash bay.
+        reset.CarPutDown += CarWashSite.Build(scene, art, washBay, car.Materials).StopWashing;
         DayCycle.Build(scene, art, car.Materials);
         SeasonsSite.Build(scene, art);
         BuildMenus(scene, controls);
@@ -86,11 +87,12 @@ public static class GameplayScene
         sun.Transform.LocalEulerAngles = SunAngles;
     }
 
-    private static PlayerCarParts BuildPlayer(Scene scene, DrivingInterface.Controls controls)
+    private static (PlayerCarParts Car, CarReset Reset) BuildPlayer(Scene scene, DrivingInterface.Controls controls)
     {
         var player = SceneParts.Group(scene, "PlayerSpawn");
         var manager = player.AddComponent<VehicleSceneManager>();
-        player.AddComponent<CarReset>().Roads = CityMap.DrivableRoads();
+        var reset = player.AddComponent<CarReset>();
+        reset.Roads = CityMap.DrivableRoads();
         var spawn = SceneParts.Marker(player, SpawnPointName, SpawnPosition, SpawnHeading);
 
         var spawner = player.AddComponent<LoadCarSelected>();
@@ -119,6 +121,6 @@ public static class GameplayScene
         var driver = EnterExitKit.CreatePerson(scene, SpawnPosition + new Vector3(-3f, 0, 0));
         ContactShadow.Add(driver.Body!, new Vector2(1f, 1f), 0.6f);
         EnterExitKit.CreateControls(scene, driver);
-        return car;
+        return (car, reset);
     }
 }

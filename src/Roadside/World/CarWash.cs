@@ -18,6 +18,9 @@ public sealed class CarWash : Component
     [Required] public SceneObject Water = null!;
     [Required] public SceneObject CarWashPanel = null!;
 
+    private TimedSequence? _wash;
+    private RigidBody? _held;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Object.Tag == PlayerTag) CarWashPanel.SetActive(true);
@@ -37,19 +40,34 @@ public sealed class CarWash : Component
     public void WashIT()
     {
         CarWashPanel.SetActive(false);
-        StartSequence(washing());
+        _wash = StartSequence(washing());
     }
 
     public IEnumerable<Wait?> washing()
     {
         // The player's own car, never whatever body the scene lists first (the football is one).
-        var body = PlayerBody();
-        if (body is not null) body.IsKinematic = true;
+        _held = PlayerBody();
+        if (_held is not null) _held.IsKinematic = true;
         Water.SetActive(true);
         yield return Wait.Seconds(WashSeconds);
-        Water.SetActive(false);
-        if (body is not null && !body.Object.IsDestroyed) body.IsKinematic = false;
+        LetGo();
         Scene.FindObjectOfType<CarGetsDirty>()?.Reset();
+    }
+
+    /// <summary>Cuts a wash short (the car was put down elsewhere): the water stops, the car is let go, still dirty.</summary>
+    public void StopWashing()
+    {
+        if (_wash is null) return;
+        StopSequence(_wash);
+        LetGo();
+    }
+
+    private void LetGo()
+    {
+        Water.SetActive(false);
+        if (_held is { Object.IsDestroyed: false }) _held.IsKinematic = false;
+        _held = null;
+        _wash = null;
     }
 
     private RigidBody? PlayerBody() =>

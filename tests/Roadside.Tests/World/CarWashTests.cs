@@ -58,6 +58,33 @@ public class CarWashTests
         Assert.Null(dirtLayer.MainTexture);
     }
 
+    [Fact]
+    public void The_reset_key_during_a_wash_ends_it_and_puts_the_van_down_on_the_road()
+    {
+        using var game = new GameHostFixture((Keys.Carsel, 1)).Start(GameplayScene.Name);
+        var car = Assert.Single(game.Cars());
+        var body = car.Object.GetComponent<RigidBody>()!;
+        body.Teleport(CityMap.CarWash.Position + new Vector3(0, 0.3f, 0), SceneParts.Heading(CityMap.CarWash.Heading));
+        game.Headless.RunSeconds(1);
+        UiSystem.Of(game.Scene).Click(nameof(CarWash.WashIT));
+        game.Headless.RunSeconds(2);
+        Assert.True(body.IsKinematic);
+
+        game.Headless.Input.SetKey(Key.R, true);
+        game.Headless.Step();
+        game.Headless.Input.SetKey(Key.R, false);
+        game.Headless.RunSeconds(1);
+        Assert.False(body.IsKinematic);
+        Assert.False(game.Named("Water").ActiveSelf);
+        Assert.Equal(4, car.GroundedWheels);
+
+        // The cut-short wash does not come back to let go of the van or clean it later.
+        var dirt = game.Scene.FindObjectOfType<CarGetsDirty>()!.Sprintermat;
+        dirt.MainTexture = Texture2D.Solid(Color.Black);
+        game.Headless.RunSeconds(4);
+        Assert.NotNull(dirt.MainTexture);
+    }
+
     public enum Mover { Player, Other }
 
     // A stranger must neither open the offer nor close one the car opened.
