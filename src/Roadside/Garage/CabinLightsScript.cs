@@ -10,7 +10,8 @@ namespace Roadside.Garage;
 /// <summary>
 /// The cabin light of the driving scene: four colours and off. A colour button only recolours the light;
 /// red also switches it on. The light is looked up by its tag at each press, so a car spawned later is found.
-/// The cabin-light key steps through the same operations, for players without the buttons on screen.
+/// The cabin-light key steps through the same operations from the colour shown, for players without the buttons on
+/// screen.
 /// </summary>
 public sealed class CabinLightsScript : Component
 {
@@ -19,8 +20,6 @@ public sealed class CabinLightsScript : Component
     public Color blue = new(0.15f, 0.35f, 1f);
     public Color green = new(0.15f, 1f, 0.3f);
     public Color yellow = new(1f, 0.85f, 0.2f);
-
-    private int _step;
 
     protected override void Start() => CabinLightObject = VehicleLookup.Of(Scene).CarPart(this, PlayerCar.CabinLightTag);
 
@@ -35,12 +34,15 @@ public sealed class CabinLightsScript : Component
     public void SetYellow() => Set(yellow, on: null);
     public void SetOff() => Set(red, on: false);
 
-    /// <summary>Red (on), blue, green, yellow, off, and round again.</summary>
+    /// <summary>Red (on), blue, green, yellow, off, and round again, stepping on from what the light shows now.</summary>
     public void NextCabinLight()
     {
-        Action[] steps = [SetRed, SetBlue, SetGreen, SetYellow, SetOff];
-        steps[_step]();
-        _step = (_step + 1) % steps.Length;
+        CabinLightObject = VehicleLookup.Of(Scene).CarPart(this, PlayerCar.CabinLightTag);
+        if (CabinLightObject?.GetComponent<Light>() is not { Enabled: true } light) SetRed();
+        else if (light.Color == red) SetBlue();
+        else if (light.Color == blue) SetGreen();
+        else if (light.Color == green) SetYellow();
+        else SetOff();
     }
 
     private void Set(Color color, bool? on)

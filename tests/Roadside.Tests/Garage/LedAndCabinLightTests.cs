@@ -82,13 +82,18 @@ public class LedAndCabinLightTests
 
     private static Light CabinLight(GameHostFixture game) => game.Scene.FindWithTag("CabinLight")!.GetComponent<Light>()!;
 
-    // Each case: operations in order, then whether the light is on and its colour.
+    // Each case: operations in order ("Key" is a press of the cabin-light key), then whether the light is on and its
+    // colour. The key steps on from what the light shows, whatever set it.
     [Theory]
     [InlineData(new[] { "SetRed" }, true, "red")]
     [InlineData(new[] { "SetOff", "SetBlue" }, false, "blue")]
     [InlineData(new[] { "SetRed", "SetGreen" }, true, "green")]
     [InlineData(new[] { "SetYellow" }, false, "yellow")]
     [InlineData(new[] { "SetRed", "SetOff" }, false, "red")]
+    [InlineData(new[] { "Key", "Key", "SetOff", "Key" }, true, "red")]
+    [InlineData(new[] { "SetRed", "SetGreen", "Key" }, true, "yellow")]
+    [InlineData(new[] { "SetRed", "SetYellow", "Key" }, false, "red")]
+    [InlineData(new[] { "SetOff", "SetBlue", "Key" }, true, "red")]
     public void The_cabin_light_is_switched_on_only_by_red_and_off_only_by_off(string[] operations, bool on, string colour)
     {
         using var game = new GameHostFixture((Keys.Carsel, 1)).Start("Gameplay");
@@ -97,7 +102,19 @@ public class LedAndCabinLightTests
         Assert.False(group.ActiveSelf);
         // The buttons are there for the interior view to show.
         group.SetActive(true);
-        foreach (var operation in operations) new ScreenUi(game).Click(operation);
+        var key = (Key)game.Headless.Host.Actions.ControlsOf(InputAction.CabinLight)[0].Code;
+        foreach (var operation in operations)
+        {
+            if (operation != "Key")
+            {
+                new ScreenUi(game).Click(operation);
+                continue;
+            }
+            game.Headless.Input.SetKey(key, true);
+            game.Headless.Step();
+            game.Headless.Input.SetKey(key, false);
+            game.Headless.Step();
+        }
 
         Assert.Equal(on, CabinLight(game).Enabled);
         var expected = colour switch { "red" => script.red, "blue" => script.blue, "green" => script.green, _ => script.yellow };
