@@ -180,7 +180,7 @@ public static class DrivingCameras
         photo.DravikDashboard = Named(scene, EnterExitKit.ControlsPanelName);
         photo.Interact = Named(scene, "Interact");
         photo.OtherControls.Add(cameras.Object);
-        foreach (var name in new[] { "OptionsPanelButton", "PausedMenu", "DistanceTravelledText" })
+        foreach (var name in new[] { "OptionsPanelButton", "PausedMenu", MapPanel.OdometerName })
             if (scene.Find(name, includeInactive: true) is { } icon) photo.OtherControls.Add(icon);
 
         var enter = Ui.Button(cameras, nameof(PhotoMode.EnterPhotoMode), Anchor.TopRight, PhotoModeRect, "PHOTO", 24, IconColor);

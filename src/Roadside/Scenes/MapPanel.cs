@@ -15,6 +15,8 @@ namespace Roadside.Scenes;
 public static class MapPanel
 {
     public const string DistanceTextName = "DistanceTravelledText";
+    /// <summary>The odometer's dark pill, with its text inside.</summary>
+    public const string OdometerName = "OdometerPanel";
     public const string MapName = "Minimap";
     public const string MapCameraName = "MapCamera";
     public const string GoalMarkerName = "GoalMarker";
@@ -71,7 +73,7 @@ public static class MapPanel
         car.Texture = ArrowPicture(pointsUp: true);
         marks.CarMarker = Centred(car);
 
-        var pill = Ui.Panel(canvas, "OdometerPanel", Anchor.TopLeft, OdometerRect, PillColor);
+        var pill = Ui.Panel(canvas, OdometerName, Anchor.TopLeft, OdometerRect, PillColor);
         pill.CornerRadius = OdometerRect.Height / 2;
         var text = Ui.Label(pill, DistanceTextName, Anchor.Stretch, new UiRect(0, 0, -24, 0), "", 28f);
         text.Bold = true;

@@ -13,7 +13,7 @@ namespace Roadside.Tests.Cameras;
 
 public class PhotoModeTests
 {
-    private static readonly string[] Cleared = ["DashboardCanvas", "ControlsCanvas", EnterExitKit.ControlsPanelName, "Interact", DrivingCameras.CanvasName, "OptionsPanelButton"];
+    private static readonly string[] Cleared = ["DashboardCanvas", "ControlsCanvas", EnterExitKit.ControlsPanelName, "Interact", DrivingCameras.CanvasName, "OptionsPanelButton", MapPanel.OdometerName];
 
     private static void AssertShown(GameHostFixture game, bool driving)
     {
