@@ -54,8 +54,14 @@ public sealed class CameraZoom : Component
         zoom(camera, Input.GetAxis(InputState.ScrollWheelAxis));
     }
 
-    private void zoom(Camera camera, float increment) =>
-        camera.FieldOfView = Math.Clamp(camera.FieldOfView - increment, zoomOutMin, zoomOutMax);
+    // Not Math.Clamp: a scene may set the minimum above the maximum, and then the minimum wins below it.
+    private void zoom(Camera camera, float increment)
+    {
+        float fov = camera.FieldOfView - increment;
+        if (fov < zoomOutMin) fov = zoomOutMin;
+        else if (fov > zoomOutMax) fov = zoomOutMax;
+        camera.FieldOfView = fov;
+    }
 
     private static bool Held(SceneObject? pedal) => pedal?.GetComponent<PedalButton>() is { Pressed: true };
 

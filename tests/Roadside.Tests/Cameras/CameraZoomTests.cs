@@ -71,11 +71,14 @@ public class CameraZoomTests
     }
 
     [Theory]
-    [InlineData(100f, 25f)]
-    [InlineData(-100f, 75f)]
-    public void The_field_of_view_stops_exactly_at_the_limits(float wheel, float expected)
+    [InlineData(100f, 25f, 75f, 25f)]
+    [InlineData(-100f, 25f, 75f, 75f)]
+    // A minimum set above the maximum: below the minimum gives the minimum, else above the maximum the maximum.
+    [InlineData(0f, 80f, 30f, 80f)]
+    [InlineData(-100f, 80f, 30f, 30f)]
+    public void The_field_of_view_stops_exactly_at_the_limits(float wheel, float min, float max, float expected)
     {
-        using var rig = new Rig(ZoomScene.Garage);
+        using var rig = new Rig(ZoomScene.Garage, min: min, max: max);
         rig.Host.Input.MouseWheel = wheel;
         rig.Host.Step();
         Assert.Equal(expected, rig.Camera.FieldOfView);
