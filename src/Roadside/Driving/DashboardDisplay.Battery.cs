@@ -87,15 +87,16 @@ public partial class DashboardDisplay : IAdListener
         vehicle.StartEngine();
     }
 
-    // The label is looked up again only when it went away, and rebuilt only when the whole number changes.
+    // The label is looked up again only when it went away, and rebuilt only when the whole number changes; a new
+    // label has shown nothing yet.
     private void ShowSpeed(float speed)
     {
-        if (SpeedText is null || SpeedText.IsDestroyed)
+        if (SpeedText is null || SpeedText.IsDestroyed) SpeedText = Scene.FindWithTag(SpeedTextTag);
+        if (_speedLabel?.Object != SpeedText)
         {
-            SpeedText = Scene.FindWithTag(SpeedTextTag);
-            _speedLabel = null;
+            _speedLabel = SpeedText?.GetComponent<Label>();
+            _shownSpeed = null;
         }
-        _speedLabel ??= SpeedText?.GetComponent<Label>();
         if (_speedLabel is null) return;
         int whole = (int)MathF.Round(speed, MidpointRounding.AwayFromZero);
         if (_shownSpeed == whole) return;

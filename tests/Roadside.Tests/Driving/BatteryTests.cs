@@ -1,6 +1,7 @@
 using Roadside.Economy;
 using Roadside.Platform.Ads;
 using Roadside.Platform.Input;
+using Roadside.Platform.UI;
 using Roadside.Vehicles;
 
 namespace Roadside.Tests.Driving;
@@ -144,5 +145,31 @@ public class BatteryTests
 
         Assert.Same(dashboard.SpeedLabel!.Object, dashboard.SpeedText);
         Assert.Equal(shown, dashboard.SpeedLabel.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_speed_label_shows_the_speed_at_once(bool oldOneDestroyed)
+    {
+        DashboardDisplay dashboard = null!;
+        Tests.Vehicles.TestCar car = null!;
+        using var host = Tests.Vehicles.VehicleTestScenes.Start(Tests.Vehicles.VehicleTestScenes.Gameplay, scene =>
+        {
+            car = scene.CreateObject("Car").AddComponent<Tests.Vehicles.TestCar>();
+            dashboard = DashboardKit.Create(scene);
+            dashboard.SpeedLabel!.Object.Tag = DashboardDisplay.SpeedTextTag;
+        });
+        car.SetSpeed(42f);
+        host.Step();
+
+        var old = dashboard.SpeedLabel!.Object;
+        var label = Ui.Label(dashboard, "NewSpeed", Anchor.Top, default, "--");
+        label.Object.Tag = DashboardDisplay.SpeedTextTag;
+        if (oldOneDestroyed) host.Scene.Destroy(old);
+        else dashboard.SpeedText = label.Object;
+        host.Step();
+        host.Step();
+        Assert.Equal("42", label.Text);
     }
 }
