@@ -29,8 +29,12 @@ public class EmojiTests
         play.PlayEmoji3();
         Assert.False(play.Emoji3.ActiveSelf);
 
+        // Two and a half seconds of game time in all, the pause not counted: still up at 2.4, gone at 2.5.
         game.Headless.Time.TimeScale = 1;
-        game.Headless.RunSeconds(1.6);
+        game.Headless.RunSeconds(1.4);
+        Assert.True(play.Emoji1.ActiveSelf);
+        Assert.False(play.canpress);
+        game.Headless.RunSeconds(0.1);
         Assert.False(play.Emoji1.ActiveSelf);
         Assert.True(play.canpress);
         ui.Click(nameof(PlayEmoji.PlayEmoji2));

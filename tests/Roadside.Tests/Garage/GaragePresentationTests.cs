@@ -18,6 +18,7 @@ public class GaragePresentationTests
         using var garage = new GarageFixture();
         Assert.False(garage.Shown("TuningCarPanel"));
         garage.Click(Tuning);
+        Assert.True(garage.Shown("TuningCarPanel"), "the first press opens the panel");
         garage.Click(Tuning); // a frame later, well inside the delay
         Assert.True(garage.Shown("TuningCarPanel"));
 
@@ -34,6 +35,7 @@ public class GaragePresentationTests
         using var garage = new GarageFixture();
         garage.Headless.Time.TimeScale = 0f;
         garage.Click(Tuning);
+        Assert.True(garage.Shown("TuningCarPanel"), "the first press opens the panel");
         garage.Headless.RunSeconds(2);
         garage.Click(Tuning);
         Assert.True(garage.Shown("TuningCarPanel"));

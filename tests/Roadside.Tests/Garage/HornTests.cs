@@ -111,10 +111,28 @@ public class HornTests
     [Fact]
     public void The_settings_show_and_hide_the_second_horn_that_sounds()
     {
-        using var game = new GameHostFixture().Start("Gameplay");
+        using var game = new GameHostFixture((Keys.Carsel, 1)).Start("Gameplay");
         var horns = game.Scene.FindObjectsOfType<HornButton>(includeInactive: true).Select(h => h.Object.Name).ToArray();
         Assert.Equal(["HornButton", "Horn2"], horns);
-        Assert.Same(game.Named("Horn2"), game.Scene.FindObjectOfType<SettingsMenu>(includeInactive: true)!.Horn2);
+        var menu = game.Scene.FindObjectOfType<SettingsMenu>(includeInactive: true)!;
+        var horn2 = game.Named("Horn2");
+        Assert.Same(horn2, menu.Horn2);
+        var sound = game.Named("HornSound").GetComponent<AudioSource>()!;
+        var ui = UiSystem.Of(game.Scene);
+
+        // The on-screen wheel takes the second horn's corner; the buttons give it back.
+        menu.SetSteeringWheel();
+        game.Headless.Step();
+        Assert.False(horn2.ActiveInHierarchy);
+        menu.SetButtons();
+        game.Headless.Step();
+        Assert.True(horn2.ActiveInHierarchy);
+        ui.Press("Horn2");
+        game.Headless.Step();
+        Assert.True(sound.IsPlaying);
+        ui.Release("Horn2");
+        game.Headless.Step();
+        Assert.False(sound.IsPlaying);
     }
 
     [Fact]

@@ -75,21 +75,40 @@ public class SettingsMenuTests
     public void Each_sensitivity_setter_writes_both_of_its_keys_even_with_the_slider_unchanged()
     {
         using var game = MenuScene.Garage();
-        foreach (var (setter, value, flag) in new (Action, Roadside.State.FloatKey, IntKey)[]
+        foreach (var (setter, sliderName, value, flag, used) in new (Action, string, Roadside.State.FloatKey, IntKey, Func<float>)[]
                  {
-                     (game.Menu.SetGyroSensitivity, Keys.GyroSensivity, Keys.FirstSensGyro),
-                     (game.Menu.SetButtonsSensitivity, Keys.ButtonSensivity, Keys.FirstSensBut),
+                     (game.Menu.SetGyroSensitivity, nameof(SettingsMenu.SliderGyro), Keys.GyroSensivity, Keys.FirstSensGyro, () => game.Vehicle.TiltSensitivity),
+                     (game.Menu.SetButtonsSensitivity, nameof(SettingsMenu.SliderButton), Keys.ButtonSensivity, Keys.FirstSensBut, () => game.Vehicle.ButtonSensitivity),
                  })
         {
+            var slider = game.Named(sliderName).GetComponent<Slider>()!;
+            // A value of the slider's range that neither setting starts at.
+            slider.Value = slider.Min + (slider.Max - slider.Min) * 0.37f;
             for (int call = 0; call < 2; call++)
             {
                 value.Set(game.Store, -1f);
                 flag.Set(game.Store, 0);
                 setter();
-                Assert.True(value.Get(game.Store) > 0f);
+                Assert.Equal(slider.Value, value.Get(game.Store));
+                Assert.Equal(slider.Value, used());
                 Assert.Equal(1, flag.Get(game.Store));
             }
         }
+    }
+
+    [Fact]
+    public void From_the_high_level_SetLowGraphics_turns_the_bloom_off_and_brings_the_view_in()
+    {
+        using var game = MenuScene.Driving(store => Keys.Graphics.Set(store, 3));
+        var camera = game.Named(GameplayScene.CameraName).GetComponent<Camera>()!;
+        Assert.Equal((2, true, 600f), (game.Headless.Host.Quality.Level, game.Menu.bloom!.Enabled, camera.FarClip));
+
+        game.Click(OptionsPanel.ButtonName);
+        game.Click(SettingsPanel.GraphicsTitle + "Tab");
+        game.Click(nameof(SettingsMenu.SetLowGraphics));
+        Assert.Equal((0, false, 400f), (game.Headless.Host.Quality.Level, game.Menu.bloom.Enabled, camera.FarClip));
+        Assert.Equal(1, Keys.Graphics.Get(game.Store));
+        Assert.True(game.Scene.RenderSettings.FogEndDistance <= camera.FarClip, "the fog ends inside the view");
     }
 
     [Theory]

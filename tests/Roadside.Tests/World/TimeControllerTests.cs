@@ -66,11 +66,19 @@ public class TimeControllerTests
             host.Step();
             var morning = day.sun.Transform.Forward;
             Assert.InRange(morning.Y, -0.4f, -0.2f);
+            Assert.Equal(170f, Heading(morning), 1);
             day.currentTimeOfDay = 0.5f;
             host.Step();
             Assert.True(day.sun.Transform.Forward.Y < -0.99f, "at noon the sun shines straight down");
+            // The afternoon sun shines from the other side of the same vertical plane.
+            day.currentTimeOfDay = 0.7f;
+            host.Step();
+            Assert.Equal(-10f, Heading(day.sun.Transform.Forward), 1);
         }
     }
+
+    /// <summary>The compass heading (degrees, -180..180) of a direction's horizontal part.</summary>
+    private static float Heading(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
 
     [Fact]
     public void A_step_past_the_end_of_the_day_starts_the_next_at_exactly_midnight()
