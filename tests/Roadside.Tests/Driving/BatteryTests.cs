@@ -132,14 +132,8 @@ public class BatteryTests
     [InlineData(250.4f, "250")]
     public void The_speed_label_shows_whole_km_h_without_a_unit(float speed, string shown)
     {
-        DashboardDisplay dashboard = null!;
-        Tests.Vehicles.TestCar car = null!;
-        using var host = Tests.Vehicles.VehicleTestScenes.Start(Tests.Vehicles.VehicleTestScenes.Gameplay, scene =>
-        {
-            car = scene.CreateObject("Car").AddComponent<Tests.Vehicles.TestCar>();
-            dashboard = DashboardKit.Create(scene);
-            dashboard.SpeedLabel!.Object.Tag = DashboardDisplay.SpeedTextTag;
-        });
+        var (host, dashboard, car) = SpeedLabelScene();
+        using var _ = host;
         car.SetSpeed(speed);
         host.Step();
 
@@ -152,14 +146,8 @@ public class BatteryTests
     [InlineData(false)]
     public void A_new_speed_label_shows_the_speed_at_once(bool oldOneDestroyed)
     {
-        DashboardDisplay dashboard = null!;
-        Tests.Vehicles.TestCar car = null!;
-        using var host = Tests.Vehicles.VehicleTestScenes.Start(Tests.Vehicles.VehicleTestScenes.Gameplay, scene =>
-        {
-            car = scene.CreateObject("Car").AddComponent<Tests.Vehicles.TestCar>();
-            dashboard = DashboardKit.Create(scene);
-            dashboard.SpeedLabel!.Object.Tag = DashboardDisplay.SpeedTextTag;
-        });
+        var (host, dashboard, car) = SpeedLabelScene();
+        using var _ = host;
         car.SetSpeed(42f);
         host.Step();
 
@@ -171,5 +159,19 @@ public class BatteryTests
         host.Step();
         host.Step();
         Assert.Equal("42", label.Text);
+    }
+
+    /// <summary>A dashboard whose own speed label carries the "SpeedText" tag, and a car to read.</summary>
+    private static (Platform.Hosting.HeadlessHost Host, DashboardDisplay Dashboard, Tests.Vehicles.TestCar Car) SpeedLabelScene()
+    {
+        DashboardDisplay dashboard = null!;
+        Tests.Vehicles.TestCar car = null!;
+        var host = Tests.Vehicles.VehicleTestScenes.Start(Tests.Vehicles.VehicleTestScenes.Gameplay, scene =>
+        {
+            car = scene.CreateObject("Car").AddComponent<Tests.Vehicles.TestCar>();
+            dashboard = DashboardKit.Create(scene);
+            dashboard.SpeedLabel!.Object.Tag = DashboardDisplay.SpeedTextTag;
+        });
+        return (host, dashboard, car);
     }
 }

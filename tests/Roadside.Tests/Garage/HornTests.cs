@@ -100,10 +100,16 @@ public class HornTests
         game.Headless.Step();
         Assert.False(sound.IsPlaying);
 
-        ui.Press("Horn2");
+        AssertSoundsWhileHeld(game, sound, "Horn2");
+    }
+
+    private static void AssertSoundsWhileHeld(GameHostFixture game, AudioSource sound, string button)
+    {
+        var ui = UiSystem.Of(game.Scene);
+        ui.Press(button);
         game.Headless.Step();
         Assert.True(sound.IsPlaying);
-        ui.Release("Horn2");
+        ui.Release(button);
         game.Headless.Step();
         Assert.False(sound.IsPlaying);
     }
@@ -118,7 +124,6 @@ public class HornTests
         var horn2 = game.Named("Horn2");
         Assert.Same(horn2, menu.Horn2);
         var sound = game.Named("HornSound").GetComponent<AudioSource>()!;
-        var ui = UiSystem.Of(game.Scene);
 
         // The on-screen wheel takes the second horn's corner; the buttons give it back.
         menu.SetSteeringWheel();
@@ -127,12 +132,7 @@ public class HornTests
         menu.SetButtons();
         game.Headless.Step();
         Assert.True(horn2.ActiveInHierarchy);
-        ui.Press("Horn2");
-        game.Headless.Step();
-        Assert.True(sound.IsPlaying);
-        ui.Release("Horn2");
-        game.Headless.Step();
-        Assert.False(sound.IsPlaying);
+        AssertSoundsWhileHeld(game, sound, "Horn2");
     }
 
     [Fact]
