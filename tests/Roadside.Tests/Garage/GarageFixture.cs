@@ -16,13 +16,12 @@ namespace Roadside.Tests.Garage;
 /// The real garage "CarSelection" with a scripted ad service and store, and a preference store filled
 /// before start. Tests press its buttons by name, as automation does.
 /// </summary>
-internal sealed class GarageFixture : IDisposable
+internal sealed class GarageFixture : SceneFixture
 {
     public GarageFixture(params (string Key, int Value)[] stored) : this(Filled(stored)) { }
 
-    public GarageFixture(PreferenceStore store)
+    public GarageFixture(PreferenceStore store) : base(GameBootstrap.Headless(GameScenes.Create(), store))
     {
-        Headless = GameBootstrap.Headless(GameScenes.Create(), store);
         Headless.Host.Ads = Ads;
         Headless.Host.Purchases = Purchases;
         Headless.Start(CarSelectionScene.Name);
@@ -38,12 +37,9 @@ internal sealed class GarageFixture : IDisposable
         return store;
     }
 
-    public HeadlessHost Headless { get; }
     public ScriptedAdService Ads { get; } = new();
     public ScriptedPurchaseService Purchases { get; } = new();
 
-    public PreferenceStore Store => Headless.Store;
-    public Scene Scene => Headless.Scene;
     public Cash Wallet => Scene.FindObjectOfType<Cash>()!;
     public ColorChanger1 Changer => Scene.FindObjectOfType<ColorChanger1>()!;
     public Material Body => Changer.Car1Mat;
@@ -54,17 +50,6 @@ internal sealed class GarageFixture : IDisposable
     public Color SceneRims { get; }
     public Color SceneGlass { get; }
 
-    /// <summary>Clicks the named element as automation would, then runs the frame.</summary>
-    public void Click(string name)
-    {
-        UiSystem.Of(Scene).Click(name);
-        Headless.Step();
-    }
-
-    public bool Shown(string name) => Scene.Find(name) is not null;
-
-    public string Text(string name) => Scene.Find(name, includeInactive: true)!.GetComponent<Label>()!.Text;
-
     /// <summary>Loads the garage afresh, as coming back from a drive does.</summary>
     public void Reload()
     {
@@ -72,6 +57,4 @@ internal sealed class GarageFixture : IDisposable
         Headless.Step();
         Headless.Step();
     }
-
-    public void Dispose() => Headless.Dispose();
 }

@@ -107,13 +107,10 @@ public class LedAndCabinLightTests
         {
             if (operation != "Key")
             {
-                new ScreenUi(game).Click(operation);
+                game.Click(operation);
                 continue;
             }
-            game.Headless.Input.SetKey(key, true);
-            game.Headless.Step();
-            game.Headless.Input.SetKey(key, false);
-            game.Headless.Step();
+            game.Press(key);
         }
 
         Assert.Equal(on, CabinLight(game).Enabled);
@@ -137,15 +134,5 @@ public class LedAndCabinLightTests
             seen.Add((CabinLight(game).Enabled, CabinLight(game).Color));
         }
         Assert.Equal([(true, script.red), (true, script.blue), (true, script.green), (true, script.yellow), (false, script.red)], seen);
-    }
-
-    /// <summary>Clicks elements of a running scene by name, as automation does.</summary>
-    private sealed class ScreenUi(GameHostFixture game)
-    {
-        public void Click(string name)
-        {
-            Roadside.Platform.UI.UiSystem.Of(game.Scene).Click(name);
-            game.Headless.Step();
-        }
     }
 }

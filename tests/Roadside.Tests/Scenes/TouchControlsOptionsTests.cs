@@ -6,12 +6,6 @@ namespace Roadside.Tests.Scenes;
 
 public class TouchControlsOptionsTests
 {
-    private static void Click(GameHostFixture game, string name)
-    {
-        UiSystem.Of(game.Scene).Click(name);
-        game.Headless.Step();
-    }
-
     [Fact]
     public void Hiding_the_on_screen_controls_takes_pedals_steering_and_horns_off_the_screen_and_is_kept()
     {
@@ -19,8 +13,8 @@ public class TouchControlsOptionsTests
         using var game = new GameHostFixture((Keys.Carsel, 1)).Start(GameplayScene.Name);
         Assert.All(controls, c => Assert.True(game.IsDrawn(c), c));
 
-        Click(game, OptionsPanel.ButtonName);
-        Click(game, TouchControlsOptions.HideName);
+        game.Click(OptionsPanel.ButtonName);
+        game.Click(TouchControlsOptions.HideName);
         Assert.All(controls, c => Assert.False(game.IsDrawn(c), c));
         Assert.Equal(1, Keys.HideTouchControls.Get(game.Store));
 
@@ -28,8 +22,8 @@ public class TouchControlsOptionsTests
         game.Headless.Host.LoadScene(GameplayScene.Name);
         game.Headless.RunFrames(2);
         Assert.False(game.IsDrawn(DrivingInterface.GasButtonName));
-        Click(game, OptionsPanel.ButtonName);
-        Click(game, TouchControlsOptions.ShowName);
+        game.Click(OptionsPanel.ButtonName);
+        game.Click(TouchControlsOptions.ShowName);
         Assert.All(controls, c => Assert.True(game.IsDrawn(c), c));
         Assert.Equal(0, Keys.HideTouchControls.Get(game.Store));
     }

@@ -18,7 +18,7 @@ public class KeyRebindingTests
             OpenKeys(game);
             game.Click(KeysPanel.BindName(InputAction.Throttle));
             Assert.Equal(KeyRebinder.ListeningCaption, Caption(game, InputAction.Throttle));
-            game.Tap(Key.Kp7);
+            game.Press(Key.Kp7);
             Assert.Equal("NUM 7", Caption(game, InputAction.Throttle));
             CopyInto(game.Store, store);
         }
@@ -40,19 +40,19 @@ public class KeyRebindingTests
         var actions = game.Headless.Host.Actions;
         OpenKeys(game);
         game.Click(KeysPanel.BindName(InputAction.Brake));
-        game.Tap(Key.H);
+        game.Press(Key.H);
         Assert.Equal(GameActions.Defaults[InputAction.Brake], actions.ControlsOf(InputAction.Brake));
         Assert.Equal("H is already bound to HORN.", Message(game));
         Assert.Equal("S/DOWN", Caption(game, InputAction.Brake));
 
         game.Click(KeysPanel.BindName(InputAction.Brake));
-        game.Tap(Key.Escape);
+        game.Press(Key.Escape);
         Assert.Equal(GameActions.Defaults[InputAction.Brake], actions.ControlsOf(InputAction.Brake));
         Assert.True(game.Shown(OptionsPanel.PanelName));
         Assert.Equal(1f, game.TimeScale);
 
         game.Click(KeysPanel.BindName(InputAction.Brake));
-        game.Tap(Key.Kp8);
+        game.Press(Key.Kp8);
         game.Click(KeysPanel.ResetName);
         Assert.Equal(GameActions.Defaults[InputAction.Brake], actions.ControlsOf(InputAction.Brake));
         Assert.Equal("S/DOWN", Caption(game, InputAction.Brake));

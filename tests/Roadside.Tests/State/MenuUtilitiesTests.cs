@@ -91,12 +91,12 @@ public class MenuUtilitiesTests
         using var game = MenuScene.Driving();
         var overlay = game.Headless.Host.Overlay;
         Assert.Empty(overlay.Texts);
-        game.Tap(Key.F3);
+        game.Press(Key.F3);
         var text = Assert.Single(overlay.Texts);
         Assert.Equal((21f, new System.Numerics.Vector2(1920, 21), new Color(0f, 0f, 0.5f, 1f)), (text.Size, text.Box, text.Color));
         Assert.EndsWith("fps)", text.Text);
 
-        game.Tap(Key.F3);
+        game.Press(Key.F3);
         Assert.Empty(overlay.Texts);
     }
 

@@ -15,19 +15,19 @@ public class OptionsPanelTests
         var panel = game.Named(OptionsPanel.PanelName);
         Assert.False(panel.ActiveSelf);
 
-        Click(game, OptionsPanel.ButtonName);
+        game.Click(OptionsPanel.ButtonName);
         Assert.True(panel.ActiveSelf);
         Assert.True(game.Named(SettingsPanel.ControlsTitle + "Page").ActiveSelf);
         Assert.False(game.Named(SettingsPanel.GameTitle + "Page").ActiveSelf);
 
-        Click(game, SettingsPanel.GameTitle + "Tab");
+        game.Click(SettingsPanel.GameTitle + "Tab");
         Assert.False(game.Named(SettingsPanel.ControlsTitle + "Page").ActiveSelf);
         Assert.True(game.Named(SettingsPanel.GameTitle + "Page").ActiveSelf);
 
-        Click(game, OptionsPanel.CloseName);
+        game.Click(OptionsPanel.CloseName);
         Assert.False(panel.ActiveSelf);
-        Click(game, OptionsPanel.ButtonName);
-        Click(game, OptionsPanel.ButtonName);
+        game.Click(OptionsPanel.ButtonName);
+        game.Click(OptionsPanel.ButtonName);
         Assert.False(panel.ActiveSelf);
     }
 
@@ -41,7 +41,7 @@ public class OptionsPanelTests
         var at = play.Center() * canvas.Scale;
         Assert.IsType<Button>(ui.HitTest(at));
 
-        Click(game, OptionsPanel.ButtonName);
+        game.Click(OptionsPanel.ButtonName);
         Assert.Null(ui.HitTest(at));
     }
 
@@ -60,9 +60,4 @@ public class OptionsPanelTests
         Assert.Throws<InvalidOperationException>(() => row.Button("Wide", "WIDE", () => { }, row.Room + 10));
     }
 
-    private static void Click(GameHostFixture game, string name)
-    {
-        UiSystem.Of(game.Scene).Click(name);
-        game.Headless.Step();
-    }
 }

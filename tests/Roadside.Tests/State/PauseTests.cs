@@ -50,9 +50,9 @@ public class PauseTests
     public void The_pause_key_opens_the_pause_menu_and_closes_it_again(Key key)
     {
         using var game = MenuScene.Driving();
-        game.Tap(key);
+        game.Press(key);
         Assert.Equal((0f, true), (game.TimeScale, game.Shown(PauseMenuPanel.MenuName)));
-        game.Tap(key);
+        game.Press(key);
         Assert.Equal((1f, false), (game.TimeScale, game.Shown(PauseMenuPanel.MenuName)));
     }
 
@@ -61,21 +61,21 @@ public class PauseTests
     {
         // The tutorial card is no menu: Escape pauses over it.
         using var game = MenuScene.Driving(tutorialSeen: false);
-        game.Tap(Key.Escape);
+        game.Press(Key.Escape);
         Assert.Equal((true, 0f), (game.Shown(TutorialPanel.PanelName), game.TimeScale));
 
         // Options from the pause menu: closed first, then the pause menu.
         game.Click(OptionsPanel.ButtonName);
-        game.Tap(Key.Escape);
+        game.Press(Key.Escape);
         Assert.Equal((false, true), (game.Shown(OptionsPanel.PanelName), game.Shown(PauseMenuPanel.MenuName)));
-        game.Tap(Key.Escape);
+        game.Press(Key.Escape);
         Assert.Equal((1f, false), (game.TimeScale, game.Shown(PauseMenuPanel.MenuName)));
 
         // The options alone, while driving: closed, and no pause; P waits while they are open.
         game.Click(OptionsPanel.ButtonName);
-        game.Tap(Key.P);
+        game.Press(Key.P);
         Assert.Equal((1f, true), (game.TimeScale, game.Shown(OptionsPanel.PanelName)));
-        game.Tap(Key.Escape);
+        game.Press(Key.Escape);
         Assert.Equal((1f, false), (game.TimeScale, game.Shown(OptionsPanel.PanelName)));
     }
 
@@ -84,9 +84,9 @@ public class PauseTests
     {
         using var game = MenuScene.Garage();
         game.Click(OptionsPanel.ButtonName);
-        game.Tap(Key.Escape);
+        game.Press(Key.Escape);
         Assert.False(game.Shown(OptionsPanel.PanelName));
-        game.Tap(Key.Escape);
+        game.Press(Key.Escape);
         Assert.Equal(1f, game.TimeScale);
     }
 

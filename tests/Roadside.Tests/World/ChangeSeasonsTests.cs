@@ -41,11 +41,7 @@ public class ChangeSeasonsTests
             return expected.All(e => ReferenceEquals(e.Item1.MainTexture, e.Item2));
         }
 
-        public void Click(string name)
-        {
-            UiSystem.Of(Game.Scene).Click(name);
-            Game.Headless.Step();
-        }
+        public void Click(string name) => Game.Click(name);
 
         public void Dispose() => Game.Dispose();
     }

@@ -37,7 +37,7 @@ public class MissionTests
         public RigidBody Car => Assert.Single(Game.Cars()).Object.GetComponent<RigidBody>()!;
         public int Balance => Game.Store.GetInt("Cash");
 
-        public bool Shown(string name) => Scene.Find(name) is not null;
+        public bool Shown(string name) => Game.Shown(name);
 
         public void CarTo(Vector3 at) => MoveTo(Car, at);
 
@@ -45,19 +45,9 @@ public class MissionTests
 
         public void CarAway() => CarTo(Street);
 
-        public void Click(string name)
-        {
-            UiSystem.Of(Scene).Click(name);
-            Game.Headless.Step();
-        }
+        public void Click(string name) => Game.Click(name);
 
-        public void Press(Key key)
-        {
-            Game.Headless.Input.SetKey(key, true);
-            Game.Headless.Step();
-            Game.Headless.Input.SetKey(key, false);
-            Game.Headless.Step();
-        }
+        public void Press(Key key) => Game.Press(key);
 
         /// <summary>The pick-up zone of the mission's site, as copies of its template place it.</summary>
         public static Vector3 PatientZone(int mission) => PatientSites[mission - 1].Position + new Vector3(0, 0.3f, 0);
