@@ -14,6 +14,8 @@ internal sealed class TextTextures : IDisposable
 {
     private const int FontSize = 64;
     private const int Padding = 4;
+    // A texture is at most a few thousand pixels wide: a longer text would end the game in the driver.
+    private const int MaxCharacters = 64;
     private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     private readonly Dictionary<TextMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -77,12 +79,13 @@ internal sealed class TextTextures : IDisposable
 
     private Entry Draw(string text)
     {
-        var size = text.Length == 0 ? new Vector2(1, FontSize) : MeasureTextEx(_font, text, FontSize, 1);
+        var shown = text.Length <= MaxCharacters ? text : text[..MaxCharacters];
+        var size = text.Length == 0 ? new Vector2(1, FontSize) : MeasureTextEx(_font, shown, FontSize, 1);
         int w = Math.Max(1, (int)MathF.Ceiling(size.X) + 2 * Padding), h = Math.Max(1, (int)MathF.Ceiling(size.Y) + 2 * Padding);
         var rt = LoadRenderTexture(w, h);
         BeginTextureMode(rt);
         ClearBackground(new Rl.Color(255, 255, 255, 0));
-        if (text.Length > 0) DrawTextEx(_font, text, new Vector2(Padding, Padding), FontSize, 1, Rl.Color.White);
+        if (text.Length > 0) DrawTextEx(_font, shown, new Vector2(Padding, Padding), FontSize, 1, Rl.Color.White);
         EndTextureMode();
         // The copy keeps the target's rows bottom-up.
         var image = LoadImageFromTexture(rt.Texture);

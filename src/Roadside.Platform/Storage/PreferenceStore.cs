@@ -23,11 +23,17 @@ public abstract class PreferenceStore : IDisposable
     // so a save that another program holds locked does not stall every frame.
     private const int RetryEvery = 30;
 
+    /// <summary>How every notice of progress not reaching the disk begins.</summary>
+    protected const string NotSaved = "progress not saved: ";
+
     /// <param name="unsaved">Why this store never reaches the disk at all; null for one that does.</param>
-    protected PreferenceStore(IEnumerable<KeyValuePair<string, StoredValue>>? initial = null, Log? log = null, string? unsaved = null)
+    /// <param name="writeProblem">Why it does not reach the disk yet: the first commit tries, and the later ones as after a failed write.</param>
+    protected PreferenceStore(IEnumerable<KeyValuePair<string, StoredValue>>? initial = null, Log? log = null, string? unsaved = null,
+        string? writeProblem = null)
     {
         _log = log;
         _unsaved = unsaved;
+        _writeProblem = writeProblem is null ? null : NotSaved + writeProblem;
         if (initial is null) return;
         foreach (var (k, v) in initial) _values[k] = v;
     }
@@ -48,7 +54,8 @@ public abstract class PreferenceStore : IDisposable
 
     public IReadOnlyDictionary<string, StoredValue> Snapshot() => new Dictionary<string, StoredValue>(_values);
 
-    private void Set(string key, StoredValue value)
+    /// <summary>Sets a value as a change of this session, to be written with the next commit.</summary>
+    protected void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
@@ -61,7 +68,8 @@ public abstract class PreferenceStore : IDisposable
 
     private void Commit(bool retryNow)
     {
-        if (_changed.Count == 0) return;
+        // A store still out of reach keeps trying even with nothing to write, so the notice goes once it is reached.
+        if (_changed.Count == 0 && _writeProblem is null) return;
         if (_commitsToSkip > 0 && !retryNow)
         {
             _commitsToSkip--;
@@ -76,7 +84,7 @@ public abstract class PreferenceStore : IDisposable
         catch (Exception e) when (e is DbException or IOException or UnauthorizedAccessException)
         {
             // Kept pending: the next commit writes them together with whatever comes meanwhile.
-            var problem = "progress not saved: " + DescribeWriteFailure(e);
+            var problem = NotSaved + DescribeWriteFailure(e);
             if (problem != _writeProblem) _log?.Warn($"{problem} ({e.Message.TrimEnd('.')}); {_changed.Count} changes kept, trying again");
             _writeProblem = problem;
             _commitsToSkip = RetryEvery;

@@ -5,7 +5,7 @@ namespace Roadside.Platform.Storage;
 /// it starts from whatever could be read and keeps the file on disk untouched.
 /// </summary>
 public sealed class UnsavedPreferenceStore(IEnumerable<KeyValuePair<string, StoredValue>> values, string reason)
-    : PreferenceStore(values, unsaved: "progress not saved: " + reason)
+    : PreferenceStore(values, unsaved: NotSaved + reason)
 {
     protected override void Persist(IReadOnlyList<KeyValuePair<string, StoredValue>> changes) { }
 }

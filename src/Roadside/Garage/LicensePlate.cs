@@ -10,7 +10,8 @@ namespace Roadside.Garage;
 /// <summary>
 /// The licence plate: shows the stored text on the car's plates when it starts, and in the garage applies what the
 /// player typed. The garage's copy also writes the text onto the plate every frame, so a car put on show later
-/// wears it from its first frame. The text is kept exactly as typed and stored.
+/// wears it from its first frame. The text is kept exactly as typed and stored; a stored text longer than the plate
+/// (another program's) is shown cut to it and left as it is in the store.
 /// </summary>
 public sealed class LicensePlate : Component
 {
@@ -51,6 +52,7 @@ public sealed class LicensePlate : Component
     private void Show(string text)
     {
         if (LicensePlateObj is null) return;
+        text = PlateText.Shown(text);
         foreach (var plate in LicensePlateObj.GetComponentsInChildren<TextMesh>(includeInactive: true))
             if (plate.Text != text) plate.Text = text;
     }

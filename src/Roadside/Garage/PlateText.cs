@@ -7,4 +7,7 @@ public static class PlateText
 
     /// <summary>Printable ASCII, space included.</summary>
     public static bool Accepts(char c) => c is >= ' ' and <= '~';
+
+    /// <summary>What the plate shows of a stored text: its first characters, as many as the plate has room for.</summary>
+    public static string Shown(string stored) => stored.Length <= MaxLength ? stored : stored[..MaxLength];
 }

@@ -64,6 +64,31 @@ public sealed class StartUpPlaceTests : IDisposable
     }
 
     [Fact]
+    public void A_second_game_on_the_same_save_through_another_folder_is_refused()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var (first, second) = (_folder.File("first"), _folder.File("second"));
+        Directory.CreateDirectory(first);
+        Directory.CreateDirectory(second);
+        using (var log = new Log(console: false))
+        using (var store = SqlitePreferenceStore.Open(first, log))
+            store.SetInt("Cash", 77);
+        using (var ln = System.Diagnostics.Process.Start("ln", [Path.Combine(first, SqlitePreferenceStore.FileName), Path.Combine(second, SqlitePreferenceStore.FileName)]))
+            ln.WaitForExit();
+
+        using (var held = DataFolderLock.TryTake(first, out _))
+        {
+            Assert.NotNull(held);
+            var (code, error) = Start("--data-dir", second, "--frames", "1");
+            Assert.Equal(2, code);
+            Assert.Contains("another copy of Roadside is already playing", error);
+            Assert.False(File.Exists(Path.Combine(second, DataFolder.LogFileName)));
+        }
+        using var again = DataFolderLock.TryTake(second, out _);
+        Assert.NotNull(again);
+    }
+
+    [Fact]
     public void The_folder_is_free_again_once_the_first_game_has_gone()
     {
         DataFolderLock.TryTake(_folder.Path, out _)!.Dispose();

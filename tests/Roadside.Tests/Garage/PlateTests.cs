@@ -75,6 +75,23 @@ public class PlateTests
     }
 
     [Fact]
+    public void A_stored_text_longer_than_the_plate_is_shown_cut_to_it_and_left_as_it_is()
+    {
+        var stored = "RS 27 " + new string('X', 10_000_000);
+        var store = new MemoryPreferenceStore();
+        store.SetString("licensepl", stored);
+        store.SetInt("carsel", 1);
+        using var garage = new GarageFixture(store);
+        Assert.Equal(["RS 27 XXX", "RS 27 XXX"], Plates(garage.Scene));
+        Assert.Equal("RS 27 XXX", garage.Scene.Find("user_input", includeInactive: true)!.GetComponent<InputField>()!.Text);
+
+        garage.Headless.Host.LoadScene(GameplayScene.Name);
+        garage.Headless.RunFrames(2);
+        Assert.Equal(["RS 27 XXX", "RS 27 XXX"], Plates(garage.Scene));
+        Assert.Equal(stored, store.GetString("licensepl"));
+    }
+
+    [Fact]
     public void A_preview_car_put_in_place_of_the_first_wears_the_plate_from_the_next_frame()
     {
         using var garage = new GarageFixture();
