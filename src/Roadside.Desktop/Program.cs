@@ -38,7 +38,8 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"roadside: cannot use {options.DataDir ?? "the data folder"} to keep the game in: {e.Message}");
+            var where = options.DataDir is { } dir ? Log.Quote(dir) : "the data folder";
+            Console.Error.WriteLine($"roadside: cannot use {where} to keep the game in: {Log.Escape(e.Message)}");
             return 2;
         }
         using (folderLock) return Run(options, folder);
@@ -52,7 +53,7 @@ public static class Program
         if (scene < 0)
         {
             var known = string.Join(", ", Enumerable.Range(0, catalogue.Count).Select(i => $"{i} {catalogue.NameOf(i)}"));
-            log.Error($"no scene '{options.Scene}'; the scenes are {known}");
+            log.Error($"no scene {Log.Quote(options.Scene)}; the scenes are {known}");
             log.Dispose();
             return 2;
         }
@@ -60,11 +61,11 @@ public static class Program
         ScriptRunner? script = null;
         try
         {
-            if (options.Script is { } file) script = new ScriptRunner(AutomationScript.Parse(File.ReadLines(file)), folder);
+            if (options.Script is { } file) script = new ScriptRunner(AutomationScript.Read(file), folder);
         }
         catch (Exception e) when (e is ScriptException or IOException or UnauthorizedAccessException)
         {
-            log.Error(e is ScriptException ? e.Message : $"cannot read script {options.Script}: {e.Message}");
+            log.Error(e is ScriptException ? e.Message : $"cannot read script {Log.Quote(options.Script)}: {Log.Escape(e.Message)}");
             log.Dispose();
             return 2;
         }
@@ -77,7 +78,7 @@ public static class Program
             return 1;
         }
 
-        log.Info($"data folder: {folder}");
+        log.Info($"data folder: {Log.Quote(folder)}");
         var store = SqlitePreferenceStore.Open(folder, log);
         return new DesktopApp(options, folder, log, script).Run(catalogue, scene, store);
     }

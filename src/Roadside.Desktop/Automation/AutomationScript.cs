@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Roadside.Platform.Hosting;
 using Roadside.Platform.Input;
 
 namespace Roadside.Desktop.Automation;
@@ -10,6 +11,17 @@ namespace Roadside.Desktop.Automation;
 /// </summary>
 public static class AutomationScript
 {
+    /// <summary>
+    /// Reads the script in a file. Only a regular file is opened: a named pipe no one writes to would keep the game
+    /// waiting before its window opens. Throws IOException with the reason.
+    /// </summary>
+    public static IReadOnlyList<ScriptAction> Read(string path) => PathKinds.Of(path) switch
+    {
+        PathKind.File => Parse(File.ReadLines(path)),
+        PathKind.Missing => throw new FileNotFoundException("there is no such file"),
+        _ => throw new IOException("it is not a regular file"),
+    };
+
     public static IReadOnlyList<ScriptAction> Parse(IEnumerable<string> lines)
     {
         var actions = new List<ScriptAction>();
@@ -29,7 +41,7 @@ public static class AutomationScript
     {
         var (frameText, rest) = Split(text);
         if (!long.TryParse(frameText, NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
-            throw new ScriptException(line, $"'{frameText}' is not a frame number");
+            throw new ScriptException(line, $"{Log.Quote(frameText)} is not a frame number");
         var (verbText, args) = Split(rest);
         if (verbText.Length == 0) throw new ScriptException(line, "an action is missing after the frame number");
 
@@ -51,12 +63,12 @@ public static class AutomationScript
                 if (parts.Length != 2) throw new ScriptException(line, "key needs a key name and down or up");
                 if (parts[0].All(char.IsDigit)
                     || !Enum.TryParse<Key>(parts[0], ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key))
-                    throw new ScriptException(line, $"unknown key '{parts[0]}'");
+                    throw new ScriptException(line, $"unknown key {Log.Quote(parts[0])}");
                 bool down = parts[1].ToLowerInvariant() switch
                 {
                     "down" => true,
                     "up" => false,
-                    _ => throw new ScriptException(line, $"key state must be down or up, not '{parts[1]}'"),
+                    _ => throw new ScriptException(line, $"key state must be down or up, not {Log.Quote(parts[1])}"),
                 };
                 return new(line, frame, ScriptVerb.Key, Key: key, Down: down);
             }
@@ -74,7 +86,7 @@ public static class AutomationScript
                 return new(line, frame, ScriptVerb.Place, Number: Number(line, parts[3]), Position: p);
             }
             default:
-                throw new ScriptException(line, $"unknown action '{verbText}'");
+                throw new ScriptException(line, $"unknown action {Log.Quote(verbText)}");
         }
     }
 
@@ -93,5 +105,5 @@ public static class AutomationScript
     private static float Number(int line, string s) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
             ? v
-            : throw new ScriptException(line, $"'{s}' is not a number");
+            : throw new ScriptException(line, $"{Log.Quote(s)} is not a number");
 }

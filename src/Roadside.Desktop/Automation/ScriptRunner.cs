@@ -105,7 +105,7 @@ public sealed class ScriptRunner
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            log.Warn($"line {a.Line}: cannot write to {Log.Quote(a.Text)}: {e.Message}");
+            log.Warn($"line {a.Line}: cannot write to {Log.Quote(a.Text)}: {Log.Escape(e.Message)}");
             path = "";
             return false;
         }
@@ -116,11 +116,11 @@ public sealed class ScriptRunner
         try
         {
             SceneDump.Write(scene, path);
-            log.Info($"dump written: {path}");
+            log.Info($"dump written: {Log.Quote(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warn($"could not write dump {path}: {e.Message}");
+            log.Warn($"could not write dump {Log.Quote(path)}: {Log.Escape(e.Message)}");
         }
     }
 }

@@ -45,7 +45,13 @@ public sealed class DesktopApp
         var flags = SceneRenderer.WindowFlags;
         if (_options.Msaa) flags |= SceneRenderer.Multisampling;
         SetConfigFlags(flags);
-        InitWindow(_options.Width, _options.Height, Title);
+        using (var display = DisplaySize.Open())
+        {
+            var (width, height) = WindowMode.FitToDisplay(_options.Width, _options.Height, display.Width, display.Height);
+            if ((width, height) != (_options.Width, _options.Height))
+                _log.Info($"a {_options.Width}x{_options.Height} window is larger than the display: opening at {width}x{height}");
+            InitWindow(width, height, Title);
+        }
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         SetWindowMinSize(320, 180);
         var windowMode = new WindowMode();
@@ -133,12 +139,12 @@ public sealed class DesktopApp
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (ExportImage(image, path)) _log.Info($"screenshot written: {path}");
-            else _log.Warn($"could not write screenshot {path}");
+            if (ExportImage(image, path)) _log.Info($"screenshot written: {Log.Quote(path)}");
+            else _log.Warn($"could not write screenshot {Log.Quote(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warn($"could not write screenshot {path}: {e.Message}");
+            _log.Warn($"could not write screenshot {Log.Quote(path)}: {Log.Escape(e.Message)}");
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roadside.Platform.Hosting;
 using Roadside.Platform.Rendering;
 
 namespace Roadside.Desktop.Hosting;
@@ -38,8 +39,8 @@ public sealed record DesktopOptions
             o = name switch
             {
                 "--data-dir" => o with { DataDir = Folder(name, Value()) },
-                "--width" => o with { Width = Positive(name, Value()) },
-                "--height" => o with { Height = Positive(name, Value()) },
+                "--width" => o with { Width = Size(name, Value()) },
+                "--height" => o with { Height = Size(name, Value()) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--msaa" => o with { Msaa = true },
                 "--scene" => o with { Scene = Value() },
@@ -48,7 +49,7 @@ public sealed record DesktopOptions
                 "--frames" => o with { Frames = Count(name, Value()) },
                 "--script" => o with { Script = Value() },
                 "--frame-times" => o with { FrameTimes = Value() },
-                _ => throw new ArgumentException($"unknown option {name}"),
+                _ => throw new ArgumentException($"unknown option {Log.Quote(name)}"),
             };
         }
         return o;
@@ -58,25 +59,28 @@ public sealed record DesktopOptions
     private static string Folder(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new ArgumentException($"{name} needs a folder, not an empty name") : value;
 
-    private static int Positive(string name, string value) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
+    /// <summary>No display is wider or taller; a window past what the display shows is fitted to it when it opens.</summary>
+    public const int MaxWindowSize = 16384;
+
+    private static int Size(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v is > 0 and <= MaxWindowSize
             ? v
-            : throw new ArgumentException($"{name} needs a positive whole number, not '{value}'");
+            : throw new ArgumentException($"{name} needs a size from 1 to {MaxWindowSize} pixels, not {Log.Quote(value)}");
 
     private static int Level(string name, string value)
     {
         for (int i = 0; i < QualitySettings.Levels.Count; i++)
             if (string.Equals(QualitySettings.Levels[i].Name, value, StringComparison.OrdinalIgnoreCase)) return i;
-        throw new ArgumentException($"{name} needs one of {string.Join(", ", QualitySettings.Names).ToLowerInvariant()}, not '{value}'");
+        throw new ArgumentException($"{name} needs one of {string.Join(", ", QualitySettings.Names).ToLowerInvariant()}, not {Log.Quote(value)}");
     }
 
     private static long Count(string name, string value) =>
         long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
             ? v
-            : throw new ArgumentException($"{name} needs a whole number, not '{value}'");
+            : throw new ArgumentException($"{name} needs a whole number, not {Log.Quote(value)}");
 
     private static float Seconds(string name, string value) =>
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v > 0
             ? v
-            : throw new ArgumentException($"{name} needs a positive number of seconds, not '{value}'");
+            : throw new ArgumentException($"{name} needs a positive number of seconds, not {Log.Quote(value)}");
 }

@@ -7,7 +7,10 @@ internal sealed class WindowMode
 {
     private int _windowedWidth, _windowedHeight;
 
-    /// <summary>A fullscreen size no larger than the display, so the picture fills it instead of spilling off a corner.</summary>
+    /// <summary>
+    /// A size no larger than the display: fullscreen fills it instead of spilling off a corner, and a window opens
+    /// where the X server takes it.
+    /// </summary>
     public static (int Width, int Height) FitToDisplay(int width, int height, int displayWidth, int displayHeight) =>
         displayWidth <= 0 || displayHeight <= 0 ? (width, height) : (Math.Min(width, displayWidth), Math.Min(height, displayHeight));
 

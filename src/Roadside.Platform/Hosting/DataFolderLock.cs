@@ -38,7 +38,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException) when (File.Exists(path))
         {
-            heldBy = $"another copy of Roadside is already playing on {folder}";
+            heldBy = $"another copy of Roadside is already playing on {Log.Quote(folder)}";
             return null;
         }
     }
@@ -62,7 +62,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException) when (File.Exists(path))
         {
-            heldBy = $"another copy of Roadside is already playing on {path}, reached through another folder";
+            heldBy = $"another copy of Roadside is already playing on {Log.Quote(path)}, reached through another folder";
             return null;
         }
     }

@@ -47,18 +47,45 @@ public sealed class Log : IDisposable
     public void Warn(string message) => Write("warning: " + message);
     public void Error(string message) => Write("error: " + message);
 
-    /// <summary>Text from outside, quoted on one line: control characters and quotes are escaped.</summary>
-    public static string Quote(string? text)
+    /// <summary>The most characters of a text from outside that a message repeats.</summary>
+    public const int QuotedLength = 200;
+
+    /// <summary>The most characters of a message of the runtime's (which may name a path from outside) repeated.</summary>
+    public const int EscapedLength = 300;
+
+    /// <summary>
+    /// Text from outside, quoted on one line: quotes and characters a terminal would act on (control and format
+    /// characters, line separators, halves of a character) are escaped, and a long text is cut, its length said.
+    /// </summary>
+    public static string Quote(string? text) => text is null ? "(none)" : Clean(text, QuotedLength, quoted: true);
+
+    /// <summary>A message that may carry text from outside (an exception's, naming a path): escaped and cut as a quote is, not quoted.</summary>
+    public static string Escape(string? text) => Clean(text ?? "", EscapedLength, quoted: false);
+
+    private static string Clean(string text, int length, bool quoted)
     {
-        if (text is null) return "(none)";
-        var quoted = new StringBuilder(text.Length + 2).Append('"');
-        foreach (char c in text)
+        int shown = Math.Min(text.Length, length);
+        // A character in two halves is cut before it, not between them.
+        if (shown < text.Length && shown > 0 && char.IsHighSurrogate(text[shown - 1])) shown--;
+        var clean = new StringBuilder(shown + 32);
+        if (quoted) clean.Append('"');
+        for (int i = 0; i < shown; i++)
         {
-            if (c is '"' or '\\') quoted.Append('\\').Append(c);
-            else if (char.IsControl(c)) quoted.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-            else quoted.Append(c);
+            char c = text[i];
+            bool pair = char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
+            if (pair)
+                clean.Append(c).Append(text[++i]);
+            else if (quoted && c is '"' or '\\')
+                clean.Append('\\').Append(c);
+            else if (char.IsControl(c) || char.IsSurrogate(c) || char.GetUnicodeCategory(c) is UnicodeCategory.Format
+                     or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
+                clean.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            else
+                clean.Append(c);
         }
-        return quoted.Append('"').ToString();
+        if (quoted) clean.Append('"');
+        if (shown < text.Length) clean.Append(CultureInfo.InvariantCulture, $"... ({text.Length} characters)");
+        return clean.ToString();
     }
 
     private void Write(string message)

@@ -108,9 +108,9 @@ public sealed class UiSystem : ISceneSystem
 
     private void Queue(string name, bool down, bool up)
     {
-        var target = _scene.Find(name) ?? throw new ArgumentException($"no active object named '{name}'");
+        var target = _scene.Find(name) ?? throw new ArgumentException($"no active object named {Hosting.Log.Quote(name)}");
         if (target.GetComponents<IPointerHandler>().FirstOrDefault() is null)
-            throw new ArgumentException($"'{name}' takes no pointer input");
+            throw new ArgumentException($"{Hosting.Log.Quote(name)} takes no pointer input");
         _scripted.Add((target, down, up));
     }
 

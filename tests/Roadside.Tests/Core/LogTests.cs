@@ -48,5 +48,29 @@ public sealed class LogTests : IDisposable
     [InlineData("two\nlines\r", "\"two\\u000alines\\u000d\"")]
     [InlineData("say \"hi\" \\ bye", "\"say \\\"hi\\\" \\\\ bye\"")]
     [InlineData(null, "(none)")]
+    [InlineData("\u001b[2J\u001b]0;owned\u0007\0", "\"\\u001b[2J\\u001b]0;owned\\u0007\\u0000\"")]
+    [InlineData("abc\u202edcba\u2028", "\"abc\\u202edcba\\u2028\"")]
+    [InlineData("ăîș \U0001F600", "\"ăîș \U0001F600\"")]
     public void Outside_text_is_quoted_on_one_line(string? text, string quoted) => Assert.Equal(quoted, Log.Quote(text));
+
+    [Theory]
+    [InlineData(10_000_000, 'x', "x")]
+    [InlineData(Log.QuotedLength + 1, '\0', "\\u0000")]
+    public void Long_outside_text_is_cut_and_its_length_said(int length, char fill, string shown) =>
+        Assert.Equal("\"" + string.Concat(Enumerable.Repeat(shown, Log.QuotedLength)) + $"\"... ({length} characters)", Log.Quote(new string(fill, length)));
+
+    [Fact]
+    public void A_cut_never_splits_a_character_in_two_and_a_lone_half_is_escaped()
+    {
+        var text = new string('a', Log.QuotedLength - 1) + "\U0001F600 and more";
+        Assert.Equal("\"" + new string('a', Log.QuotedLength - 1) + "\"... (" + text.Length + " characters)", Log.Quote(text));
+        Assert.Equal("\"half \\ud83d\"", Log.Quote("half \ud83d"));
+    }
+
+    [Fact]
+    public void A_message_of_the_runtime_is_escaped_and_cut_but_not_quoted()
+    {
+        Assert.Equal("Could not find '/tmp/\\u001bx'", Log.Escape("Could not find '/tmp/\u001bx'"));
+        Assert.StartsWith(new string('y', Log.EscapedLength) + "... (", Log.Escape(new string('y', 5000)));
+    }
 }

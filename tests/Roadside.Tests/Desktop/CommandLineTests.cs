@@ -1,4 +1,5 @@
 using Roadside.Desktop.Hosting;
+using Roadside.Platform.Hosting;
 
 namespace Roadside.Tests.Desktop;
 
@@ -19,6 +20,8 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--width", "0")]
+    [InlineData("--width", "100000")]
+    [InlineData("--height", "16385")]
     [InlineData("--height", "-5")]
     [InlineData("--fixed-delta", "0")]
     [InlineData("--fixed-delta", "NaN")]
@@ -30,5 +33,24 @@ public class CommandLineTests
     {
         var e = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
         Assert.Contains(args[0], e.Message);
+    }
+
+    [Theory]
+    [InlineData("--width")]
+    [InlineData("--quality")]
+    [InlineData("--frames")]
+    [InlineData("--fixed-delta")]
+    [InlineData(null)]
+    public void A_refusal_repeats_what_it_was_given_quoted_escaped_and_cut(string? option)
+    {
+        // Terminal escapes, a NUL and ten million characters more.
+        var hostile = "\u001b]0;owned\u0007\u001b[2J\0" + new string('9', 10_000_000);
+        string[] args = option is null ? [hostile] : [option, hostile];
+
+        var e = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
+
+        Assert.Contains(Log.Quote(hostile), e.Message);
+        Assert.InRange(e.Message.Length, 1, 2 * Log.QuotedLength);
+        Assert.DoesNotContain(e.Message, char.IsControl);
     }
 }

@@ -76,8 +76,8 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("2 click Nobody", "no active object named 'Nobody'")]
-    [InlineData("2 press Hidden", "no active object named 'Hidden'")]
+    [InlineData("2 click Nobody", "no active object named \"Nobody\"")]
+    [InlineData("2 press Hidden", "no active object named \"Hidden\"")]
     [InlineData("2 click Text", "takes no pointer input")]
     public void An_action_that_cannot_be_carried_out_stops_the_run_naming_its_line(string line, string reason)
     {

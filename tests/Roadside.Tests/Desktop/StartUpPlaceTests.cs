@@ -89,6 +89,35 @@ public sealed class StartUpPlaceTests : IDisposable
     }
 
     [Fact]
+    public void A_window_larger_than_any_display_is_refused_with_one_line()
+    {
+        var (code, error) = Start("--data-dir", _folder.Path, "--width", "100000", "--height", "100000");
+        Assert.Equal(2, code);
+        Assert.StartsWith("roadside: --width needs a size from 1 to 16384 pixels, not \"100000\"\n", error);
+    }
+
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a folder")]
+    [InlineData("nothing")]
+    public async Task A_script_is_read_only_from_a_regular_file(string what)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var script = _folder.File("script.txt");
+        if (what == "a named pipe") using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [script])) await mkfifo.WaitForExitAsync();
+        if (what == "a folder") Directory.CreateDirectory(script);
+
+        var run = Task.Run(() => Start("--data-dir", _folder.Path, "--script", script, "--frames", "1"));
+        var finished = await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(30)));
+        if (finished != run) await File.WriteAllTextAsync(script, "0 quit\n"); // lets a reader that waits on the pipe go
+        Assert.Same(run, finished);
+
+        Assert.Equal(2, (await run).Code);
+        var log = File.ReadAllLines(_folder.File(DataFolder.LogFileName));
+        Assert.Contains(log, l => l.EndsWith($"error: cannot read script {Log.Quote(script)}: " + (what == "nothing" ? "there is no such file" : "it is not a regular file")));
+    }
+
+    [Fact]
     public void The_folder_is_free_again_once_the_first_game_has_gone()
     {
         DataFolderLock.TryTake(_folder.Path, out _)!.Dispose();

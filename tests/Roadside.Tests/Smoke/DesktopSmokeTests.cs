@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Roadside.Platform.Hosting;
 
 namespace Roadside.Tests.Smoke;
 
@@ -21,12 +22,15 @@ public class DesktopSmokeTests
     [VirtualDisplayFact]
     public void The_showcase_runs_in_a_real_window_and_answers_the_script()
     {
-        using var run = new DesktopRun().WithNullSoundDevice().Run(Script, "--scene", "Showcase", "--fixed-delta", "0.02", "--frames", "600");
+        // Asked for a window wider than the virtual display (1280x720), it opens at the display's size.
+        using var run = new DesktopRun().WithNullSoundDevice().Run(Script, "--scene", "Showcase", "--fixed-delta", "0.02", "--frames", "600",
+            "--width", "3000", "--height", "900");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
         Assert.DoesNotContain("running silent", run.Log); // the horn went through a real audio device
         Assert.Matches(@"scene loaded: Showcase \(\d+\)", run.Log);
-        Assert.Contains("screenshot written: " + run.PathOf("shots/after.png"), run.Log);
+        Assert.Contains("screenshot written: " + Log.Quote(run.PathOf("shots/after.png")), run.Log);
+        Assert.Contains("a 3000x900 window is larger than the display: opening at 1280x720", run.Log);
 
         using var dump = JsonDocument.Parse(File.ReadAllText(run.PathOf("dump.json")));
         var root = dump.RootElement;
@@ -56,7 +60,7 @@ public class DesktopSmokeTests
     {
         using var run = new DesktopRun().Run("3 click NoSuchButton\n40 quit\n", "--scene", "Showcase", "--fixed-delta", "0.02");
         Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.Output}");
-        Assert.Contains("script line 1: no active object named 'NoSuchButton'", run.Log);
+        Assert.Contains("script line 1: no active object named \"NoSuchButton\"", run.Log);
         // Without a sound device (this run has none unless the machine has a card) the game says so once.
         if (!File.Exists("/proc/asound/cards") || File.ReadAllText("/proc/asound/cards").Contains("no soundcards"))
         {
