@@ -1,3 +1,4 @@
+using Roadside.Driving;
 using Roadside;
 using System.Numerics;
 using Roadside.Art;
@@ -43,15 +44,15 @@ public sealed class HandlingBenchmark : IBenchmark
     private static IEnumerable<(string Name, Action<VehicleController>? Tune)> Levels()
     {
         yield return ("stock", null);
-        yield return ("ECU 1", c => c.ecu1());
-        yield return ("ECU 2", c => c.ecu2());
-        yield return ("ECU 3", c => c.ecu3());
-        yield return ("turbo 1", c => c.turbo1());
-        yield return ("turbo 2", c => c.turbo2());
-        yield return ("turbo 3", c => c.turbo3());
-        yield return ("brakes 1", c => c.brakes1());
-        yield return ("brakes 2", c => c.brakes2());
-        yield return ("brakes 3", c => c.brakes3());
+        yield return ("ECU 1", c => VehicleTuning.Of(c).ecu1());
+        yield return ("ECU 2", c => VehicleTuning.Of(c).ecu2());
+        yield return ("ECU 3", c => VehicleTuning.Of(c).ecu3());
+        yield return ("turbo 1", c => VehicleTuning.Of(c).turbo1());
+        yield return ("turbo 2", c => VehicleTuning.Of(c).turbo2());
+        yield return ("turbo 3", c => VehicleTuning.Of(c).turbo3());
+        yield return ("brakes 1", c => VehicleTuning.Of(c).brakes1());
+        yield return ("brakes 2", c => VehicleTuning.Of(c).brakes2());
+        yield return ("brakes 3", c => VehicleTuning.Of(c).brakes3());
     }
 
     private static (float To50, float To100, float To200, float Top) Acceleration(Action<VehicleController>? tune)

@@ -65,7 +65,11 @@ public abstract class Component
         foreach (var s in Sequences.ToArray()) s.Stop();
     }
 
-    internal void CallAwake() => Awake();
+    internal void CallAwake()
+    {
+        RequiredReferences.FillSiblings(this);
+        Awake();
+    }
     internal void CallStart() => Start();
     internal void CallUpdate() => Update();
     internal void CallFixedUpdate() => FixedUpdate();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadside.Driving;
 using Roadside.Platform.Core;
 using Roadside.Platform.Physics;
 using Roadside.Platform.Rendering;
@@ -111,6 +112,7 @@ public static class PlayerCar
         chassis.Size = new Vector3(Width - 0.04f, 1.5f, Length - 0.1f);
         chassis.Center = new Vector3(0, 1.1f, 0);
         root.AddComponent(siren);
+        VehicleAdditions.Equip(root);
         ContactShadow.Add(root, new Vector2(Width + 1.3f, Length + 1.3f), 0.8f);
 
         return PartsOf(root, materials);

@@ -1,10 +1,9 @@
 using Roadside.Platform.Core;
-using Roadside.State;
 using Roadside.Vehicles;
 
 namespace Roadside.Cameras;
 
-/// <summary>Shows the cabin-light buttons while the view is inside the car, as "cam" records it.</summary>
+/// <summary>Shows the cabin-light buttons while the player camera's view is inside the car.</summary>
 public sealed class Interior : Component
 {
     public const string CabinLightButtonsName = "CabinLightButtons";
@@ -12,12 +11,17 @@ public sealed class Interior : Component
     /// <summary>Whatever object is named <see cref="CabinLightButtonsName"/>, found on first use.</summary>
     public SceneObject? CabinLightButtons;
 
-    public void CheckInterior()
+    /// <summary>The player camera whose views it follows.</summary>
+    [Required] public VehicleCamera Camera = null!;
+
+    protected override void OnEnable() => Camera.ViewChanged += Follow;
+    protected override void OnDisable() => Camera.ViewChanged -= Follow;
+
+    // The driver's seat is inside and the view behind the car outside; the other views leave the buttons as they are.
+    private void Follow(CameraMode mode)
     {
+        if (mode is not (CameraMode.ThirdPerson or CameraMode.Hood)) return;
         CabinLightButtons ??= Scene.Find(CabinLightButtonsName, includeInactive: true);
-        if (CabinLightButtons is null) return;
-        int cam = Keys.Cam.Get(Store);
-        if (cam == VehicleCamera.CamInterior) CabinLightButtons.SetActive(true);
-        if (cam == VehicleCamera.CamOutside) CabinLightButtons.SetActive(false);
+        CabinLightButtons?.SetActive(mode == CameraMode.Hood);
     }
 }

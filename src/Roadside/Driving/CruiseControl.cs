@@ -32,13 +32,19 @@ public sealed class CruiseControl : Component
         else CruiseControlON();
     }
 
-    public void CruiseControlON() => DrivenVehicle()?.ActivateCruiseControl();
+    public void CruiseControlON()
+    {
+        if (DrivenVehicle() is { } car) CruiseHold.Of(car).ActivateCruiseControl();
+    }
 
-    public void CruiseControlOFF() => PlayerVehicle()?.DisableCruiseControl();
+    public void CruiseControlOFF()
+    {
+        if (PlayerVehicle() is { } car) CruiseHold.Of(car).DisableCruiseControl();
+    }
 
     private static void EndCruise(EnterExitVehicle seat)
     {
-        if (seat.Vehicle is { PermanentThrottle: true } car) car.DisableCruiseControl();
+        if (seat.Vehicle is { PermanentThrottle: true } car) CruiseHold.Of(car).DisableCruiseControl();
     }
 
     private VehicleController? PlayerVehicle() => VehicleLookup.Of(Scene).PlayerVehicle;

@@ -1,7 +1,6 @@
 using Roadside.State;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
-using Roadside.Vehicles;
 
 namespace Roadside.Driving;
 
@@ -11,14 +10,14 @@ namespace Roadside.Driving;
 /// </summary>
 public sealed class RefillKeys : Component
 {
-    [Required] public DashboardDisplay Dashboard = null!;
+    [Required] public BatteryRefill Refill = null!;
     /// <summary>The panels with the refill buttons.</summary>
     public List<SceneObject> Panels = new();
 
     protected override void Update()
     {
         if (!Panels.Exists(p => p.ActiveInHierarchy)) return;
-        if (Host.Actions.Pressed(InputAction.RefillCash)) Dashboard.RefillCash();
-        else if (Host.Actions.Pressed(InputAction.RefillAd)) Dashboard.RefillWatchAD();
+        if (Host.Actions.Pressed(InputAction.RefillCash)) Refill.RefillCash();
+        else if (Host.Actions.Pressed(InputAction.RefillAd)) Refill.RefillWatchAD();
     }
 }

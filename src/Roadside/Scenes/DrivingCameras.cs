@@ -105,7 +105,7 @@ public static class DrivingCameras
         zoom.vehiclecam = true;
         (zoom.zoomOutMin, zoom.zoomOutMax) = (ZoomMin, ZoomMax);
         (zoom.GasBut, zoom.BrakeBut, zoom.HandbrakeBut) = (controls.Gas.Object, controls.Brake.Object, controls.Handbrake.Object);
-        scene.CreateObject(nameof(Interior)).AddComponent<Interior>();
+        scene.CreateObject(nameof(Interior)).AddComponent<Interior>().Camera = follow;
         scene.CreateObject(nameof(Screenshotter)).AddComponent<Screenshotter>();
         if (scene.Find("Sun")?.GetComponent<Light>() is { } sun)
             sun.Object.AddComponent<AssignFlare>().Flaresmall = new Flare { Name = "Flaresmall", Color = new Color(1f, 0.93f, 0.75f), Size = 0.12f };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadside.Driving;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
@@ -63,7 +64,7 @@ internal static class DrivingInterface
         view.Wheel = wheel.Object;
 
         DrivingAidsPanel.Build(scene, canvas, dashboard, gas, brake, GasRect, BrakeRect);
-        RefillPanels.Build(scene, dashboard);
+        RefillPanels.Build(scene, dashboard.Object.AddComponent<BatteryRefill>());
         return new Controls(wheel.Object, gas, brake, handbrake, left, right, horn2);
     }
 

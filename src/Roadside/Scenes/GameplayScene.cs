@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Art;
+using Roadside.Cameras;
 using Roadside.Driving;
 using Roadside.Garage;
 using Roadside.Platform.Core;
@@ -99,7 +100,7 @@ public static class GameplayScene
         // The driven car is the template as built: controller on, body simulated; the driver sits in it.
         var car = PlayerCar.BuildTemplate(new CarMaterials());
         car.Root.AddComponent<EnterExitVehicle>();
-        car.Controller.LooksUpDravikCanvas = true;
+        car.Root.GetComponent<DoorControls>()!.LooksUpDravikCanvas = true;
         CarAccessories.Equip(car, drivingScene: true);
         // The garage's paint reaches the driven car through the stored choices.
         var paint = player.AddComponent<StoredPaint>();
@@ -117,6 +118,7 @@ public static class GameplayScene
         camera.FarClip = CameraFarClip;
         camera.FieldOfView = 60f;
         rig.AddComponent<VehicleCamera>();
+        rig.AddComponent<InteriorView>();
 
         var driver = EnterExitKit.CreatePerson(scene, SpawnPosition + new Vector3(-3f, 0, 0));
         ContactShadow.Add(driver.Body!, new Vector2(1f, 1f), 0.6f);

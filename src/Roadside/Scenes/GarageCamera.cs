@@ -29,6 +29,7 @@ internal static class GarageCamera
         camera.FieldOfView = FieldOfView;
         var follow = rig.AddComponent<VehicleCamera>();
         follow.MenuCam = true;
+        rig.AddComponent<InteriorView>();
         follow.Target = turntable;
         follow.ThirdPersonDistance = Distance;
         follow.LookHeight = LookHeight;

@@ -35,20 +35,20 @@ public static class RefillPanels
     private static readonly Color AdColor = new(0.16f, 0.45f, 0.86f);
 
     /// <summary>Both panels and their keys; the station's panel only where the scene has the station.</summary>
-    public static void Build(Scene scene, DashboardDisplay dashboard)
+    public static void Build(Scene scene, BatteryRefill refill)
     {
         var keys = scene.CreateObject("RefillKeys").AddComponent<RefillKeys>();
-        keys.Dashboard = dashboard;
+        keys.Refill = refill;
         if (scene.Find(ChargingStationName)?.Transform.Find(ZoneName) is { } zone)
-            keys.Panels.Add(BuildStationPanel(scene, dashboard, zone.Object));
-        keys.Panels.Add(BuildNoFuelPanel(scene, dashboard));
+            keys.Panels.Add(BuildStationPanel(scene, refill, zone.Object));
+        keys.Panels.Add(BuildNoFuelPanel(scene, refill));
     }
 
     /// <summary>The no-charge panel; the dashboard shows it when the battery runs empty.</summary>
-    private static SceneObject BuildNoFuelPanel(Scene scene, DashboardDisplay dashboard)
+    private static SceneObject BuildNoFuelPanel(Scene scene, BatteryRefill refill)
     {
         var canvas = Ui.Canvas(scene, "NoFuelCanvas", NoFuelSortOrder);
-        var panel = Ui.Panel(canvas, nameof(DashboardDisplay.NoFuelPanel), Anchor.Stretch, new UiRect(0, 0, 0, 0), Backdrop);
+        var panel = Ui.Panel(canvas, nameof(BatteryRefill.NoFuelPanel), Anchor.Stretch, new UiRect(0, 0, 0, 0), Backdrop);
         panel.CornerRadius = 0;
         var box = Ui.Panel(panel, "NoFuelBox", Anchor.Center, NoFuelBoxRect, BoxColor);
         box.CornerRadius = 30;
@@ -57,14 +57,14 @@ public static class RefillPanels
         Ui.Label(box, "NoFuelTitle", Anchor.Top, new UiRect(0, 40, 700, 70), "BATTERY EMPTY", 60, color: new Color(0.95f, 0.4f, 0.3f)).Bold = true;
         Ui.Label(box, "NoFuelNote", Anchor.Top, new UiRect(0, 124, 700, 60), "The van has stopped. Charge it to drive on.", 34, color: Heading);
         Ui.Label(box, "NoFuelHint", Anchor.Top, new UiRect(0, 196, 700, 40), KeysHint(scene.Host.Actions), 28, color: Heading);
-        RefillButtons(box, dashboard, new UiRect(0, -50, 0, 0));
+        RefillButtons(box, refill, new UiRect(0, -50, 0, 0));
         panel.Object.SetActive(false);
-        dashboard.NoFuelPanel = panel.Object;
+        refill.NoFuelPanel = panel.Object;
         return panel.Object;
     }
 
     /// <summary>The station's panel, shown by its <see cref="FuelStation"/> while something stands in the bay.</summary>
-    private static SceneObject BuildStationPanel(Scene scene, DashboardDisplay dashboard, SceneObject stationZone)
+    private static SceneObject BuildStationPanel(Scene scene, BatteryRefill refill, SceneObject stationZone)
     {
         var canvas = Ui.Canvas(scene, "RefillCanvas", StationSortOrder);
         var panel = Ui.Panel(canvas, nameof(FuelStation.RefillPanel), Anchor.Center, StationRect, BoxColor);
@@ -73,7 +73,7 @@ public static class RefillPanels
         panel.BorderColor = ChargeGreen.WithAlpha(0.6f);
         Ui.Label(panel, "RefillTitle", Anchor.Top, new UiRect(0, 18, 520, 56), "CHARGING STATION", 44, color: ChargeGreen).Bold = true;
         Ui.Label(panel, "RefillHint", Anchor.Top, new UiRect(0, 78, 520, 36), KeysHint(scene.Host.Actions), 26, color: Heading);
-        RefillButtons(panel, dashboard, new UiRect(0, -24, 0, 0));
+        RefillButtons(panel, refill, new UiRect(0, -24, 0, 0));
         panel.Object.SetActive(false);
         stationZone.AddComponent<FuelStation>().RefillPanel = panel.Object;
         return panel.Object;
@@ -88,11 +88,11 @@ public static class RefillPanels
             : "its key";
 
     // The pay and ad buttons side by side, at the bottom of their box, lifted by the offset's Y.
-    private static void RefillButtons(Panel box, DashboardDisplay dashboard, UiRect lift)
+    private static void RefillButtons(Panel box, BatteryRefill refill, UiRect lift)
     {
         float half = (ButtonWidth + 24) / 2;
-        var pay = Bind(Ui.Button(box, "", Anchor.Bottom, new UiRect(-half, lift.Y, ButtonWidth, ButtonHeight), "PAY " + Money(Prices.Refill), 38, BuyColor), dashboard.RefillCash);
-        var ad = Bind(Ui.Button(box, "", Anchor.Bottom, new UiRect(half, lift.Y, ButtonWidth, ButtonHeight), "WATCH AD", 38, AdColor), dashboard.RefillWatchAD);
+        var pay = Bind(Ui.Button(box, "", Anchor.Bottom, new UiRect(-half, lift.Y, ButtonWidth, ButtonHeight), "PAY " + Money(Prices.Refill), 38, BuyColor), refill.RefillCash);
+        var ad = Bind(Ui.Button(box, "", Anchor.Bottom, new UiRect(half, lift.Y, ButtonWidth, ButtonHeight), "WATCH AD", 38, AdColor), refill.RefillWatchAD);
         Steady(pay);
         Steady(ad);
     }

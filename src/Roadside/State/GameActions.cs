@@ -77,7 +77,7 @@ public static class GameActions
         [VehicleAction.SteerLeft] = InputAction.SteerLeft, [VehicleAction.SteerRight] = InputAction.SteerRight,
         [VehicleAction.Handbrake] = InputAction.Handbrake, [VehicleAction.GearUp] = InputAction.GearUp,
         [VehicleAction.GearDown] = InputAction.GearDown, [VehicleAction.ChangeCamera] = InputAction.ChangeCamera,
-        [VehicleAction.Interact] = InputAction.Interact,
+        [VehicleAction.Interact] = InputAction.Interact, [VehicleAction.ResetView] = InputAction.ResetView,
     };
 
     public static ActionMap<InputAction> Create(InputState input) => new(input, Defaults);

@@ -1,3 +1,4 @@
+using Roadside.Driving;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.Storage;
@@ -13,7 +14,7 @@ namespace Roadside.State;
 public sealed class LoadCarSelected : Component
 {
     // ECU before turbo: both set the torque from the base, so the turbo level is the one that stays.
-    private static readonly (IntKey Key, Action<VehicleController>[] Levels)[] UpgradeLines =
+    private static readonly (IntKey Key, Action<VehicleTuning>[] Levels)[] UpgradeLines =
     [
         (Keys.Ecu1, [c => c.ecu1(), c => c.ecu2(), c => c.ecu3()]),
         (Keys.Turbo1, [c => c.turbo1(), c => c.turbo2(), c => c.turbo3()]),
@@ -39,10 +40,11 @@ public sealed class LoadCarSelected : Component
     /// <summary>The stored upgrade levels, in their order, on a car just put into the scene.</summary>
     public static void ApplyStoredUpgrades(VehicleController controller, PreferenceStore store)
     {
+        var tuning = VehicleTuning.Of(controller);
         foreach (var (key, levels) in UpgradeLines)
         {
             int level = key.Get(store);
-            if (level is >= 1 and <= 3) levels[level - 1](controller);
+            if (level is >= 1 and <= 3) levels[level - 1](tuning);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Roadside.Platform.Core;
 using Roadside.Platform.UI;
@@ -9,7 +10,7 @@ namespace Roadside.Vehicles;
 /// <see cref="NeedleStartAngle"/> to <see cref="NeedleEndAngle"/>. They follow the player's vehicle only while
 /// the player drives it, and hold still otherwise.
 /// </summary>
-public partial class DashboardGauges : Component
+public sealed class DashboardGauges : Component
 {
     public RectElement? SpeedNeedle;
     public RectElement? RpmNeedle;
@@ -22,8 +23,12 @@ public partial class DashboardGauges : Component
     public float SpeedDialMax = 260f;
     public float RpmDialMax = 8000f;
 
-    /// <summary>After the needles have moved, in a frame where the fuel needle is there.</summary>
-    partial void OnFuelGaugeUpdated(VehicleController vehicle);
+    /// <summary>The battery bar: its width is scaled by the share of charge left.</summary>
+    public SceneObject? FuelBar;
+    /// <summary>The charge as a whole number followed by "%": a percentage while the capacity is 100.</summary>
+    public Label? FuelText;
+
+    private int? _shownCharge;
 
     protected override void Update()
     {
@@ -37,7 +42,7 @@ public partial class DashboardGauges : Component
         if (GearLabel is not null) GearLabel.Text = GearText(vehicle.CurrentGear);
         if (FuelNeedle is null) return;
         Point(FuelNeedle, vehicle.BatteryCapacity > 0f ? vehicle.BatteryCharge / vehicle.BatteryCapacity : 0f);
-        OnFuelGaugeUpdated(vehicle);
+        ShowCharge(vehicle);
     }
 
     /// <summary>"R" for reverse, "N" for neutral, else the gear's number.</summary>
@@ -55,5 +60,16 @@ public partial class DashboardGauges : Component
     {
         if (needle is null) return;
         needle.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, AngleFor(fraction));
+    }
+
+    private void ShowCharge(VehicleController vehicle)
+    {
+        float share = vehicle.BatteryCapacity > 0f ? vehicle.BatteryCharge / vehicle.BatteryCapacity : 0f;
+        if (FuelBar is not null) FuelBar.Transform.LocalScale = new Vector3(share, 1f, 1f);
+        if (FuelText is null) return;
+        int whole = (int)MathF.Round(vehicle.BatteryCharge, MidpointRounding.AwayFromZero);
+        if (whole == _shownCharge) return;
+        _shownCharge = whole;
+        FuelText.Text = whole.ToString(CultureInfo.InvariantCulture) + "%";
     }
 }

@@ -9,7 +9,7 @@ namespace Roadside.Vehicles;
 /// The enter/exit kit's character: a person who sits in a car while driving, can get out, walk about and get
 /// back in. While the person is out, the car takes no player input and the camera follows the person.
 /// </summary>
-public partial class EnterExitPlayer : Component
+public sealed class EnterExitPlayer : Component
 {
     /// <summary>The visible person; hidden while sitting in a car.</summary>
     public SceneObject? Body;
@@ -39,10 +39,14 @@ public partial class EnterExitPlayer : Component
     private double _switchedAt = double.NegativeInfinity;
     private bool _startHandled;
 
-    /// <summary>At the end of the wake-up.</summary>
-    partial void OnWokenAdditions();
+    /// <summary>Set by a showroom's set-up: nobody gets in or out there, so this switches itself off.</summary>
+    public bool InShowroom;
 
-    protected override void Awake() => OnWokenAdditions();
+    protected override void Awake()
+    {
+        if (InShowroom) Enabled = false;
+    }
+
     protected override void OnEnable() => VehicleLookup.Enter(this);
     protected override void OnDisable() => VehicleLookup.Leave(this);
 

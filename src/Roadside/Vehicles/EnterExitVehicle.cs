@@ -4,7 +4,7 @@ using Roadside.Platform.Core;
 namespace Roadside.Vehicles;
 
 /// <summary>The enter/exit kit's part on a car: who drives it and where the driver steps out.</summary>
-public partial class EnterExitVehicle : Component
+public sealed class EnterExitVehicle : Component
 {
     /// <summary>Name of the child looked up as the exit point when none is set.</summary>
     public const string ExitPointName = "DriverExit";
@@ -16,10 +16,13 @@ public partial class EnterExitVehicle : Component
 
     private EnterExitPlayer? _driver;
 
-    /// <summary>At the end of the wake-up.</summary>
-    partial void OnWokenAdditions();
+    /// <summary>Set by a showroom's set-up: nobody gets in or out there, so this switches itself off.</summary>
+    public bool InShowroom;
 
-    protected override void Awake() => OnWokenAdditions();
+    protected override void Awake()
+    {
+        if (InShowroom) Enabled = false;
+    }
 
     /// <summary>The character sitting in the car, if any.</summary>
     public EnterExitPlayer? Driver

@@ -4,4 +4,6 @@ namespace Roadside.Vehicles;
 public enum VehicleAction
 {
     Throttle, Brake, SteerLeft, SteerRight, Handbrake, GearUp, GearDown, ChangeCamera, Interact,
+    /// <summary>Puts a showroom view back to its starting angle.</summary>
+    ResetView,
 }

@@ -10,7 +10,7 @@ namespace Roadside.Vehicles;
 /// The player camera. It follows <see cref="Target"/> (or, when that is empty, the scene's player vehicle) in one of
 /// six modes, and in the third-person and hood views lets the player orbit around the car by dragging.
 /// </summary>
-public partial class VehicleCamera : Component
+public sealed class VehicleCamera : Component
 {
     /// <summary>Names of the mount points looked up under the target when no mount is set.</summary>
     public const string HoodMountName = "HoodCamera";
@@ -101,16 +101,8 @@ public partial class VehicleCamera : Component
     private float _acceleration;
     private Vector3? _lastSeen;
 
-    /// <summary>After the camera's own set-up; runs at wake-up and whenever the set-up is run again.</summary>
-    partial void OnSetUpFinished();
-    /// <summary>After the third-person step has worked out this frame's camera position.</summary>
-    partial void OnThirdPersonTargetComputed();
-    /// <summary>Lets an addition take over the orbit step; set <paramref name="replaced"/> to skip the camera's own.</summary>
-    partial void ReplaceOrbitStep(ref bool replaced);
-    /// <summary>After the change-camera step has entered <see cref="Mode"/>.</summary>
-    partial void OnModeEntered();
-    /// <summary>After the camera has read this frame's input.</summary>
-    partial void OnInputRead();
+    /// <summary>Raised after the change-camera step has entered a view (<see cref="Mode"/>).</summary>
+    public event Action<CameraMode>? ViewChanged;
 
     protected override void Awake() => SetUp();
     protected override void OnEnable() => VehicleLookup.Enter(this);
@@ -124,7 +116,10 @@ public partial class VehicleCamera : Component
         OrbitPitch = 0f;
         OrbitRotation = Quaternion.Identity;
         Snap();
-        OnSetUpFinished();
+        if (!MenuCam) return;
+        Direction = -1;
+        OrbitYaw = MenuYaw;
+        resetorbit = true;
     }
 
     /// <summary>The next frame places the camera without easing.</summary>
@@ -146,7 +141,7 @@ public partial class VehicleCamera : Component
             Mode = mode;
             _snap = true;
             _roadsidePoint = null;
-            OnModeEntered();
+            ViewChanged?.Invoke(mode);
             return;
         }
     }
@@ -177,7 +172,7 @@ public partial class VehicleCamera : Component
     {
         if (Host.VehicleActions.Pressed(VehicleAction.ChangeCamera)) ChangeCamera();
         ReadOrbitDrag();
-        OnInputRead();
+        if (MenuCam && Host.VehicleActions.Pressed(VehicleAction.ResetView)) resetmenucam();
     }
 
     protected override void LateUpdate()
@@ -196,9 +191,8 @@ public partial class VehicleCamera : Component
 
         if ((Mode == CameraMode.ThirdPerson && OrbitInThirdPerson) || (Mode == CameraMode.Hood && OrbitInHood))
         {
-            bool replaced = false;
-            ReplaceOrbitStep(ref replaced);
-            if (!replaced) OrbitStep(dt);
+            if (MenuCam) ShowroomOrbitStep();
+            else OrbitStep(dt);
         }
 
         switch (Mode)
@@ -224,7 +218,7 @@ public partial class VehicleCamera : Component
         var rotation = MathUtil.FromEulerDegrees(0, viewYaw, 0) * OrbitRotation;
         var position = target.Position + Vector3.UnitY * ThirdPersonHeight
                        + Vector3.Transform(new Vector3(0, 0, -(ThirdPersonDistance + SpeedPull(target, dt))), rotation);
-        OnThirdPersonTargetComputed();
+        if (MenuCam) ThirdPersonHeight = MenuHeight;
         var lookAt = target.Position + Vector3.UnitY * LookHeight;
         Transform.Position = InFrontOfWalls(lookAt, position, target.Object.GetComponent<EnterExitPlayer>() is null ? IsScenery : IsNotPerson);
         Transform.LookAt(lookAt);
@@ -397,5 +391,42 @@ public partial class VehicleCamera : Component
         if (d > 180f) d -= 360f;
         else if (d < -180f) d += 360f;
         return d;
+    }
+
+    // ---- the showroom: a low view of the car's front from a fixed side angle ----
+
+    public const float MenuYaw = -20f;
+    public const float MenuHeight = 0.6f;
+    /// <summary>How long (s) the yaw stays pinned after the view starts or is reset.</summary>
+    public const float MenuPinSeconds = 0.1f;
+
+    public bool MenuCam;
+    public bool resetorbit = true;
+
+    /// <summary>Puts the showroom view back to its starting angle; for the garage's reset-view button.</summary>
+    public void resetmenucam()
+    {
+        SetUp();
+        OrbitYaw = MenuYaw;
+        resetorbit = true;
+        StartSequence(resettheorbit());
+    }
+
+    private IEnumerable<Wait?> resettheorbit()
+    {
+        OrbitYaw = MenuYaw;
+        yield return Wait.Seconds(MenuPinSeconds);
+        resetorbit = false;
+    }
+
+    // The showroom's orbit eases to the dragged angles and is held at its start angle for a moment after a reset.
+    private void ShowroomOrbitStep()
+    {
+        OrbitPitch = Math.Clamp(OrbitPitch, MinOrbitPitch, MaxOrbitPitch);
+        var wanted = MathUtil.FromEulerDegrees(OrbitPitch, OrbitYaw, 0f);
+        OrbitRotation = Quaternion.Slerp(OrbitRotation, wanted, MathUtil.Clamp01(OrbitSmoothing * Time.DeltaTime));
+        if (!resetorbit) return;
+        OrbitYaw = MenuYaw;
+        StartSequence(resettheorbit());
     }
 }

@@ -10,7 +10,7 @@ namespace Roadside.Vehicles;
 /// The player's car: chassis, raycast wheels, engine, gearbox, brakes, battery, damage and engine sound.
 /// The car object's origin sits on the ground between the wheels at rest; +Z is forward. Forces are worked
 /// out before every physics substep; the input components fill <see cref="Controls"/>.
-/// The game's own additions live in partial files under Driving/.
+/// The game adds its own behaviour by components beside this one on the car.
 /// </summary>
 public partial class VehicleController : Component
 {
@@ -135,7 +135,6 @@ public partial class VehicleController : Component
         }
         EngineRpm = EngineRunning ? IdleRpm : 0f;
         SetUpSound();
-        OnWokenAdditions();
     }
 
     /// <summary>A car built without sound or player input still gets both (adding components is safe from Start).</summary>
@@ -189,7 +188,6 @@ public partial class VehicleController : Component
         UpdateSound();
         UpdateDamage(Time.DeltaTime);
         PlaceWheelVisuals();
-        OnUpdatedAdditions();
     }
 
     private void PlaceWheelVisuals()

@@ -27,8 +27,9 @@ public class CameraModeTests
             camera = rig.AddComponent<Camera>();
             camera.FieldOfView = Zoomed;
             follow = rig.AddComponent<VehicleCamera>();
+            rig.AddComponent<InteriorView>();
             follow.FixedCameraPoints.Add(scene.CreateObject("Pole").Transform);
-            scene.CreateObject("Interior").AddComponent<Interior>();
+            scene.CreateObject("Interior").AddComponent<Interior>().Camera = follow;
             buttons = scene.CreateObject(Interior.CabinLightButtonsName);
             buttons.SetActive(false);
         });
@@ -69,10 +70,10 @@ public class CameraModeTests
         var (host, follow, camera, buttons) = Rig(hood: true, wheel: false);
         using var _ = host;
         follow.ChangeCamera();
-        Assert.Equal(Zoomed, follow.currentcamfov);
+        Assert.Equal(Zoomed, follow.Object.GetComponent<InteriorView>()!.currentcamfov);
         Assert.Equal(Zoomed, camera.FieldOfView);
         Assert.True(buttons.ActiveSelf);
         host.RunSeconds(0.05);
-        Assert.Equal(VehicleCamera.InteriorFieldOfView, camera.FieldOfView);
+        Assert.Equal(InteriorView.InteriorFieldOfView, camera.FieldOfView);
     }
 }

@@ -1,3 +1,4 @@
+using Roadside.Driving;
 using Roadside.Economy;
 using Roadside.Platform.Ads;
 using Roadside.Platform.Input;
@@ -41,7 +42,7 @@ public class BatteryTests
         game.Headless.RunSeconds(0.2);
         Assert.True(game.Shown("NoFuelPanel"));
 
-        game.Click(nameof(DashboardDisplay.RefillCash));
+        game.Click(nameof(BatteryRefill.RefillCash));
         game.Headless.RunSeconds(1.5);
 
         Assert.Equal(left, game.StoredCash);
@@ -58,7 +59,7 @@ public class BatteryTests
         game.Headless.RunSeconds(0.2);
         game.Headless.Time.TimeScale = 0f;
 
-        game.Dashboard.RefillCash();
+        game.Refill.RefillCash();
         game.Headless.Step();
 
         Assert.Equal(100f, game.Car.BatteryCharge);
@@ -70,7 +71,7 @@ public class BatteryTests
     public void A_full_battery_still_pays_and_the_running_engine_runs_on()
     {
         using var game = new DrivingSceneFixture(300);
-        game.Dashboard.RefillCash();
+        game.Refill.RefillCash();
         game.Headless.Step();
         Assert.Equal(200, game.StoredCash);
         Assert.Equal(100f, game.Car.BatteryCharge);
@@ -88,11 +89,11 @@ public class BatteryTests
         game.Ads.Outcome = outcome;
         game.Headless.RunSeconds(0.2);
 
-        game.Click(nameof(DashboardDisplay.RefillWatchAD));
+        game.Click(nameof(BatteryRefill.RefillWatchAD));
         game.Headless.RunSeconds(1.5);
 
         Assert.Equal("rewardedVideo", game.Ads.Shows.Single().AdUnit);
-        Assert.Same(game.Dashboard, game.Ads.Shows.Single().Listener);
+        Assert.Same(game.Refill, game.Ads.Shows.Single().Listener);
         Assert.Equal(refilled ? 100f : 0.5f, game.Car.BatteryCharge);
         Assert.Equal(refilled, game.Car.EngineRunning);
         Assert.Equal(0, game.StoredCash);
@@ -103,8 +104,8 @@ public class BatteryTests
     {
         using var game = new DrivingSceneFixture();
         game.Headless.RunSeconds(0.5);
-        Assert.Contains((DashboardDisplay.DashboardGameId, false), game.Ads.Initializations);
-        Assert.Single(game.Ads.Loads, l => l.Listener == game.Dashboard && l.AdUnit == "rewardedVideo");
+        Assert.Contains((BatteryRefill.DashboardGameId, false), game.Ads.Initializations);
+        Assert.Single(game.Ads.Loads, l => l.Listener == game.Refill && l.AdUnit == "rewardedVideo");
         // The wallet and the seasons load their own units too.
         Assert.Equal(3, game.Headless.Host.Log.Lines.Count(l => l == "Loading Ad: rewardedVideo"));
     }

@@ -16,7 +16,7 @@ public class CruiseControlTests
         Assert.True(rig.RunUntil(() => rig.Car.Speed >= 90f, 15), $"90 km/h not reached, at {rig.Car.Speed:F0}");
         rig.Release(Key.W);
 
-        rig.Car.ActivateCruiseControl();
+        CruiseHold.Of(rig.Car).ActivateCruiseControl();
         float held = rig.Car.Speed;
         Assert.Equal(held, rig.Car.MaxSpeed);
         float low = held, high = held;
@@ -28,7 +28,7 @@ public class CruiseControlTests
         }
         Assert.True(high - held <= 2f && held - low <= 2f, $"held {held:F2}, ranged {low:F2}..{high:F2}");
 
-        rig.Car.DisableCruiseControl();
+        CruiseHold.Of(rig.Car).DisableCruiseControl();
         Assert.False(rig.Car.PermanentThrottle);
         Assert.Equal(wakeLimit, rig.Car.MaxSpeed);
         rig.Run(3);

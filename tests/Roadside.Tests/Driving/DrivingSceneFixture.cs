@@ -39,5 +39,6 @@ internal sealed class DrivingSceneFixture : SceneFixture
     public ScriptedAdService Ads { get; } = new();
     public VehicleController Car => VehicleLookup.Of(Scene).PlayerVehicle!;
     public DashboardDisplay Dashboard => Scene.FindObjectOfType<DashboardDisplay>()!;
+    public Roadside.Driving.BatteryRefill Refill => Dashboard.Object.GetComponent<Roadside.Driving.BatteryRefill>()!;
     public int StoredCash => Keys.Cash.Get(Store);
 }

@@ -62,7 +62,7 @@ public class ResetCarTests
             car.BatteryCharge = 0.5f;
             game.Headless.RunSeconds(0.2);
             Assert.True(game.Shown("NoFuelPanel"));
-            game.Click(nameof(DashboardDisplay.RefillCash));
+            game.Click(nameof(BatteryRefill.RefillCash));
             game.Headless.RunSeconds(1.5);
             Assert.Equal((100f, true), (car.BatteryCharge, car.EngineRunning));
         }),

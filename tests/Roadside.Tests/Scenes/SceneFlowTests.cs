@@ -150,7 +150,7 @@ public class SceneFlowTests
         var template = game.Scene.FindObjectOfType<LoadCarSelected>()!.Veh1.GetComponent<VehicleController>()!;
         var car = Assert.Single(game.Cars());
 
-        Assert.Equal(template.MaxEngineTorque, car.orgtorque);
+        Assert.Equal(template.MaxEngineTorque, car.Object.GetComponent<Roadside.Driving.VehicleTuning>()!.orgtorque);
         Assert.Equal(Raised(template.MaxEngineTorque, torqueGain), car.MaxEngineTorque);
         Assert.Equal(Raised(template.BrakeTorque, brakeGain), car.BrakeTorque);
         Assert.Equal(soundGain == 0f ? template.MaxEngineSoundVolume : template.MaxEngineSoundVolume + soundGain, car.MaxEngineSoundVolume);

@@ -1,3 +1,4 @@
+using Roadside.Driving;
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
@@ -44,7 +45,7 @@ public class DrivingFeelTests
     [Fact]
     public void Each_brake_level_stops_the_van_shorter_from_100()
     {
-        float[] metres = [StopFrom100(null), StopFrom100(c => c.brakes1()), StopFrom100(c => c.brakes2()), StopFrom100(c => c.brakes3())];
+        float[] metres = [StopFrom100(null), StopFrom100(c => VehicleTuning.Of(c).brakes1()), StopFrom100(c => VehicleTuning.Of(c).brakes2()), StopFrom100(c => VehicleTuning.Of(c).brakes3())];
         for (int level = 1; level < metres.Length; level++)
             Assert.True(metres[level] < metres[level - 1] - 0.3f, $"level {level}: {string.Join(", ", metres.Select(m => $"{m:F1} m"))}");
         Assert.InRange(metres[0], 35f, 50f);
@@ -53,7 +54,7 @@ public class DrivingFeelTests
     [Fact]
     public void Each_engine_level_quickens_0_to_50_and_0_to_100()
     {
-        Action<VehicleController>?[] levels = [null, c => c.ecu1(), c => c.ecu2(), c => c.ecu3(), c => c.turbo1(), c => c.turbo2(), c => c.turbo3()];
+        Action<VehicleController>?[] levels = [null, c => VehicleTuning.Of(c).ecu1(), c => VehicleTuning.Of(c).ecu2(), c => VehicleTuning.Of(c).ecu3(), c => VehicleTuning.Of(c).turbo1(), c => VehicleTuning.Of(c).turbo2(), c => VehicleTuning.Of(c).turbo3()];
         var times = levels.Select(Sprint).ToArray();
         string table = string.Join(", ", times.Select(t => $"{t.To50:F2}/{t.To100:F2} s"));
         for (int i = 1; i < times.Length; i++)

@@ -48,6 +48,7 @@ internal sealed class DrivingRig : IDisposable
             obj.Transform.LocalPosition = new Vector3(0, GroundY + 0.1f + lift, start);
             obj.Transform.LocalRotation = road.Transform.LocalRotation;
             car = VehicleRig.Equip(obj, SoundSynth.EngineHum());
+            Roadside.Driving.VehicleAdditions.Equip(obj);
             tune?.Invoke(car);
             extra?.Invoke(scene);
         }), store);

@@ -1,13 +1,15 @@
-using Roadside.Cameras;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.State;
+using Roadside.Vehicles;
 
-namespace Roadside.Vehicles;
+namespace Roadside.Cameras;
 
-// What the game adds to the mode step: it remembers whether the view is inside or outside the car for the
-// cabin-light buttons, gives the interior view its own field of view and the outside views back the player's zoom.
-public partial class VehicleCamera
+/// <summary>
+/// Beside the player camera: the driver's seat view gets a field of view of its own and the outside views get the
+/// player's zoom back; which of the two was entered last is kept as "cam".
+/// </summary>
+public sealed class InteriorView : Component
 {
     public const float InteriorFieldOfView = 45f;
     /// <summary>The interior view takes its field of view this long (s) after it is entered.</summary>
@@ -16,21 +18,24 @@ public partial class VehicleCamera
     public const int CamInterior = 1;
     public const int CamOutside = 2;
 
+    [Sibling] public VehicleCamera Follow = null!;
+
     /// <summary>The field of view in force when the interior view was last entered; 0 until then.</summary>
     public float currentcamfov;
 
-    partial void OnModeEntered()
+    protected override void OnEnable() => Follow.ViewChanged += Entered;
+    protected override void OnDisable() => Follow.ViewChanged -= Entered;
+
+    private void Entered(CameraMode mode)
     {
-        switch (Mode)
+        switch (mode)
         {
             case CameraMode.ThirdPerson:
                 Keys.Cam.Set(Store, CamOutside);
-                CheckInterior();
                 RestoreFieldOfView();
                 break;
             case CameraMode.Hood:
                 Keys.Cam.Set(Store, CamInterior);
-                CheckInterior();
                 StartSequence(changecameraunu());
                 break;
             case CameraMode.Wheel:
@@ -42,7 +47,6 @@ public partial class VehicleCamera
     private IEnumerable<Wait?> changecameraunu()
     {
         Keys.Cam.Set(Store, CamInterior);
-        CheckInterior();
         if (Object.GetComponent<Camera>() is { } camera) currentcamfov = camera.FieldOfView;
         yield return Wait.Seconds(InteriorDelay);
         if (Object.GetComponent<Camera>() is { } later) later.FieldOfView = InteriorFieldOfView;
@@ -53,6 +57,4 @@ public partial class VehicleCamera
     {
         if (currentcamfov > 0f && Object.GetComponent<Camera>() is { } camera) camera.FieldOfView = currentcamfov;
     }
-
-    private void CheckInterior() => Scene.FindObjectOfType<Interior>()?.CheckInterior();
 }

@@ -1,10 +1,12 @@
+using Roadside.Driving;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Tests.Vehicles;
 
 namespace Roadside.Tests.Driving;
 
-public class VehicleControllerExtensionsTests
+/// <summary>What the game puts beside the controller on its car: the base values, cruise, the door controls.</summary>
+public class VehicleSiblingsTests
 {
     private static (HeadlessHost Host, TestCar Car, SceneObject? Controls) Scene(bool drivingScene, bool withControls = true)
     {
@@ -24,11 +26,17 @@ public class VehicleControllerExtensionsTests
             t.BrakeTorque = 2500f;
             t.MaxEngineSoundVolume = 0.7f;
             t.BatteryConsumptionRate = 0.3f;
-            t.LooksUpDravikCanvas = drivingScene;
+            template.AddComponent<VehicleTuning>();
+            template.AddComponent<CruiseHold>();
+            template.AddComponent<DoorControls>().LooksUpDravikCanvas = drivingScene;
             car = (TestCar)scene.Instantiate(template, default, System.Numerics.Quaternion.Identity).GetComponent<TestCar>()!;
         });
         return (host, car, controls);
     }
+
+    private static VehicleTuning Tuning(TestCar car) => car.Object.GetComponent<VehicleTuning>()!;
+
+    private static DoorControls Doors(TestCar car) => car.Object.GetComponent<DoorControls>()!;
 
     [Theory]
     [InlineData(false)]
@@ -38,9 +46,9 @@ public class VehicleControllerExtensionsTests
         var (host, car, _) = Scene(drivingScene);
         using var _ = host;
 
-        Assert.Equal((180f, 410f, 2500f, 0.7f), (car.oldspeedmax, car.orgtorque, car.orgbrake, car.orgsound));
+        Assert.Equal((180f, 410f, 2500f, 0.7f), (car.Object.GetComponent<CruiseHold>()!.oldspeedmax, Tuning(car).orgtorque, Tuning(car).orgbrake, Tuning(car).orgsound));
         Assert.Equal(0f, car.BatteryConsumptionRate);
-        car.turbo1();
+        Tuning(car).turbo1();
         Assert.Equal(410f + 410f * 0.10f, car.MaxEngineTorque);
     }
 
@@ -52,12 +60,12 @@ public class VehicleControllerExtensionsTests
 
         car.SetSpeed(40f);
         host.RunSeconds(0.9);
-        Assert.False(car.DravikLookupDone);
+        Assert.False(Doors(car).DravikLookupDone);
         Assert.True(controls!.ActiveSelf); // left alone until the lookup has finished
 
         host.RunSeconds(0.2);
-        Assert.True(car.DravikLookupDone);
-        Assert.Same(controls, car.DravikCanvas);
+        Assert.True(Doors(car).DravikLookupDone);
+        Assert.Same(controls, Doors(car).DravikCanvas);
         Assert.False(controls.ActiveSelf);
 
         foreach (var (speed, shown) in new[] { (5.0f, true), (5.1f, false), (0f, true) })
@@ -76,8 +84,8 @@ public class VehicleControllerExtensionsTests
 
         car.SetSpeed(60f);
         host.RunSeconds(2);
-        Assert.False(car.DravikLookupDone);
-        Assert.Null(car.DravikCanvas);
+        Assert.False(Doors(car).DravikLookupDone);
+        Assert.Null(Doors(car).DravikCanvas);
         Assert.True(controls!.ActiveSelf);
     }
 
@@ -87,7 +95,7 @@ public class VehicleControllerExtensionsTests
         var (host, car, _) = Scene(drivingScene: true, withControls: false);
         using var _ = host;
         host.RunSeconds(1.1);
-        Assert.True(car.DravikLookupDone);
-        Assert.Null(car.DravikCanvas);
+        Assert.True(Doors(car).DravikLookupDone);
+        Assert.Null(Doors(car).DravikCanvas);
     }
 }
