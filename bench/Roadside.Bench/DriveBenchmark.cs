@@ -136,7 +136,6 @@ public sealed class DriveBenchmark : IBenchmark
             var scene = host.ActiveScene!;
             int w = GetScreenWidth(), h = GetScreenHeight();
             BeginDrawing();
-            ClearBackground(Rl.Color.Black);
             renderer.Render(scene, w, h);
             ui.Draw(scene, w, h, host.Time.UnscaledTime);
             ui.DrawOverlay(host.Overlay);

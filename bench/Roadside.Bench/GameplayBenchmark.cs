@@ -94,7 +94,6 @@ public sealed class GameplayBenchmark : IBenchmark
             {
                 drive.Step();
                 BeginDrawing();
-                ClearBackground(Rl.Color.Black);
                 renderer.Render(host.Scene, GetRenderWidth(), GetRenderHeight());
                 ui.Draw(host.Scene, GetRenderWidth(), GetRenderHeight(), host.Time.UnscaledTime);
                 ui.DrawOverlay(host.Host.Overlay);

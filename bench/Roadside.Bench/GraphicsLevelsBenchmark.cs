@@ -85,7 +85,6 @@ public sealed class GraphicsLevelsBenchmark : IBenchmark
             host.Frame(clamp.Apply(dt, host.ActiveScene));
             driver ??= new CityLoopDriver(host.Input, host.ActiveScene!.FindObjectOfType<VehicleController>()!);
             BeginDrawing();
-            ClearBackground(Rl.Color.Black);
             renderer.Render(host.ActiveScene!, GetScreenWidth(), GetScreenHeight());
             ui.Draw(host.ActiveScene!, GetScreenWidth(), GetScreenHeight(), host.Time.UnscaledTime);
             ui.DrawOverlay(host.Overlay);

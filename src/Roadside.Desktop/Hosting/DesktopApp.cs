@@ -88,7 +88,6 @@ public sealed class DesktopApp
                 int w = GetScreenWidth(), h = GetScreenHeight();
                 timings.DrawingStarted();
                 BeginDrawing();
-                ClearBackground(Color.Black);
                 renderer.Render(scene, w, h);
                 ui.Draw(scene, w, h, host.Time.UnscaledTime);
                 ui.DrawOverlay(host.Overlay);

@@ -112,6 +112,10 @@ public sealed class SceneRenderer : IDisposable
         bool intoLowRes = false;
         Camera? main = null;
         bool anyScreen = false;
+        // A clear in software GL costs about as much as drawing a picture over the whole screen, so the screen (or
+        // the world's smaller picture) is cleared once: by its first camera when that one clears all of it.
+        bool clearFirst = !FirstScreenCameraClearsAll();
+        if (clearFirst && !scaled) ClearBackground(Rl.Color.Black);
         foreach (var cam in _cameras)
         {
             if (!cam.IsActiveAndEnabled) continue;
@@ -119,7 +123,7 @@ public sealed class SceneRenderer : IDisposable
             if (toScreen && scaled && !intoLowRes)
             {
                 BeginTextureMode(LowRes(vw, vh));
-                ClearBackground(Rl.Color.Black);
+                if (clearFirst) ClearBackground(Rl.Color.Black);
                 intoLowRes = true;
             }
             if (toScreen && scaled) DrawCamera(cam, scene.RenderSettings, quality, vw, vh, (float)screenWidth / vw);
@@ -141,6 +145,14 @@ public sealed class SceneRenderer : IDisposable
         if (anyScreen && _activeBloom is not null && quality.Bloom) _bloom.Apply(_activeBloom, screenWidth, screenHeight);
         if (main is not null) DrawFlares(main, scene.RenderSettings);
         _gpu.EndFrame();
+    }
+
+    private bool FirstScreenCameraClearsAll()
+    {
+        foreach (var cam in _cameras)
+            if (cam.IsActiveAndEnabled && cam.TargetTexture is null)
+                return cam.Viewport == Rect.Full && cam.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
+        return false;
     }
 
     private Rl.RenderTexture2D LowRes(int width, int height)
