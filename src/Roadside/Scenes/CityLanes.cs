@@ -23,8 +23,11 @@ public static class CityLanes
     public const float ConnectorStopBack = 3f;
     public static readonly IReadOnlyList<(int Column, int Row)> SignalledCrossings = [(2, 1), (2, 2), (2, 3), (1, 2), (3, 2)];
 
-    private const float UTurnReachOuter = 40f;
-    private const float UTurnReachInner = 30f;
+    // The turnarounds' loops, one inside the other: their centres beyond the road's end and their radii.
+    private const float UTurnReachOuter = 30f;
+    private const float UTurnRadiusOuter = 14f;
+    private const float UTurnReachInner = 18f;
+    private const float UTurnRadiusInner = 6f;
 
     public static LaneGraph Build()
     {
@@ -119,11 +122,11 @@ public static class CityLanes
 
         float endX = FastRoadHalfLength + FastRoadTurnaroundSize / 2f;
         var eastEnd = b.Junction(new(endX, GroundY, FastRoadZ), JunctionControl.GiveWayToRight);
-        b.Connect(eastEnd, eOut[^1], wOut[^1], UTurnReachOuter);
-        b.Connect(eastEnd, eIn[^1], wIn[^1], UTurnReachInner);
+        b.Connect(eastEnd, eOut[^1], wOut[^1], UTurnReachOuter, UTurnRadiusOuter);
+        b.Connect(eastEnd, eIn[^1], wIn[^1], UTurnReachInner, UTurnRadiusInner);
         var westEnd = b.Junction(new(-endX, GroundY, FastRoadZ), JunctionControl.GiveWayToRight);
-        b.Connect(westEnd, wOut[0], eOut[0], UTurnReachOuter);
-        b.Connect(westEnd, wIn[0], eIn[0], UTurnReachInner);
+        b.Connect(westEnd, wOut[0], eOut[0], UTurnReachOuter, UTurnRadiusOuter);
+        b.Connect(westEnd, wIn[0], eIn[0], UTurnReachInner, UTurnRadiusInner);
     }
 
     private static int IndexOfConnector(float x)

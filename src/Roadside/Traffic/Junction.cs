@@ -21,10 +21,13 @@ public sealed class Junction
 {
     /// <summary>Paths whose points come closer than this carry cars that would touch.</summary>
     public const float ConflictClearance = 2.6f;
+    /// <summary>A long vehicle's body swings wide of its path in a bend: paths closer than this clash for it.</summary>
+    public const float LongVehicleClearance = 5.5f;
 
     private readonly List<Lane> _movements = new();
     private readonly List<Lane> _incoming = new();
     private bool[,] _conflicts = new bool[0, 0];
+    private bool[,] _wideConflicts = new bool[0, 0];
 
     internal Junction(int id, Vector3 centre, JunctionControl control)
     {
@@ -43,6 +46,9 @@ public sealed class Junction
 
     /// <summary>Whether two of this junction's paths may not carry cars at the same time.</summary>
     public bool Conflicts(Lane a, Lane b) => _conflicts[a.MovementIndex, b.MovementIndex];
+
+    /// <summary>Whether two paths may not carry cars at once when a long vehicle is on one of them.</summary>
+    public bool ConflictsForLong(Lane a, Lane b) => _wideConflicts[a.MovementIndex, b.MovementIndex];
 
     /// <summary>0 for paths entered heading north or south, 1 for east or west: the lights' two phases.</summary>
     public static int Axis(Lane movement)
@@ -67,6 +73,7 @@ public sealed class Junction
     {
         int n = _movements.Count;
         _conflicts = new bool[n, n];
+        _wideConflicts = new bool[n, n];
         var samples = _movements.Select(Sample).ToArray();
         for (int i = 0; i < n; i++)
         for (int j = i + 1; j < n; j++)
@@ -75,6 +82,9 @@ public sealed class Junction
             // Paths out of one lane start at the same point; paths into one lane end at the same point.
             bool clash = a.From == b.From || a.To == b.To || Closer(samples[i], samples[j], ConflictClearance);
             _conflicts[i, j] = _conflicts[j, i] = clash;
+            // Turnaround loops bend gently enough that a long body stays close to its path.
+            bool gentle = a.Kind == LaneKind.UTurn && b.Kind == LaneKind.UTurn;
+            _wideConflicts[i, j] = _wideConflicts[j, i] = clash || !gentle && Closer(samples[i], samples[j], LongVehicleClearance);
         }
     }
 

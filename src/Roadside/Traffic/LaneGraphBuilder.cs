@@ -37,10 +37,10 @@ public sealed class LaneGraphBuilder
 
     /// <summary>
     /// A path across <paramref name="junction"/> from the end of <paramref name="from"/> to the start of
-    /// <paramref name="to"/>, on a smooth curve that leaves and joins both along their direction. A U-turn swings out
-    /// <paramref name="uTurnReach"/> metres beyond the lane's end.
+    /// <paramref name="to"/>, on a smooth curve that leaves and joins both along their direction. A U-turn goes round
+    /// a circle of <paramref name="uTurnRadius"/> whose centre lies <paramref name="uTurnReach"/> metres beyond the lanes' ends.
     /// </summary>
-    public Lane Connect(Junction junction, Lane from, Lane to, float uTurnReach = 0f)
+    public Lane Connect(Junction junction, Lane from, Lane to, float uTurnReach = 0f, float uTurnRadius = 0f)
     {
         var p0 = from.End;
         var p3 = to.Start;
@@ -52,18 +52,15 @@ public sealed class LaneGraphBuilder
         var points = new List<Vector3> { p0 };
         if (kind == LaneKind.UTurn)
         {
-            // A keyhole: out to the right, round a wide loop to the left, and back in.
-            float reach = MathF.Max(uTurnReach, 2f * Vector3.Distance(p0, p3));
-            float bulb = reach * 0.4f;
-            var mid = (p0 + p3) / 2f;
+            // Out to a circle beyond the end, once round its far side to the left, and back in.
+            float radius = MathF.Max(uTurnRadius, Vector3.Distance(p0, p3) / 2f);
+            float reach = MathF.Max(uTurnReach, 2f * radius);
             var right = new Vector3(a.Z, 0f, -a.X);
-            var q1 = mid + a * reach / 2f + right * bulb;
-            var tip = mid + a * reach;
-            var q3 = mid + a * reach / 2f - right * bulb;
-            Join(points, p0, a, q1, a);
-            Join(points, q1, a, tip, -right);
-            Join(points, tip, -right, q3, -a);
-            Join(points, q3, -a, p3, b);
+            var centre = (p0 + p3) / 2f + a * reach;
+            Join(points, p0, a, centre + right * radius, a);
+            Join(points, centre + right * radius, a, centre + a * radius, -right);
+            Join(points, centre + a * radius, -right, centre - right * radius, -a);
+            Join(points, centre - right * radius, -a, p3, b);
         }
         else Join(points, p0, a, p3, b);
         var lane = new Lane(_lanes.Count, kind, points.ToArray(), MathF.Min(from.SpeedLimit, to.SpeedLimit), from.Major && to.Major);
