@@ -24,6 +24,8 @@ public static class Keys
     public static readonly FloatKey DeadZone = new("deadzone");
     public static readonly FloatKey SteerCurve = new("steercurve");
     public static readonly IntKey FpsDisplay = new("fpsdisplay");
+    /// <summary>The city's traffic: 1 off, 2 low, 3 medium, 4 high; unset is medium.</summary>
+    public static readonly IntKey Traffic = new("traffic");
 
     // Economy
     public static readonly IntKey Cash = new("Cash");
