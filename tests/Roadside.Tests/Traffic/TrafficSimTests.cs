@@ -6,6 +6,119 @@ namespace Roadside.Tests.Traffic;
 
 public class TrafficSimTests
 {
+    private const float Step = 1f / 30f;
+
+    // A crossing at the origin: one way in from the south going north, one from the east going west.
+    private static (TrafficSim Traffic, Lane FromSouth, Lane FromEast) Crossing(JunctionControl control)
+    {
+        var b = new LaneGraphBuilder();
+        var fromSouth = b.Road(new(2, 0, -100), new(2, 0, -7), 14f);
+        var north = b.Road(new(2, 0, 7), new(2, 0, 200), 14f);
+        var fromEast = b.Road(new(100, 0, 2), new(7, 0, 2), 14f);
+        var west = b.Road(new(-7, 0, 2), new(-200, 0, 2), 14f);
+        var junction = b.Junction(Vector3.Zero, control);
+        b.Connect(junction, fromSouth, north);
+        b.Connect(junction, fromEast, west);
+        return (new TrafficSim(b.Build(), seed: 1), fromSouth, fromEast);
+    }
+
+    [Fact]
+    public void Two_cars_arriving_together_at_a_crossing_the_one_with_the_other_on_its_right_gives_way_then_goes()
+    {
+        var (traffic, fromSouth, fromEast) = Crossing(JunctionControl.GiveWayToRight);
+        var northbound = traffic.Spawn(TrafficCarKind.Saloon, fromSouth, 60f, 10f)!;
+        var westbound = traffic.Spawn(TrafficCarKind.Saloon, fromEast, 60f, 10f)!;
+        var junction = traffic.Graph.Junctions[0];
+        bool northboundWaited = false;
+        int firstIn = -1;
+        for (int i = 0; i < 30 * 30; i++)
+        {
+            traffic.Step(Step);
+            bool nIn = northbound.Lane.Junction == junction && northbound.Lane.IsTurningPath;
+            bool wIn = westbound.Lane.Junction == junction && westbound.Lane.IsTurningPath;
+            Assert.False(nIn && wIn, "both on crossing paths at once");
+            if (firstIn < 0 && (nIn || wIn)) firstIn = nIn ? northbound.Id : westbound.Id;
+            northboundWaited |= northbound.State == TrafficCarState.Waiting && fromSouth.Length - northbound.Distance < 3f;
+        }
+        // Heading north, the car from the east is on the right.
+        Assert.Equal(westbound.Id, firstIn);
+        Assert.True(northboundWaited, "the northbound car never stopped at the line");
+        Assert.True(northbound.Position.Z > 20f && westbound.Position.X < -20f, $"not both across: {northbound.Position} {westbound.Position}");
+    }
+
+    [Fact]
+    public void At_the_lights_a_car_stops_on_red_and_goes_on_green()
+    {
+        var (traffic, _, fromEast) = Crossing(JunctionControl.Signals);
+        var lights = traffic.SignalsAt(traffic.Graph.Junctions[0])!;
+        // East–west starts on red: the north–south phase comes first.
+        var car = traffic.Spawn(TrafficCarKind.Hatchback, fromEast, 40f, 12f)!;
+        float crossedAt = -1f;
+        for (int i = 0; i < 60 * 30 && crossedAt < 0f; i++)
+        {
+            var aspect = lights.For(1);
+            traffic.Step(Step);
+            if (car.Lane != fromEast && crossedAt < 0f)
+            {
+                crossedAt = traffic.Time;
+                Assert.NotEqual(SignalAspect.Red, aspect);
+            }
+        }
+        Assert.True(crossedAt > SignalCycle.Green, $"crossed at {crossedAt} s, before its green");
+    }
+
+    [Theory]
+    [InlineData(0f, SignalAspect.Green, SignalAspect.Red, false)]
+    [InlineData(SignalCycle.Green + 1f, SignalAspect.Amber, SignalAspect.Red, false)]
+    [InlineData(SignalCycle.Green + SignalCycle.Amber + 0.5f, SignalAspect.Red, SignalAspect.Red, false)]
+    [InlineData(SignalCycle.Green + SignalCycle.Amber + SignalCycle.AllRed + 1f, SignalAspect.Red, SignalAspect.Green, false)]
+    [InlineData(2f * SignalCycle.Green + 1.5f * SignalCycle.Amber + SignalCycle.AllRed, SignalAspect.Red, SignalAspect.Amber, false)]
+    [InlineData(2f * (SignalCycle.Green + SignalCycle.Amber + SignalCycle.AllRed) + 1f, SignalAspect.Red, SignalAspect.Red, true)]
+    [InlineData(SignalCycle.Length - 0.5f, SignalAspect.Red, SignalAspect.Red, false)]
+    [InlineData(SignalCycle.Length + 1f, SignalAspect.Green, SignalAspect.Red, false)]
+    public void The_lights_run_green_amber_red_for_each_way_then_a_walk_for_everyone_on_foot(float at, SignalAspect northSouth, SignalAspect eastWest, bool walk)
+    {
+        var lights = new SignalCycle(0f);
+        lights.Advance(at);
+        Assert.Equal(northSouth, lights.For(0));
+        Assert.Equal(eastWest, lights.For(1));
+        Assert.Equal(walk, lights.WalkShown);
+    }
+
+    [Fact]
+    public void A_car_with_a_siren_behind_it_pulls_in_and_stops_and_drives_on_once_the_siren_has_passed()
+    {
+        var b = new LaneGraphBuilder();
+        var road = b.Road(new(0, 0, 0), new(0, 0, 1000), 14f);
+        b.Continue(road, b.Road(new(0, 0, 1000), new(0, 0, 2000), 14f));
+        var traffic = new TrafficSim(b.Build(), seed: 1);
+        var car = traffic.Spawn(TrafficCarKind.Saloon, road, 200f, 13f)!;
+        for (int i = 0; i < 30; i++) traffic.Step(Step);
+
+        // The siren comes up 30 m behind, in the same lane.
+        for (int i = 0; i < 8 * 30; i++)
+        {
+            traffic.Siren = new TrafficObstacle(car.Position - new Vector3(0, 0, 30f), Vector3.UnitZ, 3f, 2.25f, 0.93f, IsPlayer: true);
+            traffic.Step(Step);
+        }
+        Assert.Equal(TrafficCarState.Yielding, car.State);
+        Assert.Equal(TrafficSim.KerbPull, car.Lateral, 0.01f);
+        Assert.True(car.Speed < 0.5f, $"still going {car.Speed} m/s");
+        Assert.Equal(1, car.Indicator);
+
+        // It has gone by.
+        var passed = car.Position + new Vector3(0, 0, 20f);
+        for (int i = 0; i < 6 * 30; i++)
+        {
+            traffic.Siren = new TrafficObstacle(passed, Vector3.UnitZ, 14f, 2.25f, 0.93f, IsPlayer: true);
+            passed += new Vector3(0, 0, 14f * Step);
+            traffic.Step(Step);
+        }
+        Assert.Equal(TrafficCarState.Driving, car.State);
+        Assert.Equal(0f, car.Lateral, 0.01f);
+        Assert.True(car.Speed > 5f, $"only {car.Speed} m/s");
+    }
+
     [Fact]
     public void A_busy_city_for_ten_minutes_has_no_two_cars_touching_and_none_stuck_for_long()
     {
@@ -21,7 +134,7 @@ public class TrafficSimTests
         var start = traffic.Cars.ToDictionary(c => c, c => c.Position);
         for (int frame = 0; frame < 10 * 60 * 30; frame++)
         {
-            traffic.Step(1f / 30f);
+            traffic.Step(Step);
             if (frame % 10 != 0) continue;
             var cars = traffic.Cars;
             for (int a = 0; a < cars.Count; a++)
