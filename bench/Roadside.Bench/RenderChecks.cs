@@ -4,6 +4,11 @@ using Roadside.Desktop.Rendering;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Rendering;
+using Roadside.Platform.Storage;
+using Roadside.Scenes;
+using Roadside.State;
+using Roadside.Vehicles;
+using Roadside.World;
 using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -32,6 +37,7 @@ internal static class RenderChecks
             ("texture edits are uploaded again", TextureEdit),
             ("bloom brightens around bright objects", BloomGlow),
             ("a lamp kept to its own object lights nothing else", OwnObjectLamp),
+            ("the city at noon keeps its lit surfaces below white, behind the van and from above", NoonCity),
         };
         int failed = 0;
         foreach (var (name, check) in checks)
@@ -252,6 +258,32 @@ internal static class RenderChecks
             if (!(both.Brightness(left) > 20 && both.Brightness(right) > 20)) return $"the lamp should light both boxes: {both.Brightness(left):F0} / {both.Brightness(right):F0}";
             return own.Brightness(left) > 20 && own.Brightness(right) < 3 ? null : $"kept to the car, brightness {own.Brightness(left):F0} on it and {own.Brightness(right):F0} on the street";
         }
+    }
+
+    /// <summary>The share of the picture that may be pure white: lamps, glints and glows, never a pavement.</summary>
+    private const double MaxWhiteShare = 0.01;
+
+    private static string? NoonCity(SceneRenderer r)
+    {
+        var store = new MemoryPreferenceStore();
+        Keys.Carsel.Set(store, 1);
+        using var host = GameBootstrap.Headless(GameScenes.Create(), store).Start(GameplayScene.Name);
+        host.Services.ScreenWidth = Width;
+        host.Services.ScreenHeight = Height;
+        var day = host.Scene.FindObjectOfType<TimeController>()!;
+        (day.currentTimeOfDay, day.timeMultiplier) = (0.5f, 0f);
+        var camera = host.Scene.FindObjectOfType<VehicleCamera>()!;
+        var problems = new List<string>();
+        foreach (var mode in new[] { CameraMode.ThirdPerson, CameraMode.Top })
+        {
+            camera.Mode = mode;
+            for (int i = 0; i < 30; i++) host.Step();
+            var p = Frame(r, host);
+            double share = p.Count(c => c.R == 255 && c.G == 255 && c.B == 255) / (double)(Width * Height);
+            Console.WriteLine($"noon, {mode}: {share:P2} of the pixels pure white, mean brightness {p.Brightness(new Rl.Rectangle(0, 0, Width, Height)):F0}");
+            if (share > MaxWhiteShare) problems.Add($"{mode} {share:P2} pure white (at most {MaxWhiteShare:P0})");
+        }
+        return problems.Count == 0 ? null : string.Join("; ", problems);
     }
 
     // ---- fixtures -------------------------------------------------------------------------

@@ -54,6 +54,7 @@ internal sealed class BloomPass : IDisposable
         void main() { finalColor = vec4(texture(texture0, fragTexCoord).rgb * intensity, 1.0); }
         """;
 
+    private const float BloomAboveLit = 0.02f;
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
 
@@ -85,7 +86,9 @@ internal sealed class BloomPass : IDisposable
         Rl.Rlgl.DisableFramebuffer();
 
         int hw = _small.Texture.Width, hh = _small.Texture.Height;
-        SetShaderValue(_bright, _thresholdLoc, bloom.Threshold, Rl.ShaderUniformDataType.Float);
+        // Lit surfaces stop short of the lit white, so a threshold above it leaves sunlit walls alone and
+        // lets only lamps and glows shine.
+        SetShaderValue(_bright, _thresholdLoc, MathF.Max(bloom.Threshold, LitShaderSource.LitWhite + BloomAboveLit), Rl.ShaderUniformDataType.Float);
         Pass(_scene, _small, _bright, width, height);
         for (int i = 0; i < 2; i++)
         {

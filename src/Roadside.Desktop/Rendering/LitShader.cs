@@ -67,7 +67,7 @@ internal sealed class LitShader : IDisposable
     {
         private readonly Rl.Shader _shader;
         private readonly int _emission, _unlit, _cutoff, _uv, _viewPos, _ambient, _sunDir, _sunColor,
-            _lightPos, _lightColor, _lightSpot, _fogColor, _fogRange, _invertFacing;
+            _lightPos, _lightColor, _lightSpot, _fogColor, _fogRange, _invertFacing, _exposure;
         private readonly int _lights;
         private readonly Vector4[] _positions, _spots;
         private readonly Vector3[] _colors;
@@ -103,6 +103,7 @@ internal sealed class LitShader : IDisposable
             _fogColor = Loc("fogColor");
             _fogRange = Loc("fogRange");
             _invertFacing = Loc("invertFacing");
+            _exposure = Loc("exposure");
             _material = LoadMaterialDefault();
             _material.Shader = _shader;
         }
@@ -120,6 +121,7 @@ internal sealed class LitShader : IDisposable
             SetShaderValue(_shader, _sunColor, l.SunColor, Rl.ShaderUniformDataType.Vec3);
             SetShaderValue(_shader, _fogColor, l.FogColor, Rl.ShaderUniformDataType.Vec3);
             SetShaderValue(_shader, _fogRange, l.FogRange, Rl.ShaderUniformDataType.Vec2);
+            SetShaderValue(_shader, _exposure, l.Exposure, Rl.ShaderUniformDataType.Float);
             _scene = l;
             _lastMask = 0;
         }

@@ -5,6 +5,16 @@ internal static class LitShaderSource
 {
     public const int MaxLights = 8;
 
+    /// <summary>
+    /// The brightest a lit surface gets on screen: the tone curve below runs towards it and never reaches it, so
+    /// a pale pavement at noon keeps its joints and the kerb its edge. Only emission goes past it (lamps, glows),
+    /// which is what the bloom keeps to.
+    /// </summary>
+    public const float LitWhite = 0.9f;
+
+    /// <summary>Where the tone curve leaves the straight line: darker colours are drawn exactly as lit.</summary>
+    public const float ToneKnee = 0.6f;
+
     public static string Vertex(bool instanced) => (instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n") + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -49,12 +59,15 @@ internal static class LitShaderSource
         }
         """;
 
+    private static readonly string ToneDefines = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"#define LIT_WHITE {LitWhite:0.0###}\n#define TONE_KNEE {ToneKnee:0.0###}\n");
+
     /// <summary>
     /// The cut-out variant discards clear texels; the others never discard, which keeps early depth testing.
     /// The number of lights is built in: software GL runs a loop's body at least once for every pixel, even when
     /// the count is zero, so each count gets a shader of its own with the loop unrolled or gone.
     /// </summary>
-    public static string Fragment(bool cutout, int lights) => $"#version 330\n#define LIGHTS {lights}\n" + (cutout ? "#define CUTOUT\n" : "") + """
+    public static string Fragment(bool cutout, int lights) => $"#version 330\n#define LIGHTS {lights}\n" + (cutout ? "#define CUTOUT\n" : "") + ToneDefines + """
         #define MAX_LIGHTS 8
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -75,6 +88,7 @@ internal static class LitShaderSource
         uniform vec4 lightSpot[MAX_LIGHTS];
         uniform vec3 fogColor;
         uniform int invertFacing;
+        uniform float exposure;
         out vec4 finalColor;
         void main()
         {
@@ -110,7 +124,11 @@ internal static class LitShaderSource
                         fall *= smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.25), dot(-l, lightSpot[i].xyz));
                     light += lightColor[i] * max(dot(n, l), 0.0) * fall;
                 }
-                rgb = rgb * light + glint;
+                // Exposure for the light of the hour, then a soft shoulder that bends the highlights towards the
+                // lit white instead of clipping them: straight below the knee, continuous in slope at it.
+                rgb = (rgb * light + glint) * exposure;
+                vec3 over = max(rgb - TONE_KNEE, 0.0);
+                rgb = min(rgb, TONE_KNEE) + over / (1.0 + over / (LIT_WHITE - TONE_KNEE));
             }
             rgb += emission;
             rgb = mix(rgb, fogColor, clamp(fragFog, 0.0, 1.0));

@@ -17,8 +17,24 @@ internal sealed class SceneLighting
     public readonly Vector4[] LightSpots = new Vector4[LitShaderSource.MaxLights];
     /// <summary>A sphere round all a light can reach: its range, or for a spot the cone's part of it.</summary>
     public readonly Vector4[] LightReach = new Vector4[LitShaderSource.MaxLights];
+    /// <summary>What the lit colours are scaled by before the tone curve; see <see cref="SetExposure"/>.</summary>
+    public float Exposure = 1f;
     public Vector3 FogColor;
     public Vector2 FogRange;
+
+    /// <summary>
+    /// The light on open ground from the sky and the sun at its height, at most this before the picture is
+    /// darkened to match: the morning is drawn as lit, and the noon sun no more brightly than that.
+    /// </summary>
+    public const float GroundLightKey = 1.35f;
+
+    /// <summary>Sets the exposure from the ambient and the sun, as an eye gets used to the light of the hour.</summary>
+    public void SetExposure()
+    {
+        float ground = MathF.Max(Ambient.X, MathF.Max(Ambient.Y, Ambient.Z))
+                       + MathF.Max(SunColor.X, MathF.Max(SunColor.Y, SunColor.Z)) * MathF.Max(0f, -SunDirection.Y);
+        Exposure = ground > GroundLightKey ? GroundLightKey / ground : 1f;
+    }
 
     /// <summary>Fills the light's reach from its position, range and spot cone, as set.</summary>
     public void SetReach(int i)

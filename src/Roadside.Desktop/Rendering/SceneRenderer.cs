@@ -364,6 +364,7 @@ public sealed class SceneRenderer : IDisposable
             else if (light.Intensity > 0 && frustum.Intersects(light.Transform.Position, light.Range))
                 _nearLights.Add(light);
         }
+        l.SetExposure();
         _sortOrigin = eye;
         if (_nearLights.Count > maxLights)
             _nearLights.Sort(_nearestLightFirst);
