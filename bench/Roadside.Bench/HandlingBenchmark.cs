@@ -33,6 +33,10 @@ public sealed class HandlingBenchmark : IBenchmark
             Console.WriteLine($"handling: | {name} | {to50:F2} | {to100:F2} | {to200:F1} | {top:F0} | {stop:F1} |");
         }
         Console.WriteLine($"handling: turning circle at 30 km/h {TurningCircle():F1} m");
+        foreach (var speed in new[] { 20f, 40f, 60f })
+            Console.WriteLine($"handling: full-lock radius at {speed:F0} km/h {LockRadius(speed):F1} m");
+        var (half, most) = CrawlTurnIn();
+        Console.WriteLine($"handling: turn-in at 5 km/h: the wheels at half their lock {half:F2} s after the key, at 90 % {most:F2} s");
         foreach (var speed in new[] { 80f, 150f })
         {
             var (peak, steady, roll, lateral) = Yaw(speed);
@@ -107,6 +111,44 @@ public sealed class HandlingBenchmark : IBenchmark
             foreach (var b in points)
                 widest = MathF.Max(widest, Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z)));
         return widest;
+    }
+
+    /// <summary>The radius of the path under full lock once it has settled, the throttle holding the speed.</summary>
+    private static float LockRadius(float kmh)
+    {
+        using var pad = Pad.Start(null);
+        pad.Settle();
+        pad.HoldSpeed(kmh, 10f);
+        pad.Hold(Key.D);
+        pad.HoldSpeed(kmh, 3f);
+        float speed = 0f, yaw = 0f;
+        int frames = (int)(1f / pad.Host.FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            pad.HoldSpeed(kmh, pad.Host.FrameTime);
+            speed += pad.Body.Velocity.Length() / frames;
+            yaw += MathF.Abs(pad.Body.AngularVelocity.Y) / frames;
+        }
+        return speed / MathF.Max(yaw, 1e-4f);
+    }
+
+    /// <summary>Seconds from pressing a steering key at a crawl to the front wheels at half and at 90 % of their lock.</summary>
+    private static (float Half, float Most) CrawlTurnIn()
+    {
+        using var pad = Pad.Start(null);
+        pad.Settle();
+        pad.HoldSpeed(5f, 4f);
+        pad.Hold(Key.D);
+        float full = pad.Host.Host.Services.Get<VehicleSettings>().Behaviour.MaxSteerAngle * MathUtil.Deg2Rad;
+        float half = float.NaN, most = float.NaN;
+        for (float t = pad.Host.FrameTime; t < 3f && float.IsNaN(most); t += pad.Host.FrameTime)
+        {
+            pad.HoldSpeed(5f, pad.Host.FrameTime);
+            float share = MathF.Abs(pad.Car.Wheels[0].SteerAngle) / full;
+            if (float.IsNaN(half) && share >= 0.5f) half = t;
+            if (share >= 0.89f) most = t;
+        }
+        return (half, most);
     }
 
     private static (float Peak, float Steady, float Roll, float LateralG) Yaw(float speed)

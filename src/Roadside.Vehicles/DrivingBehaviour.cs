@@ -8,7 +8,7 @@ public sealed class DrivingBehaviour
 {
     public string Name = "Grip";
     /// <summary>Tyre friction coefficient.</summary>
-    public float TyreGrip = 1.1f;
+    public float TyreGrip = 1.35f;
     /// <summary>Rear lateral grip relative to the front; below 1 the tail slides out more easily.</summary>
     public float RearGrip = 1f;
     /// <summary>Slip angle (radians) at which the lateral force peaks.</summary>
@@ -25,9 +25,9 @@ public sealed class DrivingBehaviour
     /// <summary>Speed (m/s) at which the steering lock has halved; it falls with the square of the speed past it.</summary>
     public float SteerFalloffSpeed = 12f;
     /// <summary>How fast the wheels turn toward the input at a standstill, full lock per second.</summary>
-    public float SteerSpeed = 3.5f;
+    public float SteerSpeed = 5f;
     /// <summary>Speed (m/s) at which the wheels turn half as fast, so a flick at speed builds yaw the tyres can follow.</summary>
-    public float SteerRateFalloffSpeed = 20f;
+    public float SteerRateFalloffSpeed = 11f;
     /// <summary>How hard yaw beyond what the steering asks for is taken away, N·m per rad/s.</summary>
     public float YawStability = 200000f;
     /// <summary>The same while the handbrake is held, so the tail can still be thrown out on purpose.</summary>
