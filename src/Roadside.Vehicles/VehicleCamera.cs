@@ -53,6 +53,9 @@ public sealed class VehicleCamera : Component
     public bool UseReverseView = true;
     /// <summary>How fast (degrees per second) the view swings round to the front and back when the car starts and stops reversing.</summary>
     public float ReverseSwingSpeed = 300f;
+    /// <summary>The view turns round for reversing once the car has backed up this long (s) or this far (m), whichever comes first.</summary>
+    public float ReverseViewDelay = 1.5f;
+    public float ReverseViewDistance = 3f;
 
     // The sense of speed: the view draws back as the car goes faster and lags behind hard acceleration, with the
     // field of view left as the player zoomed it.
@@ -96,6 +99,7 @@ public sealed class VehicleCamera : Component
     private bool _dragOnUi;
     private Vector3? _roadsidePoint;
     private float _reverseYaw;
+    private float _reversingFor, _reversedBy;
     private float _pull;
     private float _lastSpeed;
     private float _acceleration;
@@ -128,6 +132,7 @@ public sealed class VehicleCamera : Component
         _snap = true;
         _hasLastTarget = false;
         _roadsidePoint = null;
+        (_reversingFor, _reversedBy) = (0f, 0f);
     }
 
     /// <summary>Steps to the next available mode; third-person is always available.</summary>
@@ -357,8 +362,18 @@ public sealed class VehicleCamera : Component
         if (_hasLastTarget && dt > 0f)
         {
             float forwardSpeed = Vector3.Dot(position - _lastTargetPosition, target.Forward) / dt;
-            if (forwardSpeed > DirectionSpeed) Direction = 1;
-            else if (forwardSpeed < -DirectionSpeed) Direction = -1;
+            if (forwardSpeed > DirectionSpeed)
+            {
+                Direction = 1;
+                (_reversingFor, _reversedBy) = (0f, 0f);
+            }
+            else if (forwardSpeed < -DirectionSpeed)
+            {
+                // A shunt back out of a bay keeps the view; only a real reverse turns it round.
+                _reversingFor += dt;
+                _reversedBy -= forwardSpeed * dt;
+                if (_reversingFor >= ReverseViewDelay || _reversedBy >= ReverseViewDistance) Direction = -1;
+            }
         }
         _lastTargetPosition = position;
         _hasLastTarget = true;

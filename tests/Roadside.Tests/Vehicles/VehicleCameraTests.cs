@@ -64,8 +64,8 @@ public class VehicleCameraTests
         AssertNear(new Vector3(-6.5f, 2f, 0f), camera.Transform.Position);
         AssertNear(Vector3.UnitX, Vector3.Normalize(new Vector3(camera.Transform.Forward.X, 0, camera.Transform.Forward.Z)));
 
-        // Backing up at 3 m/s along -X.
-        for (int i = 0; i < 60; i++)
+        // Backing up at 3 m/s along -X: the view turns once the car has reversed 3 m, then swings round.
+        for (int i = 0; i < 120; i++)
         {
             car.Transform.LocalPosition -= new Vector3(3f / 60f, 0, 0);
             host.Step();
