@@ -13,7 +13,8 @@ namespace Roadside.Bench;
 /// <summary>
 /// How the van drives, measured as a player drives it (the keyboard through the headless host) on a flat test pad:
 /// acceleration and top speed for every engine upgrade level, the full-pedal stop from 100 km/h for every brake
-/// level, the turning circle at 30 km/h and the yaw rate under full lock at 80 and 150 km/h.
+/// level, the turning circle at 30 km/h, the full-lock radius at town speeds, the turn-in at a crawl, the yaw rate
+/// under full lock at 80 and 150 km/h, and a lap of town junctions driven with the keys.
 /// </summary>
 public sealed class HandlingBenchmark : IBenchmark
 {
@@ -37,6 +38,9 @@ public sealed class HandlingBenchmark : IBenchmark
             Console.WriteLine($"handling: full-lock radius at {speed:F0} km/h {LockRadius(speed):F1} m");
         var (half, most) = CrawlTurnIn();
         Console.WriteLine($"handling: turn-in at 5 km/h: the wheels at half their lock {half:F2} s after the key, at 90 % {most:F2} s");
+        var lap = TownLap.Drive();
+        Console.WriteLine($"handling: keyed town lap of eight junctions at 40 km/h: {(lap.Finished ? "finished" : "NOT finished")} in {lap.Seconds:F1} s, " +
+                          $"mean {lap.MeanKmh:F0} km/h, {lap.Touches} wall touches, at most {lap.WidestOff:F1} m off the lane {(lap.Finished && lap.Touches == 0 ? "ok" : "MISSED")}");
         foreach (var speed in new[] { 80f, 150f })
         {
             var (peak, steady, roll, lateral) = Yaw(speed);

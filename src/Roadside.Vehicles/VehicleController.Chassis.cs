@@ -15,7 +15,7 @@ public partial class VehicleController
     /// <summary>Below this rolling speed the tyres hold sideways like static friction.</summary>
     private const float StaticGripSpeed = 4f;
     /// <summary>Lateral forces act this share of the way up toward the centre of mass, so the car leans less.</summary>
-    private const float RollInfluence = 0.15f;
+    private const float RollInfluence = 0.4f;
     /// <summary>Wheels roll over dynamic bodies lighter than this; the chassis box meets them instead.</summary>
     private const float DriveOverMass = 300f;
     /// <summary>Share of a wheel's grip the anti-lock lets the foot brake use, leaving a little for steering.</summary>
