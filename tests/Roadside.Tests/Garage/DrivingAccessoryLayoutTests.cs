@@ -1,3 +1,4 @@
+using Roadside.Driving;
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.UI;

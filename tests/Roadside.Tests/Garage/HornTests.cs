@@ -1,3 +1,4 @@
+using Roadside.Driving;
 using Roadside.Art;
 using Roadside.Economy;
 using Roadside.Garage;

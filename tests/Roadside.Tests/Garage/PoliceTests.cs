@@ -1,3 +1,4 @@
+using Roadside.Driving;
 using Roadside.Garage;
 using Roadside.Platform.Audio;
 using Roadside.Platform.Core;

@@ -1,3 +1,4 @@
+using Roadside.Driving;
 using Roadside.Garage;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;

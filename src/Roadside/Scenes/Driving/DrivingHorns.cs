@@ -1,3 +1,4 @@
+using Roadside.Driving;
 using Roadside.Vehicles;
 using Roadside.Art;
 using Roadside.Garage;

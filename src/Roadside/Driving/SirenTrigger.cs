@@ -1,10 +1,11 @@
+using Roadside.Garage;
 using Roadside.State;
 using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
 using Roadside.Vehicles;
 
-namespace Roadside.Garage;
+namespace Roadside.Driving;
 
 /// <summary>
 /// The siren buttons of the driving screen: one switches the player's police lights and siren sound on, the other

@@ -1,9 +1,10 @@
+using Roadside.Garage;
 using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
 using Roadside.State;
 
-namespace Roadside.Garage;
+namespace Roadside.Driving;
 
 /// <summary>
 /// A driving-screen horn button: the horn sounds while the button is held and stops the moment it is let go.

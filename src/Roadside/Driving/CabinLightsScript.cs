@@ -5,7 +5,7 @@ using Roadside.Platform.Input;
 using Roadside.Platform.Rendering;
 using Roadside.Vehicles;
 
-namespace Roadside.Garage;
+namespace Roadside.Driving;
 
 /// <summary>
 /// The cabin light of the driving scene: four colours and off. A colour button only recolours the light;
