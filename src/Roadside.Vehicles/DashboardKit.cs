@@ -7,6 +7,8 @@ namespace Roadside.Vehicles;
 /// <summary>Builds the on-screen dashboard: three dials at the bottom, an empty top button bar and a customisation panel.</summary>
 public static class DashboardKit
 {
+    public const string CanvasName = "DashboardCanvas";
+
     private const float DialSize = 230f;
     private const float SmallDialSize = 170f;
     private const float GaugesWidth = 760f;
@@ -20,7 +22,7 @@ public static class DashboardKit
 
     public static DashboardDisplay Create(Scene scene, int sortOrder = 2)
     {
-        var canvas = Ui.Canvas(scene, "DashboardCanvas", sortOrder);
+        var canvas = Ui.Canvas(scene, CanvasName, sortOrder);
         var dashboard = canvas.Object.AddComponent<DashboardDisplay>();
 
         var panel = Ui.Element(canvas, "Gauges", Anchor.Bottom, new UiRect(0, -16, GaugesWidth, GaugesHeight));

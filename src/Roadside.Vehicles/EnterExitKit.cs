@@ -8,6 +8,9 @@ namespace Roadside.Vehicles;
 /// <summary>Builds the enter/exit kit's person and its on-screen controls for a scene.</summary>
 public static class EnterExitKit
 {
+    /// <summary>The get in / get out button.</summary>
+    public const string InteractName = "Interact";
+
     /// <summary>The tag of the controls' canvas; the car shows it only while nearly at rest.</summary>
     public const string ControlsTag = "Dravik";
     /// <summary>The panel under the canvas that holds every control, so that it can be hidden on its own.</summary>
@@ -65,7 +68,7 @@ public static class EnterExitKit
 
         // The car shows and hides the tagged canvas by its speed; the panel below it stays free for others to hide.
         var panel = Ui.Element(canvas, ControlsPanelName, Anchor.Stretch, new UiRect(0, 0, 0, 0));
-        var interact = Ui.Button(panel, "Interact", Anchor.Right, new UiRect(-Margin, -260, ButtonSize, ButtonSize), EnterExitControls.GetOutCaption, 30f);
+        var interact = Ui.Button(panel, InteractName, Anchor.Right, new UiRect(-Margin, -260, ButtonSize, ButtonSize), EnterExitControls.GetOutCaption, 30f);
         interact.OnClick += player.Interact;
         controls.InteractCaption = interact.Object.Transform.Find("Text")?.Object.GetComponent<Label>();
         controls.InteractButton = interact;

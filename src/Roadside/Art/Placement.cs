@@ -7,6 +7,9 @@ namespace Roadside.Art;
 /// <summary>Small helpers every builder uses to put a piece into the world.</summary>
 internal static class Placement
 {
+    /// <summary>The trigger volume of a site.</summary>
+    public const string ZoneName = "Zone";
+
     /// <summary>A child of the parent at a position, turned by a heading in degrees about the vertical.</summary>
     public static SceneObject Child(SceneObject parent, string name, Vector3 position, float yawDegrees = 0)
     {
@@ -28,7 +31,7 @@ internal static class Placement
     /// <summary>A trigger volume as its own child, for the feature that reacts to the car driving in.</summary>
     public static SceneObject Zone(SceneObject parent, Vector3 centre, Vector3 size)
     {
-        var zone = parent.CreateChild("Zone");
+        var zone = parent.CreateChild(ZoneName);
         zone.Transform.LocalPosition = centre;
         var c = zone.AddComponent<BoxCollider>();
         c.Size = size;

@@ -15,6 +15,8 @@ namespace Roadside.Art;
 public static class PlayerCar
 {
     public const string PlayerTag = "Player";
+    /// <summary>The glass of each side mirror, which shows the mirror's picture.</summary>
+    public const string MirrorGlassName = "MirrorGlass";
     public const string CabinLightTag = "CabinLight";
     public const string LicensePlateTag = "LicensePlate";
 
@@ -285,7 +287,7 @@ public static class PlayerCar
         body.Box(m.Trim, at + new Vector3(-side * 0.1f, -0.06f, 0), new Vector3(0.12f, 0.03f, 0.04f));
         var glass = new MeshBatch();
         glass.Box(m.MirrorGlass, new Vector3(0, 0, 0.052f), new Vector3(0.1f, 0.17f, 0.006f));
-        glass.BuildOn(mirror.CreateChild("MirrorGlass"), isStatic: false);
+        glass.BuildOn(mirror.CreateChild(MirrorGlassName), isStatic: false);
     }
 
     private static void BuildLamps(SceneObject root)

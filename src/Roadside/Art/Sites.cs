@@ -12,6 +12,8 @@ namespace Roadside.Art;
 /// </summary>
 public static class Sites
 {
+    public const string JobPointName = "JobPoint";
+
     public const string PatientIconName = "PatientIcon";
     public const string PatientName = "Patient";
     public const string WaterName = "Water";
@@ -22,7 +24,7 @@ public static class Sites
     /// <summary>A glowing yellow ring with a low glow rising from it, and a sign: where missions are handed out.</summary>
     public static ArtSite JobPoint(ArtPalette art, SceneObject parent, Vector3 position, float yaw = 0)
     {
-        var site = Placement.Child(parent, "JobPoint", position, yaw);
+        var site = Placement.Child(parent, JobPointName, position, yaw);
         var b = new MeshBatch();
         b.Add(art.JobGlow, Shapes.Ring(3.2f, 3.6f, 32), new Vector3(0, 0.04f, 0));
         b.Add(art.JobBeam, Shapes.Tube(3.6f, 2.2f, 32), Vector3.Zero);

@@ -6,10 +6,7 @@ namespace Roadside.Cameras;
 /// <summary>Shows the cabin-light buttons while the player camera's view is inside the car.</summary>
 public sealed class Interior : Component
 {
-    public const string CabinLightButtonsName = "CabinLightButtons";
-
-    /// <summary>Whatever object is named <see cref="CabinLightButtonsName"/>, found on first use.</summary>
-    public SceneObject? CabinLightButtons;
+    [Required] public SceneObject CabinLightButtons = null!;
 
     /// <summary>The player camera whose views it follows.</summary>
     [Required] public VehicleCamera Camera = null!;
@@ -21,7 +18,6 @@ public sealed class Interior : Component
     private void Follow(CameraMode mode)
     {
         if (mode is not (CameraMode.ThirdPerson or CameraMode.Hood)) return;
-        CabinLightButtons ??= Scene.Find(CabinLightButtonsName, includeInactive: true);
-        CabinLightButtons?.SetActive(mode == CameraMode.Hood);
+        CabinLightButtons.SetActive(mode == CameraMode.Hood);
     }
 }

@@ -63,7 +63,7 @@ public static class GameplayScene
         SeasonsOptions.Build(options, scene.FindObjectOfType<ChangeSeasons>(includeInactive: true)!);
         var rebinders = KeysPanel.Build(options);
         TutorialPanel.Build(scene);
-        var pause = PauseMenuPanel.Build(scene, scene.Find("Interact")!, options, settings);
+        var pause = PauseMenuPanel.Build(scene, scene.Find(EnterExitKit.InteractName)!, options, settings);
         var keys = scene.CreateObject(nameof(PauseKeys)).AddComponent<PauseKeys>();
         keys.Pause = pause;
         keys.OtherMenus.Add(options.Root);
@@ -81,7 +81,7 @@ public static class GameplayScene
         env.SkyColor = new Color(0.33f, 0.56f, 0.88f);
         env.HorizonColor = new Color(0.76f, 0.84f, 0.92f);
 
-        var sun = scene.CreateObject("Sun").AddComponent<Light>();
+        var sun = scene.CreateObject(SceneParts.SunName).AddComponent<Light>();
         sun.Type = LightType.Directional;
         sun.Intensity = 1.15f;
         sun.Color = new Color(1f, 0.96f, 0.88f);

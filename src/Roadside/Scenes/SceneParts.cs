@@ -6,6 +6,9 @@ namespace Roadside.Scenes;
 /// <summary>Small helpers of the scene set-ups: groups that make the scene tree read like the map, and named markers.</summary>
 internal static class SceneParts
 {
+    /// <summary>The directional light of a scene, its sun.</summary>
+    public const string SunName = "Sun";
+
     public static SceneObject Group(Scene scene, string name) => scene.CreateObject(name);
 
     /// <summary>An empty named object at a world pose; other features find places by these names.</summary>

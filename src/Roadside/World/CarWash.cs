@@ -1,3 +1,4 @@
+using Roadside.Art;
 using Roadside.State;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
@@ -12,7 +13,6 @@ namespace Roadside.World;
 /// </summary>
 public sealed class CarWash : Component
 {
-    public const string PlayerTag = "Player";
     public const float WashSeconds = 6f;
 
     [Required] public SceneObject Water = null!;
@@ -23,12 +23,12 @@ public sealed class CarWash : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.Tag == PlayerTag) CarWashPanel.SetActive(true);
+        if (other.Object.Tag == PlayerCar.PlayerTag) CarWashPanel.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Object.Tag == PlayerTag) CarWashPanel.SetActive(false);
+        if (other.Object.Tag == PlayerCar.PlayerTag) CarWashPanel.SetActive(false);
     }
 
     protected override void Update()
@@ -71,5 +71,5 @@ public sealed class CarWash : Component
     }
 
     private RigidBody? PlayerBody() =>
-        VehicleLookup.Of(Scene).PlayerVehicle is { } car && car.Object.Tag == PlayerTag ? car.Object.GetComponent<RigidBody>() : null;
+        VehicleLookup.Of(Scene).PlayerVehicle is { } car && car.Object.Tag == PlayerCar.PlayerTag ? car.Object.GetComponent<RigidBody>() : null;
 }

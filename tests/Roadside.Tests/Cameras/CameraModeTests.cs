@@ -29,8 +29,9 @@ public class CameraModeTests
             follow = rig.AddComponent<VehicleCamera>();
             rig.AddComponent<InteriorView>();
             follow.FixedCameraPoints.Add(scene.CreateObject("Pole").Transform);
-            scene.CreateObject("Interior").AddComponent<Interior>().Camera = follow;
-            buttons = scene.CreateObject(Interior.CabinLightButtonsName);
+            buttons = scene.CreateObject("CabinLightButtons");
+            var interior = scene.CreateObject("Interior").AddComponent<Interior>();
+            (interior.Camera, interior.CabinLightButtons) = (follow, buttons);
             buttons.SetActive(false);
         });
         return (host, follow, camera, buttons);

@@ -13,7 +13,7 @@ internal static class DayCycle
 
     public static TimeController Build(Scene scene, ArtPalette art, CarMaterials van)
     {
-        var sun = scene.Find("Sun")!;
+        var sun = scene.Find(SceneParts.SunName)!;
         var day = sun.AddComponent<TimeController>();
         day.sun = sun.GetComponent<Light>()!;
         day.currentTimeOfDay = MorningTimeOfDay;

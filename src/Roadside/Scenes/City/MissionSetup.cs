@@ -14,7 +14,7 @@ namespace Roadside.Scenes;
 /// </summary>
 internal static class MissionSetup
 {
-    public const string JobPointName = "JobPoint";
+    public const string JobPointName = Sites.JobPointName;
     public const string MissionPrefix = "Mission";
     public const string DropPatientName = "DropPatient";
     public const string DropOffZoneName = "DropOffZone";
@@ -41,7 +41,7 @@ internal static class MissionSetup
         // The job point's sign and ring are its marker; its trigger goes with them while a mission is under way.
         var jobPoint = scene.Find(JobPointName) ?? throw new InvalidOperationException("the city has no job point");
         pickjob.HospitalPick = jobPoint;
-        var jobs = jobPoint.Transform.Find("Zone")!.Object.AddComponent<ShowJobs>();
+        var jobs = jobPoint.Transform.Find(Placement.ZoneName)!.Object.AddComponent<ShowJobs>();
 
         var hospital = scene.Find(CityPlaces.HospitalDropOffName) ?? throw new InvalidOperationException("the city has no hospital drop-off");
         pickjob.DropPatient = DropMarker(art, hospital.Transform.Parent!.Object);

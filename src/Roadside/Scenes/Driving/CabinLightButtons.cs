@@ -18,7 +18,8 @@ internal static class CabinLightButtons
     private static readonly UiRect GroupRect = new(-150, -544, 390, 70);
     private const float ButtonSize = 70, ButtonGap = 10;
 
-    public static CabinLightsScript Build(Scene scene, Canvas canvas)
+    /// <summary>The row of cabin-light buttons, hidden until the view is inside the car.</summary>
+    public static SceneObject Build(Scene scene, Canvas canvas)
     {
         var script = scene.CreateObject("CabinLightsScript").AddComponent<CabinLightsScript>();
         var group = Ui.Element(canvas, GroupName, Anchor.BottomRight, GroupRect);
@@ -37,6 +38,6 @@ internal static class CabinLightButtons
             image.BorderColor = new Color(1f, 1f, 1f, 0.6f);
         }
         group.Object.SetActive(false);
-        return script;
+        return group.Object;
     }
 }

@@ -89,7 +89,7 @@ public static class DrivingCameras
             SmallCamera(eye, picture, SideMirrorFov, SideMirrorFar, flip: true, phase: phase++);
             eye.SetActive(false);
             side.MirrorCameras.Add(eye);
-            if (housing.Transform.Find("MirrorGlass")?.Object.GetComponent<MeshRenderer>() is { } glass)
+            if (housing.Transform.Find(PlayerCar.MirrorGlassName)?.Object.GetComponent<MeshRenderer>() is { } glass)
                 glass.Material = new Material("MirrorView") { MainTexture = picture };
         }
         return (strip, backCam);
@@ -105,9 +105,10 @@ public static class DrivingCameras
         zoom.vehiclecam = true;
         (zoom.zoomOutMin, zoom.zoomOutMax) = (ZoomMin, ZoomMax);
         (zoom.GasBut, zoom.BrakeBut, zoom.HandbrakeBut) = (controls.Gas.Object, controls.Brake.Object, controls.Handbrake.Object);
-        scene.CreateObject(nameof(Interior)).AddComponent<Interior>().Camera = follow;
+        var interior = scene.CreateObject(nameof(Interior)).AddComponent<Interior>();
+        (interior.Camera, interior.CabinLightButtons) = (follow, controls.CabinLights);
         scene.CreateObject(nameof(Screenshotter)).AddComponent<Screenshotter>();
-        if (scene.Find("Sun")?.GetComponent<Light>() is { } sun)
+        if (scene.Find(SceneParts.SunName)?.GetComponent<Light>() is { } sun)
             sun.Object.AddComponent<AssignFlare>().Flaresmall = new Flare { Name = "Flaresmall", Color = new Color(1f, 0.93f, 0.75f), Size = 0.12f };
 
         var canvas = Ui.Canvas(scene, CanvasName, SortOrder);
@@ -175,10 +176,10 @@ public static class DrivingCameras
         back.Object.SetActive(false);
         photo.BackButton = back.Object;
         photo.OptionsPanel = Named(scene, nameof(PhotoMode.OptionsPanel));
-        photo.Dashboard = Named(scene, "DashboardCanvas");
+        photo.Dashboard = Named(scene, DashboardKit.CanvasName);
         photo.ControllerDashboard = controls.Gas.Object.Transform.Parent!.Object;
         photo.DravikDashboard = Named(scene, EnterExitKit.ControlsPanelName);
-        photo.Interact = Named(scene, "Interact");
+        photo.Interact = Named(scene, EnterExitKit.InteractName);
         photo.OtherControls.Add(cameras.Object);
         foreach (var name in new[] { "OptionsPanelButton", "PausedMenu", MapPanel.OdometerName })
             if (scene.Find(name, includeInactive: true) is { } icon) photo.OtherControls.Add(icon);

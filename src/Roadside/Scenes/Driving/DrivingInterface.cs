@@ -31,7 +31,7 @@ internal static class DrivingInterface
     private static readonly UiRect GasRect = new(-Margin, -Margin, PedalWidth, PedalHeight);
     private static readonly UiRect BrakeRect = new(-Margin * 2 - PedalWidth, -Margin, PedalWidth, PedalHeight * 0.75f);
 
-    public sealed record Controls(SceneObject Steering, Button Gas, Button Brake, Button Handbrake, Button SteerLeft, Button SteerRight, SceneObject Horn2);
+    public sealed record Controls(SceneObject Steering, Button Gas, Button Brake, Button Handbrake, Button SteerLeft, Button SteerRight, SceneObject Horn2, SceneObject CabinLights);
 
     public static Controls Build(Scene scene)
     {
@@ -40,7 +40,7 @@ internal static class DrivingInterface
         canvas.ArrowFocus = false; // the arrows drive
         DrivingWallet.Build(scene, canvas, Anchor.TopLeft, WalletRect);
         var horn2 = DrivingHorns.Build(scene, canvas);
-        CabinLightButtons.Build(scene, canvas);
+        var cabinLights = CabinLightButtons.Build(scene, canvas);
         DrivingSiren.Build(scene, canvas);
         var gas = Ui.Button(canvas, GasButtonName, Anchor.BottomRight, GasRect, "GAS", 36f, PedalColor);
         var brake = Ui.Button(canvas, BrakeButtonName, Anchor.BottomRight, BrakeRect, "BRAKE", 36f, PedalColor);
@@ -65,7 +65,7 @@ internal static class DrivingInterface
 
         DrivingAidsPanel.Build(scene, canvas, dashboard, gas, brake, GasRect, BrakeRect);
         RefillPanels.Build(scene, dashboard.Object.AddComponent<BatteryRefill>());
-        return new Controls(wheel.Object, gas, brake, handbrake, left, right, horn2);
+        return new Controls(wheel.Object, gas, brake, handbrake, left, right, horn2, cabinLights);
     }
 
     /// <summary>A steering-wheel picture: a dark rim with three spokes and a hub, transparent outside.</summary>

@@ -1,4 +1,5 @@
 using Roadside.State;
+using Roadside.Art;
 using Roadside.Driving;
 using Roadside.Economy;
 using Roadside.Platform.Core;
@@ -22,7 +23,6 @@ public static class RefillPanels
     public const int NoFuelSortOrder = 30;
     /// <summary>The station and its trigger volume, as the city's places name them.</summary>
     public const string ChargingStationName = "ChargingStation";
-    public const string ZoneName = "Zone";
 
     // The lower middle of the screen, x 680-1240 and y 500-760 of the reference screen: the road ahead stays in view,
     // and the cruise read-out below it too.
@@ -39,7 +39,7 @@ public static class RefillPanels
     {
         var keys = scene.CreateObject("RefillKeys").AddComponent<RefillKeys>();
         keys.Refill = refill;
-        if (scene.Find(ChargingStationName)?.Transform.Find(ZoneName) is { } zone)
+        if (scene.Find(ChargingStationName)?.Transform.Find(Placement.ZoneName) is { } zone)
             keys.Panels.Add(BuildStationPanel(scene, refill, zone.Object));
         keys.Panels.Add(BuildNoFuelPanel(scene, refill));
     }

@@ -41,7 +41,7 @@ public static class ShowcaseScene
 
     private static void BuildWorld(Scene scene)
     {
-        var sun = scene.CreateObject("Sun").AddComponent<Light>();
+        var sun = scene.CreateObject(SceneParts.SunName).AddComponent<Light>();
         sun.Type = LightType.Directional;
         sun.Intensity = 1.1f;
         sun.Color = new Color(1f, 0.96f, 0.88f);
@@ -72,7 +72,7 @@ public static class ShowcaseScene
     private static SceneObject BuildCar(Scene scene)
     {
         var car = scene.CreateObject("Car");
-        car.Tag = "Player";
+        car.Tag = PlayerCar.PlayerTag;
         car.Transform.Position = CarPosition;
         var body = car.AddComponent<MeshRenderer>();
         body.Mesh = MeshBuilder.Box(1.8f, 1f, 4f);
