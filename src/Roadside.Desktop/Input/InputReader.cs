@@ -31,6 +31,7 @@ public sealed class InputReader
         (GamepadButton.Select, RaylibPad.MiddleLeft), (GamepadButton.Start, RaylibPad.MiddleRight),
         (GamepadButton.DpadUp, RaylibPad.LeftFaceUp), (GamepadButton.DpadDown, RaylibPad.LeftFaceDown),
         (GamepadButton.DpadLeft, RaylibPad.LeftFaceLeft), (GamepadButton.DpadRight, RaylibPad.LeftFaceRight),
+        (GamepadButton.LeftStick, RaylibPad.LeftThumb), (GamepadButton.RightStick, RaylibPad.RightThumb),
     ];
 
     private readonly HashSet<int> _fingers = new();

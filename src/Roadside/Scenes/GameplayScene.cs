@@ -40,14 +40,16 @@ public static class GameplayScene
         var washBay = CityPlaces.Build(scene, art);
         Greenery.Build(scene, art);
         var controls = DrivingInterface.Build(scene);
-        WorldActivities.Build(scene, art);
-        var (car, reset) = BuildPlayer(scene, controls);
+        // One set of lanes for the reset key and the way to the goal.
+        var roads = DrivableRoads();
+        var fullMap = WorldActivities.Build(scene, art, roads);
+        var (car, reset) = BuildPlayer(scene, controls, roads);
         var cameraPictures = DrivingCameras.EquipCar(car);
         // A car put down in its lane has left the wash bay.
         reset.CarPutDown += CarWashSite.Build(scene, art, washBay, car.Materials).StopWashing;
         DayCycle.Build(scene, art, car.Materials);
         SeasonsSite.Build(scene, art);
-        BuildMenus(scene, controls);
+        BuildMenus(scene, controls, fullMap);
         DrivingCameras.Build(scene, controls, car, cameraPictures);
     }
 
@@ -55,7 +57,7 @@ public static class GameplayScene
     /// The options panel with the settings, opened by the gear in the top right icon row; the pause menu beside it,
     /// the first drive's tutorial, and the pause keys.
     /// </summary>
-    private static void BuildMenus(Scene scene, DrivingInterface.Controls controls)
+    private static void BuildMenus(Scene scene, DrivingInterface.Controls controls, FullMap fullMap)
     {
         var options = OptionsPanel.Build(scene, OptionsGearRect);
         var settings = SettingsPanel.Build(scene, options, scene.Find(CameraName)!, controls.Horn2, inDrivingScene: true);
@@ -67,6 +69,8 @@ public static class GameplayScene
         var keys = scene.CreateObject(nameof(PauseKeys)).AddComponent<PauseKeys>();
         keys.Pause = pause;
         keys.OtherMenus.Add(options.Root);
+        keys.OtherMenus.Add(fullMap.FullMapPanel);
+        fullMap.OtherMenus.AddRange([options.Root, pause.Menu]);
         keys.Rebinders.AddRange(rebinders);
         StartCover.Build(scene);
     }
@@ -88,12 +92,12 @@ public static class GameplayScene
         sun.Transform.LocalEulerAngles = SunAngles;
     }
 
-    private static (PlayerCarParts Car, CarReset Reset) BuildPlayer(Scene scene, DrivingInterface.Controls controls)
+    private static (PlayerCarParts Car, CarReset Reset) BuildPlayer(Scene scene, DrivingInterface.Controls controls, RoadNetwork roads)
     {
         var player = SceneParts.Group(scene, "PlayerSpawn");
         var manager = player.AddComponent<VehicleSceneManager>();
         var reset = player.AddComponent<CarReset>();
-        reset.Roads = CityMap.DrivableRoads();
+        reset.Roads = roads;
         var spawn = SceneParts.Marker(player, SpawnPointName, SpawnPosition, SpawnHeading);
 
         var spawner = player.AddComponent<LoadCarSelected>();

@@ -30,7 +30,7 @@ public static class ActionNames
         ("GAME KEYS",
         [
             (InputAction.Pause, "PAUSE"), (InputAction.Screenshot, "SCREENSHOT"),
-            (InputAction.PhotoMode, "PHOTO MODE"), (InputAction.FrameTime, "FRAME TIME"),
+            (InputAction.PhotoMode, "PHOTO MODE"), (InputAction.Map, "MAP"), (InputAction.FrameTime, "FRAME TIME"),
             (InputAction.ToggleFullscreen, "FULLSCREEN"), (InputAction.Emoji1, "EMOJI 1"),
             (InputAction.Emoji2, "EMOJI 2"), (InputAction.Emoji3, "EMOJI 3"),
             (InputAction.Emoji4, "EMOJI 4"), (InputAction.RefillCash, "REFILL 100$"),

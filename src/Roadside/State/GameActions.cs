@@ -59,6 +59,8 @@ public static class GameActions
         [InputAction.RefillCash] = [InputControl.Of(Key.Y)],
         [InputAction.RefillAd] = [InputControl.Of(Key.U)],
         [InputAction.FrameTime] = [InputControl.Of(Key.F3)],
+        // Every face button of the pad has its action; a click of the right stick is free.
+        [InputAction.Map] = [InputControl.Of(Key.M), InputControl.Of(GamepadButton.RightStick)],
     };
 
     /// <summary>The game's actions that move through menus.</summary>

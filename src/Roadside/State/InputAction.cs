@@ -14,4 +14,6 @@ public enum InputAction
     ToggleFullscreen,
     ResetView, RearCamera, Emoji1, Emoji2, Emoji3, Emoji4,
     ToggleGearbox, TogglePedals, RepairCar, RefillCash, RefillAd,
+    /// <summary>Opens and closes the map of the whole city.</summary>
+    Map,
 }

@@ -8,11 +8,12 @@ using Roadside.Vehicles;
 namespace Roadside.World;
 
 /// <summary>
-/// The current goal on the driving screen: an arrow over the waiting patient, then over the drop-off, with the
-/// distance to it. A goal out of view is shown at the screen's edge, the arrow turned toward it.
+/// The current goal on the driving screen: an arrow over the job point until a mission is taken, then over the
+/// waiting patient, then over the drop-off, with the distance to it. A goal out of view is shown at the screen's edge, the arrow turned toward it.
 /// </summary>
 public sealed class GoalMarker : Component
 {
+    public const string JobsName = "JOBS";
     public const string PatientName = "PATIENT";
     public const string HospitalName = "HOSPITAL";
     /// <summary>The arrow hangs this far over the goal, above the patient's head and the marker's cross.</summary>
@@ -70,12 +71,15 @@ public sealed class GoalMarker : Component
     /// <summary>The turn of the arrow picture, which points down, so that it points along a screen direction (y down).</summary>
     public static float ArrowAngle(Vector2 dir) => MathF.Atan2(dir.X, dir.Y) * MathUtil.Rad2Deg;
 
+    /// <summary>What a goal is called on screen: the job point, the waiting patient or the hospital.</summary>
+    public static string NameOf(Pickjob missions, SceneObject goal) =>
+        goal == missions.DropPatient ? HospitalName : goal == missions.HospitalPick ? JobsName : PatientName;
+
     private void ShowDistance(SceneObject goal, float metres)
     {
         int rounded = (int)(MathF.Round(metres / DistanceStep) * DistanceStep);
         if (rounded == _shownMetres && goal == _shownGoal) return;
         (_shownMetres, _shownGoal) = (rounded, goal);
-        string name = goal == Missions.DropPatient ? HospitalName : PatientName;
-        Distance.Text = name + " " + rounded.ToString(CultureInfo.InvariantCulture) + " m";
+        Distance.Text = NameOf(Missions, goal) + " " + rounded.ToString(CultureInfo.InvariantCulture) + " m";
     }
 }

@@ -8,8 +8,9 @@ namespace Roadside.World;
 
 /// <summary>
 /// Marks on the map picture, placed every frame where the map camera saw them: the car, the job point while it
-/// offers jobs, the waiting patient and the drop-off. A place off the map is held at its edge, in its direction.
-/// The picture itself is drawn only every few frames, and the marks follow the pose it was drawn from.
+/// offers jobs, the waiting patient and the drop-off, the way by road to the current goal, and north at the
+/// map's edge. A place off the map is held at its edge, in its direction. The picture itself is drawn only every
+/// few frames, and the marks follow the pose it was drawn from.
 /// </summary>
 public sealed class MapMarkers : Component
 {
@@ -21,6 +22,9 @@ public sealed class MapMarkers : Component
     [Required] public RectElement JobMarker = null!;
     [Required] public RectElement PatientMarker = null!;
     [Required] public RectElement DropMarker = null!;
+    [Required] public RectElement NorthMarker = null!;
+    [Required] public GoalRoute Route = null!;
+    [Required] public RouteLine RouteLine = null!;
     /// <summary>The map camera draws once in this many frames; a map changes little from one frame to the next.</summary>
     public int DrawEveryFrames = 1;
 
@@ -41,6 +45,33 @@ public sealed class MapMarkers : Component
         Place(JobMarker, Missions.HospitalPick, atEdge: true);
         Place(PatientMarker, Missions.WaitingPatient, atEdge: true);
         Place(DropMarker, Missions.DropPatient, atEdge: true);
+        PlaceNorth();
+        DrawRoute();
+    }
+
+    // North sits on the map's frame, the way north lies from the middle of the picture.
+    private void PlaceNorth()
+    {
+        var size = Map.RectSize;
+        var middle = size / 2;
+        var centre = _drawnFrom?.Position ?? MapCamera.Transform.Position;
+        var dir = MapPoint(centre + Vector3.UnitZ * 100f) - MapPoint(centre);
+        var half = Vector2.Max(middle - NorthMarker.Size / 2, Vector2.Zero);
+        float t = MathF.Min(dir.X != 0 ? half.X / MathF.Abs(dir.X) : float.MaxValue, dir.Y != 0 ? half.Y / MathF.Abs(dir.Y) : float.MaxValue);
+        NorthMarker.Offset = t < float.MaxValue ? middle + dir * t : middle with { Y = NorthMarker.Size.Y / 2 };
+    }
+
+    private void DrawRoute()
+    {
+        RouteLine.Begin();
+        if (Route.Route is { } route)
+        {
+            var points = route.Points;
+            for (int i = 1; i < points.Count; i++) RouteLine.Add(MapPoint(points[i - 1]), MapPoint(points[i]));
+            // The last stretch leaves the road for the goal itself.
+            if (points.Count > 0 && Route.GoalPosition is { } goal) RouteLine.Add(MapPoint(points[^1]), MapPoint(goal));
+        }
+        RouteLine.End();
     }
 
     /// <summary>Where a world point falls on the map picture as last drawn, in the map's own units from its top-left corner.</summary>

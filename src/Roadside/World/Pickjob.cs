@@ -30,8 +30,13 @@ public sealed class Pickjob : Component
     private SceneObject? _patientOf;
     private SceneObject? _patient;
 
-    /// <summary>Where the player is headed: the patient of the mission under way, then the drop-off once picked up.</summary>
-    public SceneObject? Goal => DropPatient.ActiveInHierarchy ? DropPatient : WaitingPatient;
+    /// <summary>
+    /// Where the player is headed: the job point while no mission is under way, the patient of the mission under
+    /// way, then the drop-off once picked up.
+    /// </summary>
+    public SceneObject? Goal =>
+        DropPatient.ActiveInHierarchy ? DropPatient
+        : WaitingPatient ?? (HospitalPick.ActiveInHierarchy ? HospitalPick : null);
 
     /// <summary>The patient of the mission under way while still waiting to be picked up.</summary>
     public SceneObject? WaitingPatient

@@ -232,12 +232,14 @@ public class MissionTests
     }
 
     [Fact]
-    public void The_goal_is_marked_on_the_map_and_on_the_screen_first_the_patient_then_the_hospital()
+    public void The_goal_is_marked_on_the_map_and_on_the_screen_the_job_point_then_the_patient_then_the_hospital_then_the_job_point()
     {
         using var drive = new Drive();
         var goal = drive.Scene.Find(MapPanel.GoalMarkerName, includeInactive: true)!;
         var distance = goal.Transform.Find("GoalDistance")!.Object.GetComponent<Label>()!;
-        Assert.False(goal.ActiveSelf);
+        // Before any mission the arrow leads to the job point, a short way from the start.
+        Assert.True(goal.ActiveSelf, "no goal marker before the first mission");
+        Assert.Equal("JOBS 40 m", distance.Text);
 
         drive.Pickjob.GetMission3();
         // Down the street from the patient, facing it.
@@ -269,7 +271,8 @@ public class MissionTests
 
         drive.CarTo(Drive.DropOffSpot);
         drive.Click(MissionPanels.FinishButtonName);
-        Assert.False(goal.ActiveSelf);
         Assert.True(drive.Shown("JobMark"));
+        drive.Game.Headless.Step();
+        Assert.StartsWith("JOBS ", distance.Text);
     }
 }

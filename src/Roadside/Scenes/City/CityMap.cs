@@ -71,6 +71,11 @@ public static class CityMap
     public const float FieldTreeSpacing = 55f;
     public const float FieldEdgeMargin = 40f;
 
+    /// <summary>The streets' names by number: the north–south streets west to east, the east–west ones south to north.</summary>
+    public static readonly IReadOnlyList<string> NorthSouthStreetNames = ["West Avenue", "Mill Street", "Hospital Road", "Oak Street", "East Avenue"];
+    public static readonly IReadOnlyList<string> EastWestStreetNames = ["South Street", "Market Street", "Central Street", "Elm Street", "North Street"];
+    public const string FastRoadName = "Fast Road";
+
     /// <summary>Centre line of the street numbered 0 (west or south) to 4 (east or north).</summary>
     public static float StreetLine(int index) => -CityHalfSize + index * BlockPitch;
 

@@ -1,4 +1,5 @@
 using Roadside.Art;
+using Roadside.Driving;
 using Roadside.Platform.Core;
 using Roadside.Platform.Physics;
 using Roadside.Platform.UI;
@@ -16,7 +17,8 @@ internal static class WorldActivities
     /// <summary>The ball's trigger reaches this far beyond it, so a car is inside before it touches the ball.</summary>
     private const float BallReach = 0.8f;
 
-    public static void Build(Scene scene, ArtPalette art)
+    /// <summary>Builds the activities, the way to each goal found on <paramref name="roads"/>; returns the full map.</summary>
+    public static FullMap Build(Scene scene, ArtPalette art, RoadNetwork roads)
     {
         var canvas = Ui.Canvas(scene, CanvasName, sortOrder: 1);
         // The arrows drive the car here; Tab and Enter still reach the offers.
@@ -25,8 +27,11 @@ internal static class WorldActivities
         SpeedCameraPosts.Build(scene, messages);
         var missions = MissionSetup.Build(scene, art);
         MissionPanels.Build(canvas, missions);
-        MapPanel.Build(scene, canvas, missions.Pickjob);
+        var route = scene.CreateObject(nameof(GoalRoute)).AddComponent<GoalRoute>();
+        (route.Missions, route.Roads) = (missions.Pickjob, roads);
+        MapPanel.Build(scene, canvas, missions.Pickjob, route);
         Football(scene.Find(CityPlaces.BallName) ?? throw new InvalidOperationException("the pitch has no ball"));
+        return FullMapPanel.Build(scene, canvas, missions.Pickjob, route);
     }
 
     /// <summary>The ball waits, kinematic, inside a volume a little larger than itself.</summary>

@@ -9,8 +9,8 @@ namespace Roadside.Scenes;
 
 /// <summary>
 /// The top-left corner under the balance: the map, drawn by a camera high over the car into a small picture,
-/// with marks for the car, the job point, the patient and the drop-off, and the odometer under it; and the
-/// marker that shows the current goal on the driving screen.
+/// with marks for the car, the job point, the patient and the drop-off, the way by road to the current goal and
+/// north, and the odometer under it; and the marker that shows the current goal on the driving screen.
 /// </summary>
 public static class MapPanel
 {
@@ -20,6 +20,8 @@ public static class MapPanel
     public const string MapName = "Minimap";
     public const string MapCameraName = "MapCamera";
     public const string GoalMarkerName = "GoalMarker";
+    public const string RouteName = "MapRoute";
+    public const string NorthMarkName = "NorthMark";
 
     /// <summary>The map picture is this many pixels square: a small target, cheap to draw on software GL.</summary>
     public const int MapPixels = 192;
@@ -43,8 +45,12 @@ public static class MapPanel
     private static readonly Color PatientColor = new(0.95f, 0.15f, 0.15f);
     private static readonly Color GoalColor = new(1f, 0.85f, 0.2f);
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.75f);
+    /// <summary>The way to the goal, on both maps: a bright blue that stands out from the grass, the roads and the yellow marks.</summary>
+    public static readonly Color RouteColor = new(0.15f, 0.7f, 1f);
+    private const float RouteWidth = 7f;
+    private const float NorthMarkSize = 34f;
 
-    public static void Build(Scene scene, Canvas canvas, Pickjob missions)
+    public static void Build(Scene scene, Canvas canvas, Pickjob missions, GoalRoute route)
     {
         var view = scene.CreateObject(MapCameraName);
         view.Transform.Position = SpawnPosition + new Vector3(0, MapHeight, 0);
@@ -66,6 +72,10 @@ public static class MapPanel
         var marks = map.Object.AddComponent<MapMarkers>();
         (marks.MapCamera, marks.Missions, marks.Map) = (camera, missions, map.Object.GetComponent<RectElement>()!);
         marks.DrawEveryFrames = MapDrawEveryFrames;
+        // Under the marks, so the car and the goal stay on top of the line.
+        marks.Route = route;
+        marks.RouteLine = Line(map, RouteName, RouteWidth);
+        marks.NorthMarker = NorthMark(map);
         marks.JobMarker = Dot(map, "JobMark", 20, JobColor, Color.Black);
         marks.DropMarker = Dot(map, "DropMark", 24, Color.White, PatientColor);
         marks.PatientMarker = Dot(map, "PatientMark", 24, PatientColor, Color.White);
@@ -99,6 +109,26 @@ public static class MapPanel
         distance.ShadowColor = Shadow;
         goal.Distance = distance;
         marker.Object.SetActive(false);
+    }
+
+    /// <summary>A route line over the whole of a map element.</summary>
+    public static RouteLine Line(Component map, string name, float width)
+    {
+        var area = Ui.Element(map, name, Anchor.Stretch, new UiRect(0, 0, 0, 0));
+        var line = area.Object.AddComponent<RouteLine>();
+        (line.Area, line.Width, line.Color) = (area, width, RouteColor);
+        return line;
+    }
+
+    private static RectElement NorthMark(Component map)
+    {
+        var mark = Ui.Image(map, NorthMarkName, Anchor.TopLeft, new UiRect(0, 0, NorthMarkSize, NorthMarkSize), MapBorder);
+        mark.CornerRadius = NorthMarkSize / 2;
+        mark.BorderWidth = 2f;
+        mark.BorderColor = Color.White;
+        var n = Ui.Label(mark, "NorthText", Anchor.Stretch, new UiRect(0, 0, 0, 0), "N", 24f);
+        n.Bold = true;
+        return Centred(mark);
     }
 
     private static RectElement Dot(Component map, string name, float size, Color fill, Color edge)
