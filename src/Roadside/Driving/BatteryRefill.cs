@@ -46,7 +46,12 @@ public sealed class BatteryRefill : Component, IAdListener
     /// <summary>Pays 100 from the stored balance for a full battery; with less stored nothing happens.</summary>
     public void RefillCash()
     {
-        if (Keys.Cash.Get(Store) < Prices.Refill || Dashboard.PlayerVehicle() is null) return;
+        if (Dashboard.PlayerVehicle() is null) return;
+        if (Keys.Cash.Get(Store) < Prices.Refill)
+        {
+            Cash.Of(Scene).NotEnoughCash(Prices.Refill);
+            return;
+        }
         Recharge();
         Cash.Of(Scene).Refill();
     }

@@ -26,6 +26,9 @@ public sealed class Cash : Component, IAdListener
     private Label? _label;
     private int? _shownMoney;
 
+    /// <summary>Raised with the price when a purchase was turned down for want of cash, so the screen can say so.</summary>
+    public event Action<int>? Refused;
+
     /// <summary>The scene's wallet, looked up at the moment of use; a scene without one is set up wrong.</summary>
     public static Cash Of(Scene scene) =>
         scene.FindObjectOfType<Cash>() ?? throw new InvalidOperationException($"Scene '{scene.Name}' has no wallet.");
@@ -63,6 +66,9 @@ public sealed class Cash : Component, IAdListener
         FreeCashbut?.SetActive(false);
         Keys.FreeCash.Set(Store, 1);
     }
+
+    /// <summary>A spender that turned a purchase down for want of cash tells the wallet, which tells the player.</summary>
+    public void NotEnoughCash(int price) => Refused?.Invoke(price);
 
     public void ColorPay() => Change(-Prices.Color);
     public void HornPay() => Change(-Prices.Horn);

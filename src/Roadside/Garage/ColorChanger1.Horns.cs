@@ -32,7 +32,11 @@ public sealed partial class ColorChanger1
 
     private void BuyHorn(int horn)
     {
-        if (Keys.Cash.Get(Store) < Prices.Horn) return;
+        if (Keys.Cash.Get(Store) < Prices.Horn)
+        {
+            Cash.Of(Scene).NotEnoughCash(Prices.Horn);
+            return;
+        }
         Cash.Of(Scene).HornPay();
         ChooseHorn(horn);
     }

@@ -84,6 +84,7 @@ public sealed partial class ColorChanger1
             line.Buttons[level - 1].SetActive(false);
             if (level < MaxLevel) line.Buttons[level].SetActive(true);
         }
+        else Cash.Of(Scene).NotEnoughCash(price);
         // Tested after every attempt, paid or not.
         if (Lines.All(l => l.Key.Get(Store) == MaxLevel)) Keys.Car1MaxUpgraded.Set(Store, 1);
     }

@@ -24,6 +24,14 @@ public sealed partial class ColorChanger1 : Component
     public Color Black, White, Blue, Green, Yellow, Red, Pink, Brown;
     public Color Windows0, Windows50, Windows100;
 
+    /// <summary>What is on the van now, by stored index (0 for the scene's own paint), kept up with every choice.</summary>
+    public int BodyChoice { get; private set; }
+    public int RimsChoice { get; private set; }
+    public int TintChoice { get; private set; }
+
+    /// <summary>Raised when the paint, the rims or the tint on the van changed, and once the stored choices are back.</summary>
+    public event Action? PaintChanged;
+
     protected override void Start()
     {
         RestorePaint();
@@ -38,6 +46,11 @@ public sealed partial class ColorChanger1 : Component
         if (PaintOf(Rims1Color) is { } rims) Rims1Mat.Color = rims;
         Windows1 = Keys.Windows1.Get(Store);
         if (TintOf(Windows1) is { } tint) Windows1Mat.Color = tint;
+        // A stored value outside the tables left the scene's paint on, which no swatch shows.
+        BodyChoice = PaintOf(CarColor1) is null ? 0 : CarColor1;
+        RimsChoice = PaintOf(Rims1Color) is null ? 0 : Rims1Color;
+        TintChoice = TintOf(Windows1) is null ? 0 : Windows1;
+        PaintChanged?.Invoke();
     }
 
     /// <summary>The paint of a stored index 1 to 8; none for any other value.</summary>
@@ -76,13 +89,17 @@ public sealed partial class ColorChanger1 : Component
     public void SetWindows50() => PaidPaint(Windows1Mat, Windows50, Keys.Windows1, 2);
     public void SetWindows100() => PaidPaint(Windows1Mat, Windows100, Keys.Windows1, 3);
 
-    /// <summary>For buttons that stand in for an unaffordable choice; it does nothing.</summary>
-    public void NotEnoughCash() { }
+    /// <summary>For buttons that stand in for an unaffordable choice: says the cash is short.</summary>
+    public void NotEnoughCash() => Cash.Of(Scene).NotEnoughCash(Prices.Color);
 
     // The current colour chosen again is charged again.
     private void PaidPaint(Material material, Color color, IntKey key, int index)
     {
-        if (Keys.Cash.Get(Store) < Prices.Color) return;
+        if (Keys.Cash.Get(Store) < Prices.Color)
+        {
+            NotEnoughCash();
+            return;
+        }
         Cash.Of(Scene).ColorPay();
         Apply(material, color, key, index);
     }
@@ -91,5 +108,9 @@ public sealed partial class ColorChanger1 : Component
     {
         material.Color = color;
         key.Set(Store, index);
+        if (key == Keys.CarColor1) BodyChoice = index;
+        else if (key == Keys.RimsColor1) RimsChoice = index;
+        else TintChoice = index;
+        PaintChanged?.Invoke();
     }
 }

@@ -1,6 +1,7 @@
 using Roadside.Economy;
 using Roadside.Garage;
 using Roadside.Platform.Rendering;
+using Roadside.Scenes;
 
 namespace Roadside.Tests.Garage;
 
@@ -62,6 +63,30 @@ public class PaintShopTests
         Assert.Equal(Prices.Color / 2, garage.Balance);
         Assert.Equal(PaintPalette.Red, garage.Body.Color);
         Assert.Equal(6, garage.Store.GetInt("CarColor1"));
+        // The refusal is said, and points to the shop.
+        Assert.True(garage.Shown(NotEnoughCashPanel.PanelName));
+        Assert.Equal("It costs 100$. Get more in the SHOP above.", garage.Text("NotEnoughCashHint"));
+        garage.Run(NotEnoughCashNote.ShowSeconds + 0.1);
+        Assert.False(garage.Shown(NotEnoughCashPanel.PanelName));
+    }
+
+    private static bool OnVan(GarageFixture garage, string swatch) => garage.Named(swatch).Transform.Find("OnVan")!.Object.ActiveSelf;
+
+    [Fact]
+    public void The_paint_rims_and_tint_on_the_van_are_marked_on_their_swatches_and_the_mark_follows_a_choice()
+    {
+        using var garage = new GarageFixture(("Cash", Prices.Color), ("CarColor1", 3), ("RimsColor1", 6), ("Windows1", 2));
+        string[] marked = ["SetColorBlue_Car", "SetColorRed_Rims", "SetWindows50"];
+        string[] plain = ["SetColorRed_Car", "SetColorBlue_Rims", "SetWindows0", "SetWindows100"];
+        Assert.All(marked, s => Assert.True(OnVan(garage, s), s));
+        Assert.All(plain, s => Assert.False(OnVan(garage, s), s));
+
+        garage.Click("SetColorRed_Car");
+        Assert.True(OnVan(garage, "SetColorRed_Car"));
+        Assert.False(OnVan(garage, "SetColorBlue_Car"));
+        garage.Click("SetWindows0");
+        Assert.True(OnVan(garage, "SetWindows0"));
+        Assert.False(OnVan(garage, "SetWindows50"));
     }
 
     [Fact]

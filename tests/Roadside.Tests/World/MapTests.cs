@@ -15,14 +15,6 @@ public class MapTests
 {
     private static GameHostFixture Drive() => new GameHostFixture([(Keys.Carsel, 1)]).Start(GameplayScene.Name);
 
-    private static void Press(GameHostFixture game, Key key)
-    {
-        game.Headless.Input.SetKey(key, true);
-        game.Headless.Step();
-        game.Headless.Input.SetKey(key, false);
-        game.Headless.Step();
-    }
-
     /// <summary>The route runs lane after joined lane, on the lanes, from the car to the road nearest the goal.</summary>
     private static void AssertFollowsTheLanes(LaneGraph lanes, LaneRoute route, Vector3 car, Vector3 goal)
     {
@@ -74,33 +66,30 @@ public class MapTests
         using var game = Drive();
         var panel = game.Named(FullMapPanel.PanelName);
         var pause = game.Scene.FindObjectOfType<PauseScript>()!;
-        var ui = UiSystem.Of(game.Scene);
         Assert.False(panel.ActiveSelf);
 
-        Press(game, Key.M);
+        game.Press(Key.M);
         Assert.True(panel.ActiveSelf, "M did not open the map");
         Assert.Equal("JOBS", game.Named(FullMapPanel.GoalTextName).GetComponent<Label>()!.Text.Split(' ')[0]);
         var city = game.Named(FullMapPanel.CityViewName);
         Assert.True(city.GetComponentsInChildren<RouteLine>().Single().Pieces > 0, "no route on the full map");
-        Assert.True(game.Named(FullMapPanel.CityViewName).Transform.Find("CarMark")!.Object.ActiveSelf, "the van is not on the map");
-        Press(game, Key.M);
+        Assert.True(city.Transform.Find("CarMark")!.Object.ActiveSelf, "the van is not on the map");
+        game.Press(Key.M);
         Assert.False(panel.ActiveSelf, "M did not close the map");
 
-        Press(game, Key.M);
-        Press(game, Key.Escape);
+        game.Press(Key.M);
+        game.Press(Key.Escape);
         Assert.False(panel.ActiveSelf, "Escape did not close the map");
         Assert.False(pause.IsPaused, "the Escape that closed the map paused the game");
 
-        ui.Click(FullMapPanel.ButtonName);
-        game.Headless.Step();
+        game.Click(FullMapPanel.ButtonName);
         Assert.True(panel.ActiveSelf, "the MAP button did not open the map");
-        ui.Click(FullMapPanel.CloseName);
-        game.Headless.Step();
+        game.Click(FullMapPanel.CloseName);
         Assert.False(panel.ActiveSelf, "the close button did not close the map");
 
         // While paused the map key waits.
         pause.PausedMenu();
-        Press(game, Key.M);
+        game.Press(Key.M);
         Assert.False(panel.ActiveSelf);
     }
 }

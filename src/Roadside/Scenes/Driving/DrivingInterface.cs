@@ -38,7 +38,7 @@ internal static class DrivingInterface
         var dashboard = DashboardKit.Create(scene);
         var canvas = Ui.Canvas(scene, "ControlsCanvas", sortOrder: 1);
         canvas.ArrowFocus = false; // the arrows drive
-        DrivingWallet.Build(scene, canvas, Anchor.TopLeft, WalletRect);
+        var wallet = DrivingWallet.Build(scene, canvas, Anchor.TopLeft, WalletRect);
         var horn2 = DrivingHorns.Build(scene, canvas);
         var cabinLights = CabinLightButtons.Build(scene, canvas);
         DrivingSiren.Build(scene, canvas);
@@ -64,7 +64,7 @@ internal static class DrivingInterface
         view.Wheel = wheel.Object;
 
         DrivingAidsPanel.Build(scene, canvas, dashboard, gas, brake, GasRect, BrakeRect);
-        RefillPanels.Build(scene, dashboard.Object.AddComponent<BatteryRefill>());
+        RefillPanels.Build(scene, dashboard.Object.AddComponent<BatteryRefill>(), wallet);
         return new Controls(wheel.Object, gas, brake, handbrake, left, right, horn2, cabinLights);
     }
 

@@ -23,25 +23,30 @@ public static class RefillPanels
     public const int NoFuelSortOrder = 30;
     /// <summary>The station and its trigger volume, as the city's places name them.</summary>
     public const string ChargingStationName = "ChargingStation";
+    public const string BatteryTextName = "RefillBattery";
 
     // The lower middle of the screen, x 680-1240 and y 500-760 of the reference screen: the road ahead stays in view,
     // and the cruise read-out below it too.
     private static readonly UiRect StationRect = new(0, 90, 560, 260);
     private static readonly UiRect NoFuelBoxRect = new(0, 0, 760, 420);
+    /// <summary>Above both panels and under the mirror strip, y 190-330 of the reference screen.</summary>
+    private static readonly UiRect ShortRect = new(0, -280, 760, 140);
     private const float ButtonWidth = 240, ButtonHeight = 96;
     private static readonly Color Backdrop = new(0.01f, 0.02f, 0.04f, 0.72f);
     private static readonly Color BoxColor = new(0.09f, 0.10f, 0.14f, 0.96f);
     private static readonly Color ChargeGreen = new(0.35f, 0.9f, 0.45f);
     private static readonly Color AdColor = new(0.16f, 0.45f, 0.86f);
 
-    /// <summary>Both panels and their keys; the station's panel only where the scene has the station.</summary>
-    public static void Build(Scene scene, BatteryRefill refill)
+    /// <summary>Both panels and their keys, the station's panel only where the scene has the station, and the note a refill without the cash brings up.</summary>
+    public static void Build(Scene scene, BatteryRefill refill, Cash wallet)
     {
         var keys = scene.CreateObject("RefillKeys").AddComponent<RefillKeys>();
         keys.Refill = refill;
         if (scene.Find(ChargingStationName)?.Transform.Find(Placement.ZoneName) is { } zone)
             keys.Panels.Add(BuildStationPanel(scene, refill, zone.Object));
         keys.Panels.Add(BuildNoFuelPanel(scene, refill));
+        var canvas = Ui.Canvas(scene, "NotEnoughCashCanvas", NoFuelSortOrder + 1);
+        NotEnoughCashPanel.Build(scene, canvas, wallet, Anchor.Center, ShortRect, NotEnoughCashPanel.CityHint);
     }
 
     /// <summary>The no-charge panel; the dashboard shows it when the battery runs empty.</summary>
@@ -71,8 +76,12 @@ public static class RefillPanels
         panel.CornerRadius = 26;
         panel.BorderWidth = 3;
         panel.BorderColor = ChargeGreen.WithAlpha(0.6f);
-        Ui.Label(panel, "RefillTitle", Anchor.Top, new UiRect(0, 18, 520, 56), "CHARGING STATION", 44, color: ChargeGreen).Bold = true;
-        Ui.Label(panel, "RefillHint", Anchor.Top, new UiRect(0, 78, 520, 36), KeysHint(scene.Host.Actions), 26, color: Heading);
+        Ui.Label(panel, "RefillTitle", Anchor.Top, new UiRect(0, 12, 520, 50), "CHARGING STATION", 40, color: ChargeGreen).Bold = true;
+        // What the refill would add, before it is paid for: a full battery still costs the price.
+        var charge = Ui.Label(panel, BatteryTextName, Anchor.Top, new UiRect(0, 62, 520, 38), "", 32);
+        charge.Bold = true;
+        panel.Object.AddComponent<BatteryReadout>().Text = charge;
+        Ui.Label(panel, "RefillHint", Anchor.Top, new UiRect(0, 102, 520, 32), KeysHint(scene.Host.Actions), 24, color: Heading);
         RefillButtons(panel, refill, new UiRect(0, -24, 0, 0));
         panel.Object.SetActive(false);
         stationZone.AddComponent<FuelStation>().RefillPanel = panel.Object;

@@ -12,7 +12,7 @@ public static class CashShopPanel
     /// <summary>The pack panel's canvas sits this far above the garage canvas.</summary>
     public const int ShopSortOffset = 50;
 
-    private static readonly UiRect OpenShopRect = new(506, 30, 180, 100);
+    public static readonly UiRect OpenShopRect = new(506, 30, 180, 100);
     private static readonly UiRect ShopBoxRect = new(0, 0, 1240, 600);
     /// <summary>The pack panel dims everything below the top bar, so the balance stays in sight.</summary>
     private const float ShopTop = 150;

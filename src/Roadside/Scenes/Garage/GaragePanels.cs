@@ -15,6 +15,9 @@ public static class GaragePanels
     /// <summary>The wallet's advertising game identifier in the garage.</summary>
     public const string WalletGameId = "4817263";
 
+    /// <summary>The note for a refused purchase, under the SHOP button and over the top of the open panel.</summary>
+    private static readonly UiRect ShortRect = new(336, 172, 520, 150);
+
     public sealed record Parts(Cash Wallet, FreeCash FreeCash, ColorChanger1 Changer, CashShop Shop);
 
     public static Parts Build(Scene scene, Canvas canvas, Material body, Material rims, Material windows)
@@ -44,6 +47,9 @@ public static class GaragePanels
         GarageTabRow.Add(tabs, canvas, "PLATE", plate);
         foreach (var closed in new[] { tuning, horns, leds, plate }) closed.SetActive(false);
         PoliceKitPanel.Build(scene, canvas, changer);
+        // Last, so the note shows over the panels it comes up on.
+        NotEnoughCashPanel.Build(scene, canvas, wallet, Anchor.TopLeft, ShortRect, NotEnoughCashPanel.GarageHint,
+            NotEnoughCashPanel.Under(CashShopPanel.OpenShopRect, ShortRect));
         return new Parts(wallet, freeCash, changer, shop);
     }
 }

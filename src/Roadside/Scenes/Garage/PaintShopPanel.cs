@@ -25,15 +25,17 @@ public static class PaintShopPanel
         var panel = Ui.Panel(canvas, "PaintPanel", Anchor.TopLeft, GarageLayout.PanelRect, PanelColor);
         Ui.Label(panel, "PaintTitle", Anchor.Top, new UiRect(0, 24, 500, 56), "PAINT SHOP", 48).Bold = true;
 
+        var marks = panel.Object.AddComponent<PaintMarks>();
+        marks.Changer = changer;
         // In the palette's order, so swatch i sets the paint of stored index i + 1.
         SectionHeading(panel, "BodyHeading", "BODY", BodyHeadingY);
-        Swatches(panel, BodySwatchesY,
+        marks.Body = Swatches(panel, BodySwatchesY,
         [
             changer.SetColorBlack_Car, changer.SetColorWhite_Car, changer.SetColorBlue_Car, changer.SetColorGreen_Car,
             changer.SetColorYellow_Car, changer.SetColorRed_Car, changer.SetColorPink_Car, changer.SetColorBrown_Car,
         ]);
         SectionHeading(panel, "RimsHeading", "RIMS", RimsHeadingY);
-        Swatches(panel, RimsSwatchesY,
+        marks.Rims = Swatches(panel, RimsSwatchesY,
         [
             changer.SetColorBlack_Rims, changer.SetColorWhite_Rims, changer.SetColorBlue_Rims, changer.SetColorGreen_Rims,
             changer.SetColorYellow_Rims, changer.SetColorRed_Rims, changer.SetColorPink_Rims, changer.SetColorBrown_Rims,
@@ -55,6 +57,9 @@ public static class PaintShopPanel
             // Large and bold, so the "$" reads as one and not as an "s".
             var price = Ui.Label(button, "Price", Anchor.Bottom, new UiRect(0, -6, TintWidth, 32), tint.Free ? "FREE" : Money(Prices.Color), 30, color: Gold);
             price.Bold = true;
+            var image = button.Object.GetComponent<Image>()!;
+            image.CornerRadius = 16;
+            marks.Tints.Add((image, OnVanTag(button, Anchor.Top, 12)));
         }
         return panel.Object;
     }
@@ -65,9 +70,10 @@ public static class PaintShopPanel
         if (priced) Ui.Label(panel, name + "Price", Anchor.TopRight, new UiRect(-PanelPadding, y, 260, 40), Money(Prices.Color) + " EACH", 30, TextAnchor.MiddleRight, Gold);
     }
 
-    private static void Swatches(Component panel, float top, Action[] operations)
+    private static List<(Image, SceneObject)> Swatches(Component panel, float top, Action[] operations)
     {
         const int perRow = 4;
+        var swatches = new List<(Image, SceneObject)>();
         for (int i = 0; i < operations.Length; i++)
         {
             var rect = new UiRect(PanelPadding + i % perRow * (SwatchWidth + SwatchGap), top + i / perRow * (SwatchHeight + SwatchGap), SwatchWidth, SwatchHeight);
@@ -77,6 +83,19 @@ public static class PaintShopPanel
             image.CornerRadius = 16;
             image.BorderWidth = 3;
             image.BorderColor = new Color(1f, 1f, 1f, 0.35f);
+            swatches.Add((image, OnVanTag(button, Anchor.Bottom, -8)));
         }
+        return swatches;
+    }
+
+    /// <summary>The tag on the swatch of what the van wears now; dark, so it reads on every paint.</summary>
+    private static SceneObject OnVanTag(Component button, Anchor anchor, float y)
+    {
+        var tag = Ui.Panel(button, "OnVan", anchor, new UiRect(0, y, 100, 28), new Color(0.05f, 0.05f, 0.07f, 0.9f));
+        tag.CornerRadius = 14;
+        tag.RaycastTarget = false;
+        Ui.Label(tag, "OnVanText", Anchor.Stretch, new UiRect(0, 0, 0, 0), PaintMarks.TagText, 19, color: Gold).Bold = true;
+        tag.Object.SetActive(false);
+        return tag.Object;
     }
 }
