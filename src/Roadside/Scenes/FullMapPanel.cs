@@ -177,10 +177,10 @@ public static class FullMapPanel
         goal.CornerRadius = (PlaceSize + 8) / 2;
         goal.BorderWidth = 5f;
         goal.BorderColor = GoalColor;
-        view.Goal = Centred(goal);
+        view.Goal = MapPanel.Centred(goal);
         var car = Ui.Image(view.Area, "CarMark", Anchor.TopLeft, new UiRect(0, 0, carSize * 0.8f, carSize), Color.White);
         car.Texture = MapPanel.ArrowPicture(pointsUp: true);
-        view.Car = Centred(car);
+        view.Car = MapPanel.Centred(car);
     }
 
     private static Label Legend(Component box)
@@ -231,7 +231,7 @@ public static class FullMapPanel
         dot.BorderWidth = 2f;
         dot.BorderColor = Frame;
         Ui.Label(dot, "Letter", Anchor.Stretch, new UiRect(0, 0, 0, 0), place.Letter, size * 0.62f, color: Frame).Bold = true;
-        return Centred(dot);
+        return MapPanel.Centred(dot);
     }
 
     /// <summary>A rectangle of the world, given by its middle and size as (x, z) metres, cut to the view.</summary>
@@ -254,16 +254,9 @@ public static class FullMapPanel
         label.Bold = true;
         label.Wrap = false;
         label.ShadowColor = Shadow;
-        var rect = Centred(label);
+        var rect = MapPanel.Centred(label);
         rect.Offset = view.ToMap(at);
         // North–south names read upwards along their street.
         if (vertical) rect.Transform.LocalEulerAngles = new Vector3(0, 0, 90f);
-    }
-
-    private static RectElement Centred(Component element)
-    {
-        var rect = element.Object.GetComponent<RectElement>()!;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        return rect;
     }
 }

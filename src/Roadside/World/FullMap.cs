@@ -53,7 +53,7 @@ public sealed class FullMap : Component
                 if (car is not null) carMark.Transform.LocalEulerAngles = new Vector3(0, 0, -car.Transform.EulerAngles.Y);
             }
             if (view.Goal is { } goalMark) Place(view, goalMark, goal);
-            if (view.Line is { } line) DrawRoute(view, line);
+            view.Line?.Draw(Route, view.Projection);
         }
         ShowGoal(goal);
     }
@@ -63,18 +63,6 @@ public sealed class FullMap : Component
         bool shown = place is not null && view.Shows(place.Transform.Position);
         if (mark.Object.ActiveSelf != shown) mark.Object.SetActive(shown);
         if (shown) mark.Offset = view.ToMap(place!.Transform.Position);
-    }
-
-    private void DrawRoute(MapView view, RouteLine line)
-    {
-        line.Begin();
-        if (Route.Route is { } route)
-        {
-            var points = route.Points;
-            for (int i = 1; i < points.Count; i++) line.Add(view.ToMap(points[i - 1]), view.ToMap(points[i]));
-            if (points.Count > 0 && Route.GoalPosition is { } goal) line.Add(view.ToMap(points[^1]), view.ToMap(goal));
-        }
-        line.End();
     }
 
     private void ShowGoal(SceneObject? goal)

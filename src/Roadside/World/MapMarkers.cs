@@ -29,6 +29,7 @@ public sealed class MapMarkers : Component
     public int DrawEveryFrames = 1;
 
     private (Vector3 Position, Vector3 Right, Vector3 Up)? _drawnFrom;
+    private Func<Vector3, Vector2>? _toMap;
 
     protected override void OnEnable() => MapCamera.BeforeRendering += RememberPose;
 
@@ -46,7 +47,7 @@ public sealed class MapMarkers : Component
         Place(PatientMarker, Missions.WaitingPatient, atEdge: true);
         Place(DropMarker, Missions.DropPatient, atEdge: true);
         PlaceNorth();
-        DrawRoute();
+        RouteLine.Draw(Route, _toMap ??= MapPoint);
     }
 
     // North sits on the map's frame, the way north lies from the middle of the picture.
@@ -61,18 +62,6 @@ public sealed class MapMarkers : Component
         NorthMarker.Offset = t < float.MaxValue ? middle + dir * t : middle with { Y = NorthMarker.Size.Y / 2 };
     }
 
-    private void DrawRoute()
-    {
-        RouteLine.Begin();
-        if (Route.Route is { } route)
-        {
-            var points = route.Points;
-            for (int i = 1; i < points.Count; i++) RouteLine.Add(MapPoint(points[i - 1]), MapPoint(points[i]));
-            // The last stretch leaves the road for the goal itself.
-            if (points.Count > 0 && Route.GoalPosition is { } goal) RouteLine.Add(MapPoint(points[^1]), MapPoint(goal));
-        }
-        RouteLine.End();
-    }
 
     /// <summary>Where a world point falls on the map picture as last drawn, in the map's own units from its top-left corner.</summary>
     public Vector2 MapPoint(Vector3 world)

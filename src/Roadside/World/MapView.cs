@@ -14,7 +14,11 @@ public sealed class MapView
         Area = area;
         WorldMin = worldMin;
         WorldMax = worldMax;
+        Projection = ToMap;
     }
+
+    /// <summary><see cref="ToMap"/> made once, for drawing a line every frame without a new delegate.</summary>
+    public Func<Vector3, Vector2> Projection { get; }
 
     public RectElement Area { get; }
     /// <summary>The south-west and north-east corners shown, as (x, z) in metres.</summary>

@@ -142,7 +142,7 @@ public static class MapPanel
     }
 
     /// <summary>Placed by its centre, so the mark sits on its place.</summary>
-    private static RectElement Centred(Component element)
+    internal static RectElement Centred(Component element)
     {
         var rect = element.Object.GetComponent<RectElement>()!;
         rect.Pivot = new Vector2(0.5f, 0.5f);
