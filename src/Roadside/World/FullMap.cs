@@ -67,7 +67,7 @@ public sealed class FullMap : Component
 
     private void ShowGoal(SceneObject? goal)
     {
-        int metres = Route.Route is { } route ? (int)(MathF.Round(route.Length / GoalMarker.DistanceStep) * GoalMarker.DistanceStep) : -1;
+        int metres = Route.Route is not null ? (int)(MathF.Round(Route.Remaining / GoalMarker.DistanceStep) * GoalMarker.DistanceStep) : -1;
         if (metres == _shownMetres && goal == _shownGoal) return;
         (_shownMetres, _shownGoal) = (metres, goal);
         GoalText.Text = goal is null ? "No goal"

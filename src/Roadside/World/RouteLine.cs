@@ -40,13 +40,19 @@ public sealed class RouteLine : Component
         piece.Transform.LocalEulerAngles = new Vector3(0, 0, -MathF.Atan2(d.Y, d.X) * MathUtil.Rad2Deg);
     }
 
-    /// <summary>The way to the goal as <paramref name="route"/> last found it, through <paramref name="toMap"/>, and on to the goal itself.</summary>
+    /// <summary>The way to the goal from where the car is along it, through <paramref name="toMap"/>, and on to the goal itself.</summary>
     public void Draw(GoalRoute route, Func<Vector3, Vector2> toMap)
     {
         Begin();
         if (route.Route is { Points: { Count: > 0 } points })
         {
-            for (int i = 1; i < points.Count; i++) Add(toMap(points[i - 1]), toMap(points[i]));
+            var from = toMap(route.CarOnRoute);
+            for (int i = route.Stretch + 1; i < points.Count; i++)
+            {
+                var next = toMap(points[i]);
+                Add(from, next);
+                from = next;
+            }
             // The last stretch leaves the road for the goal itself.
             if (route.GoalPosition is { } goal) Add(toMap(points[^1]), toMap(goal));
         }

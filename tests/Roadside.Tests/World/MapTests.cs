@@ -47,6 +47,14 @@ public class MapTests
         var minimap = game.Named(MapPanel.RouteName).GetComponent<RouteLine>()!;
         Assert.True(minimap.Pieces > 0, "no route on the minimap");
 
+        // Driven along, the way is kept and shortens; the part behind the van is not drawn.
+        var found = route.Route;
+        var body = car.Object.GetComponent<RigidBody>()!;
+        body.Teleport(car.Transform.Position + new Vector3(0, 0, 30f), SceneParts.Heading(0));
+        game.Headless.RunFrames(2);
+        Assert.Same(found, route.Route);
+        Assert.Equal(found.Length - 30f, route.Remaining, 1.5f);
+
         pickjob.GetMission5();
         game.Headless.Step();
         var patient = pickjob.WaitingPatient!.Transform.Position;
@@ -55,7 +63,7 @@ public class MapTests
 
         // A car put down elsewhere gets its way from there.
         var far = new Vector3(StreetLine(0) + LaneOffset, GroundY + 0.3f, -200f);
-        car.Object.GetComponent<RigidBody>()!.Teleport(far, SceneParts.Heading(0));
+        body.Teleport(far, SceneParts.Heading(0));
         game.Headless.RunFrames(2);
         AssertFollowsTheLanes(route.Roads.Lanes, route.Route!, car.Transform.Position, patient);
     }
