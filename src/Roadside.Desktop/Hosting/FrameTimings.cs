@@ -41,7 +41,7 @@ internal sealed class FrameTimings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warn($"could not write the frame times to {path}: {e.Message}");
+            log.Warn($"could not write the frame times to {Log.Quote(path)}: {Log.Escape(e.Message)}");
         }
     }
 

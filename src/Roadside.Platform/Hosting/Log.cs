@@ -24,7 +24,7 @@ public sealed class Log : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            FileProblem = $"cannot write the log file {filePath}: {e.Message}";
+            FileProblem = $"cannot write the log file {Quote(filePath)}: {Escape(e.Message)}";
             System.Console.Error.WriteLine($"roadside: {FileProblem}; the log goes to the console only");
         }
     }

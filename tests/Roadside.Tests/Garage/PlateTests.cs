@@ -59,35 +59,22 @@ public class PlateTests
         Assert.Equal(kept, garage.Store.GetString("licensepl"));
     }
 
-    [Fact]
-    public void A_stored_text_is_shown_as_stored_in_both_scenes_without_trimming()
+    [Theory]
+    [InlineData("  ab  ", 0, "  ab  ")] // untrimmed
+    [InlineData("RS 27 ", 10_000_000, "RS 27 XXX")] // another program's text, far longer than the plate: cut to it
+    public void A_stored_text_is_shown_as_stored_within_the_plate_in_both_scenes_and_left_as_it_is(string text, int more, string shown)
     {
-        var store = new MemoryPreferenceStore();
-        store.SetString("licensepl", "  ab  ");
-        store.SetInt("carsel", 1);
-        using var garage = new GarageFixture(store);
-        Assert.Equal(["  ab  ", "  ab  "], Plates(garage.Scene));
-        Assert.Equal("  ab  ", garage.Scene.Find("user_input", includeInactive: true)!.GetComponent<InputField>()!.Text);
-
-        garage.Headless.Host.LoadScene(GameplayScene.Name);
-        garage.Headless.RunFrames(2);
-        Assert.Equal(["  ab  ", "  ab  "], Plates(garage.Scene));
-    }
-
-    [Fact]
-    public void A_stored_text_longer_than_the_plate_is_shown_cut_to_it_and_left_as_it_is()
-    {
-        var stored = "RS 27 " + new string('X', 10_000_000);
+        var stored = text + new string('X', more);
         var store = new MemoryPreferenceStore();
         store.SetString("licensepl", stored);
         store.SetInt("carsel", 1);
         using var garage = new GarageFixture(store);
-        Assert.Equal(["RS 27 XXX", "RS 27 XXX"], Plates(garage.Scene));
-        Assert.Equal("RS 27 XXX", garage.Scene.Find("user_input", includeInactive: true)!.GetComponent<InputField>()!.Text);
+        Assert.Equal([shown, shown], Plates(garage.Scene));
+        Assert.Equal(shown, garage.Scene.Find("user_input", includeInactive: true)!.GetComponent<InputField>()!.Text);
 
         garage.Headless.Host.LoadScene(GameplayScene.Name);
         garage.Headless.RunFrames(2);
-        Assert.Equal(["RS 27 XXX", "RS 27 XXX"], Plates(garage.Scene));
+        Assert.Equal([shown, shown], Plates(garage.Scene));
         Assert.Equal(stored, store.GetString("licensepl"));
     }
 
