@@ -8,8 +8,8 @@ using Roadside.Platform.UI;
 namespace Roadside.World;
 
 /// <summary>
-/// The drop-off zone at the hospital entrance: while the drop-off marker is shown and the player's car stands
-/// in the zone, the finish button shows. Finishing ends the mission and pays the reward with a short flash;
+/// The drop-off zone at the hospital entrance: while the patient is aboard and the player's car stands in the
+/// zone, the finish button shows. Finishing ends the mission and pays the reward with a short flash;
 /// the marker only shows after a pick-up and goes with the finish, so each patient is paid once.
 /// </summary>
 public sealed class DropOff : Component
@@ -27,11 +27,22 @@ public sealed class DropOff : Component
     private int _playerInside;
     private bool _dismissed;
 
-    private bool CanFinish => _playerInside > 0 && Missions.DropPatient.ActiveInHierarchy;
+    private bool CanFinish => _playerInside > 0 && Missions.Phase.Value == MissionPhase.PatientAboard;
+
+    // The patient may come aboard while the car already stands here, so the offer follows the run as well as the car.
+    protected override void OnEnable()
+    {
+        Missions.Phase.Changed += Follow;
+        Offer();
+    }
+
+    protected override void OnDisable() => Missions.Phase.Changed -= Follow;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.Tag == PlayerCar.PlayerTag) _playerInside++;
+        if (other.Object.Tag != PlayerCar.PlayerTag) return;
+        _playerInside++;
+        Offer();
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -39,10 +50,12 @@ public sealed class DropOff : Component
         if (other.Object.Tag != PlayerCar.PlayerTag) return;
         _playerInside = Math.Max(0, _playerInside - 1);
         if (_playerInside == 0) _dismissed = false;
+        Offer();
     }
 
-    // The marker appears while the car may already stand here, so the offer follows both every frame.
-    protected override void Update()
+    private void Follow(MissionPhase phase) => Offer();
+
+    private void Offer()
     {
         bool offer = CanFinish && !_dismissed;
         if (FinishButton.ActiveSelf != offer) FinishButton.SetActive(offer);

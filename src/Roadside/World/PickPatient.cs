@@ -5,35 +5,30 @@ using Roadside.Platform.Physics;
 namespace Roadside.World;
 
 /// <summary>
-/// A mission's pick-up zone, part of every mission copy: the player's car inside shows the pick button; the
-/// pick-up hides the patient, its icon and the zone, and shows the drop-off marker.
+/// A mission's pick-up zone, part of every mission copy: it reports the player's car driving in and out to the
+/// mission run; the pick-up hides the patient, its icon and the zone, and puts the patient aboard.
 /// </summary>
 public sealed class PickPatient : Component
 {
     public const string PatientTag = "Patient";
     public const string PatientIconTag = "PatientIcon";
 
+    /// <summary>The mission run this zone reports to (outside the template, so every copy shares it).</summary>
+    public Pickjob Missions = null!;
     public SceneObject? Patient;
     public SceneObject? PatientIcon;
 
-    /// <summary>The player's car stands in this zone now.</summary>
-    public bool HoldsPlayer { get; private set; }
-
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.Tag != PlayerCar.PlayerTag) return;
-        HoldsPlayer = true;
-        Scene.FindObjectOfType<PickPatient_UI>()?.ShowButton();
+        if (other.Object.Tag == PlayerCar.PlayerTag) Missions.AtPickUp(this, inside: true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Object.Tag != PlayerCar.PlayerTag) return;
-        HoldsPlayer = false;
-        Scene.FindObjectOfType<PickPatient_UI>()?.HideButton();
+        if (other.Object.Tag == PlayerCar.PlayerTag) Missions.AtPickUp(this, inside: false);
     }
 
-    protected override void OnDisable() => HoldsPlayer = false;
+    protected override void OnDisable() => Missions.AtPickUp(this, inside: false);
 
     public void PickPatientMission1()
     {
@@ -42,7 +37,7 @@ public sealed class PickPatient : Component
         PatientIcon = FindTagged(PatientIconTag);
         PatientIcon?.SetActive(false);
         Object.SetActive(false);
-        Scene.FindObjectOfType<Pickjob>()?.ActivateDropIcon();
+        Missions.ActivateDropIcon();
     }
 
     /// <summary>

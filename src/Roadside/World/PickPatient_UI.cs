@@ -11,8 +11,20 @@ public sealed class PickPatient_UI : Component
 {
     public const float HintSeconds = 3f;
 
+    [Required] public Pickjob Missions = null!;
     [Required] public SceneObject PickPatientBut = null!;
     [Required] public SceneObject GoToHospitalText = null!;
+
+    protected override void Awake() => Missions.PickUpZoneChanged += ShowFor;
+
+    protected override void OnDestroy() => Missions.PickUpZoneChanged -= ShowFor;
+
+    // The button shows while the car stands in a pick-up zone.
+    private void ShowFor(PickPatient? zone)
+    {
+        if (zone is null) HideButton();
+        else ShowButton();
+    }
 
     public void ShowButton() => PickPatientBut.SetActive(true);
 
@@ -25,15 +37,7 @@ public sealed class PickPatient_UI : Component
         int mission = Keys.Mission.Get(Store);
         if (mission < 1 || mission > Pickjob.Missions) return;
         // The zone the car stands in; a mission left unfinished may have another one in the world.
-        PickPatient? zone = null;
-        foreach (var z in Scene.FindObjectsOfType<PickPatient>())
-        {
-            zone ??= z;
-            if (!z.HoldsPlayer) continue;
-            zone = z;
-            break;
-        }
-        zone?.PickPatientMission1();
+        (Missions.PickUpZone ?? Missions.MissionZone)?.PickPatientMission1();
         HideButton();
     }
 

@@ -4,9 +4,11 @@ using Roadside.State;
 namespace Roadside.World;
 
 /// <summary>
-/// The ten transport missions: taking one copies its template (patient, icon and pick-up zone) into the world
-/// and hides the job point; a pick-up shows the drop-off marker; finishing removes the copy and brings the job
-/// point back. Only the number of the last mission taken is stored.
+/// The patient transport run, and its one owner: taking one of the ten missions copies its template (patient,
+/// icon and pick-up zone) into the world, a pick-up puts the patient aboard, finishing removes the copy. The
+/// job point and the drop-off marker show as the <see cref="Phase"/> says; the triggers report here, and the
+/// map, the goal arrow and the panels follow. Only the number of the last mission taken is stored, with the
+/// job point's turn of panels.
 /// </summary>
 public sealed class Pickjob : Component
 {
@@ -30,12 +32,24 @@ public sealed class Pickjob : Component
     private SceneObject? _patientOf;
     private SceneObject? _patient;
 
+    /// <summary>Where the run stands; raises its change once the job point and the marker show it.</summary>
+    public readonly Observable<MissionPhase> Phase = new(MissionPhase.Offering);
+
+    /// <summary>The pick-up zone the player's car stands in, while it stands in one.</summary>
+    public PickPatient? PickUpZone { get; private set; }
+
+    /// <summary>Raised when the player's car drives into or out of a pick-up zone.</summary>
+    public event Action<PickPatient?>? PickUpZoneChanged;
+
+    /// <summary>Which of the job point's two panels opens next (the stored turn, 0 or 1).</summary>
+    public int PanelTurn => Keys.MissPanel.Get(Store);
+
     /// <summary>
     /// Where the player is headed: the job point while no mission is under way, the patient of the mission under
     /// way, then the drop-off once picked up.
     /// </summary>
     public SceneObject? Goal =>
-        DropPatient.ActiveInHierarchy ? DropPatient
+        Phase.Value == MissionPhase.PatientAboard ? DropPatient
         : WaitingPatient ?? (HospitalPick.ActiveInHierarchy ? HospitalPick : null);
 
     /// <summary>The patient of the mission under way while still waiting to be picked up.</summary>
@@ -73,17 +87,38 @@ public sealed class Pickjob : Component
     {
         if (obj is not null) Scene.Destroy(obj);
         obj = null;
-        HospitalPick.SetActive(true);
-        DropPatient.SetActive(false);
+        Enter(MissionPhase.Offering);
     }
 
-    /// <summary>Called at a pick-up: the drop-off marker shows where to take the patient.</summary>
-    public void ActivateDropIcon() => DropPatient.SetActive(true);
+    /// <summary>Called at a pick-up: the patient is aboard and the drop-off marker shows where to take them.</summary>
+    public void ActivateDropIcon() => Enter(MissionPhase.PatientAboard);
+
+    /// <summary>The job point's panel of this turn has opened; the next visit opens the other one.</summary>
+    public void TurnPanels(int next) => Keys.MissPanel.Set(Store, next);
+
+    /// <summary>A pick-up zone reports the player's car driving in (or out, with <paramref name="inside"/> false).</summary>
+    public void AtPickUp(PickPatient zone, bool inside)
+    {
+        if (inside == (PickUpZone == zone)) return;
+        PickUpZone = inside ? zone : null;
+        PickUpZoneChanged?.Invoke(PickUpZone);
+    }
+
+    /// <summary>The pick-up zone of the mission under way.</summary>
+    public PickPatient? MissionZone => obj is { IsDestroyed: false } ? obj.GetComponentInChildren<PickPatient>(includeInactive: true) : null;
 
     private void Take(int mission, SceneObject template)
     {
         obj = Scene.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
-        HospitalPick.SetActive(false);
         Keys.Mission.Set(Store, mission);
+        Enter(MissionPhase.WaitingForPatient);
+    }
+
+    // The job point and the marker are shown from the phase every time, even when it stays the same.
+    private void Enter(MissionPhase phase)
+    {
+        HospitalPick.SetActive(phase == MissionPhase.Offering);
+        if (phase != MissionPhase.WaitingForPatient) DropPatient.SetActive(phase == MissionPhase.PatientAboard);
+        Phase.Value = phase;
     }
 }

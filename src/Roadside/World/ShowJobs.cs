@@ -1,7 +1,6 @@
 using Roadside.Art;
 using Roadside.Platform.Core;
 using Roadside.Platform.Physics;
-using Roadside.State;
 
 namespace Roadside.World;
 
@@ -14,18 +13,19 @@ public sealed class ShowJobs : Component
     /// <summary>The stored turn flips this long after an entry, so a second entry before then opens the same panel.</summary>
     public const float FlipDelay = 0.5f;
 
+    [Required] public Pickjob Missions = null!;
     [Required] public SceneObject MissionsPanel1 = null!;
     [Required] public SceneObject MissionsPanel2 = null!;
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Object.Tag != PlayerCar.PlayerTag) return;
-        if (Keys.MissPanel.Get(Store) == 0)
+        if (Missions.PanelTurn == 0)
         {
             MissionsPanel1.SetActive(true);
             StartSequence(misspanelunu());
         }
-        if (Keys.MissPanel.Get(Store) == 1)
+        if (Missions.PanelTurn == 1)
         {
             MissionsPanel2.SetActive(true);
             StartSequence(misspanelzero());
@@ -40,13 +40,13 @@ public sealed class ShowJobs : Component
     public IEnumerable<Wait?> misspanelunu()
     {
         yield return Wait.Seconds(FlipDelay);
-        Keys.MissPanel.Set(Store, 1);
+        Missions.TurnPanels(1);
     }
 
     public IEnumerable<Wait?> misspanelzero()
     {
         yield return Wait.Seconds(FlipDelay);
-        Keys.MissPanel.Set(Store, 0);
+        Missions.TurnPanels(0);
     }
 
     private void HidePanels()

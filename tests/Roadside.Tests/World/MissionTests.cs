@@ -105,6 +105,28 @@ public class MissionTests
     }
 
     [Fact]
+    public void The_run_announces_each_phase_once_and_the_map_and_the_goal_follow_it()
+    {
+        using var drive = new Drive();
+        var run = drive.Pickjob;
+        var seen = new List<(MissionPhase Phase, bool JobPoint, bool Marker, SceneObject? Goal)>();
+        run.Phase.Changed += phase => seen.Add((phase, run.HospitalPick.ActiveSelf, run.DropPatient.ActiveSelf, run.Goal));
+
+        drive.CarTo(Drive.JobPointSpot);
+        drive.Press(Key.Two);
+        var patient = run.WaitingPatient;
+        drive.CarTo(Drive.PatientZone(2));
+        drive.Press(Key.Enter);
+        drive.Press(Key.Enter); // a second press picks up nobody
+        drive.CarTo(Drive.DropOffSpot);
+        drive.Click(MissionPanels.FinishButtonName);
+
+        Assert.NotNull(patient);
+        Assert.Equal([(MissionPhase.WaitingForPatient, false, false, patient), (MissionPhase.PatientAboard, false, true, run.DropPatient),
+            (MissionPhase.Offering, true, false, run.HospitalPick)], seen);
+    }
+
+    [Fact]
     public void A_mission_runs_from_the_panel_to_the_patient_to_the_hospital_and_pays_once()
     {
         using var drive = new Drive();

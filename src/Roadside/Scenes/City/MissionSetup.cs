@@ -32,7 +32,7 @@ internal static class MissionSetup
     {
         var pickjob = scene.CreateObject(nameof(Pickjob)).AddComponent<Pickjob>();
         var templates = new SceneObject[Pickjob.Missions];
-        for (int i = 0; i < templates.Length; i++) templates[i] = Template(art, i + 1);
+        for (int i = 0; i < templates.Length; i++) templates[i] = Template(art, i + 1, pickjob);
         (pickjob.Mission1Obj, pickjob.Mission2Obj, pickjob.Mission3Obj, pickjob.Mission4Obj, pickjob.Mission5Obj) =
             (templates[0], templates[1], templates[2], templates[3], templates[4]);
         (pickjob.Mission6Obj, pickjob.Mission7Obj, pickjob.Mission8Obj, pickjob.Mission9Obj, pickjob.Mission10Obj) =
@@ -42,6 +42,7 @@ internal static class MissionSetup
         var jobPoint = scene.Find(JobPointName) ?? throw new InvalidOperationException("the city has no job point");
         pickjob.HospitalPick = jobPoint;
         var jobs = jobPoint.Transform.Find(Placement.ZoneName)!.Object.AddComponent<ShowJobs>();
+        jobs.Missions = pickjob;
 
         var hospital = scene.Find(CityPlaces.HospitalDropOffName) ?? throw new InvalidOperationException("the city has no hospital drop-off");
         pickjob.DropPatient = DropMarker(art, hospital.Transform.Parent!.Object);
@@ -55,7 +56,7 @@ internal static class MissionSetup
     }
 
     /// <summary>A patient site as a template: the patient tagged "Patient", its icon "PatientIcon", the pick-up zone.</summary>
-    private static SceneObject Template(ArtPalette art, int mission)
+    private static SceneObject Template(ArtPalette art, int mission, Pickjob missions)
     {
         var root = new SceneObject(MissionPrefix + mission);
         var (position, heading) = PatientSites[mission - 1];
@@ -65,7 +66,7 @@ internal static class MissionSetup
         icon.Object.Tag = PickPatient.PatientIconTag;
         icon.LocalScale = new Vector3(IconScale);
         icon.LocalPosition = icon.LocalPosition with { Y = IconHeight };
-        site.Zone.AddComponent<PickPatient>();
+        site.Zone.AddComponent<PickPatient>().Missions = missions;
         return root;
     }
 

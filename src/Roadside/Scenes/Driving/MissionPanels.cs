@@ -43,6 +43,7 @@ internal static class MissionPanels
         missions.JobPoint.MissionsPanel2 = MissionList(canvas, nameof(ShowJobs.MissionsPanel2), takes, perPanel, perPanel);
 
         var ui = Ui.Element(canvas, nameof(PickPatient_UI), Anchor.Stretch, new UiRect(0, 0, 0, 0)).Object.AddComponent<PickPatient_UI>();
+        ui.Missions = pickjob;
         ui.GoToHospitalText = WorldMessages.Message(canvas, nameof(PickPatient_UI.GoToHospitalText), HintRect, HintMessage, HintColor);
         ui.PickPatientBut = Offer(ui, PickButtonName, "PICK UP THE PATIENT", ui.PickIt).Object;
 
