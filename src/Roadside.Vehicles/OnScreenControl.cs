@@ -18,7 +18,7 @@ public sealed class OnScreenControl : Hideable
             return Role switch
             {
                 OnScreenRole.DrivingControl => shown.HiddenByPlayer || shown.OnFoot,
-                OnScreenRole.DrivingDisplay => shown.OnFoot,
+                OnScreenRole.DrivingDisplay => shown.OnFoot || shown.InCabin,
                 _ => shown.HiddenByPlayer,
             };
         }

@@ -5,7 +5,7 @@ public enum OnScreenRole
 {
     /// <summary>Pedals, steering, gear and horn buttons: hidden by the player's choice and while on foot.</summary>
     DrivingControl,
-    /// <summary>Gauges: hidden while on foot only.</summary>
+    /// <summary>Gauges: hidden while on foot and in the driver's seat view.</summary>
     DrivingDisplay,
     /// <summary>The walking pad: hidden by the player's choice only.</summary>
     WalkingControl,

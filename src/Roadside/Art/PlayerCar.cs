@@ -65,6 +65,13 @@ public static class PlayerCar
     private static readonly Vector2 ScreenFoot = new(1.66f, 1.19f);
     private static readonly Vector2 ScreenTop = new(1.02f, 1.93f);
 
+    // The cabin as the driver sees it: the dashboard's face and top, and the wheel before the left-hand seat.
+    private const float DriverX = -0.42f;
+    private const float DashFace = 1.0f;
+    private const float DashTop = 1.5f;
+    private const float DashFront = 1.6f;
+    private const float SteeringWheelLean = -0.45f;
+
     public static PlayerCarParts BuildTemplate(CarMaterials materials)
     {
         var root = new SceneObject("PlayerCar") { Tag = PlayerTag };
@@ -97,7 +104,7 @@ public static class PlayerCar
         rear.Transform.LocalPosition = new Vector3(0, 1.7f, -Length / 2 - 0.05f);
         rear.Transform.LocalRotation = MathUtil.FromEulerDegrees(18, 180, 0);
 
-        Mount(root, VehicleCamera.HoodMountName, new Vector3(-0.42f, 1.74f, 0.55f));
+        Mount(root, VehicleCamera.HoodMountName, new Vector3(DriverX + 0.04f, 1.72f, 0.4f));
         Mount(root, VehicleCamera.WheelMountName, new Vector3(-1.12f, 0.55f, 0.4f));
         Mount(root, EnterExitVehicle.ExitPointName, new Vector3(-1.6f, 0, 0.8f));
 
@@ -241,17 +248,47 @@ public static class PlayerCar
 
     private static void AddInterior(MeshBatch b, CarMaterials m)
     {
-        b.Box(m.Interior, new Vector3(0, WindowSill + 0.1f, 1.22f), new Vector3(1.7f, 0.2f, 0.3f));
+        // The dashboard from the foot of the windscreen back over the knees, a hood over the dials before the
+        // driver, and a console between the seats: from the driver's seat it has a top, a face and a depth.
+        b.Add(m.Interior, Shapes.SideProfile([new(DashFront, 1.05f), new(DashFace, 1.05f), new(DashFace, 1.4f), new(DashFace + 0.12f, DashTop), new(DashFront, 1.22f)], HalfCabin * 2 - 0.08f), Vector3.Zero);
+        b.Box(m.Trim, new Vector3(0, DashTop + 0.004f, 1.3f), new Vector3(HalfCabin * 2 - 0.1f, 0.01f, 0.3f));
+        b.Box(m.Trim, new Vector3(DriverX, DashTop + 0.04f, DashFace + 0.12f), new Vector3(0.46f, 0.08f, 0.24f));
+        foreach (int s in new[] { -1, 1 })
+        {
+            b.Add(m.Chrome, Shapes.CylinderZ(0.075f, 0.01f, 16), new Vector3(DriverX + s * 0.1f, 1.43f, DashFace - 0.005f));
+            b.Add(m.Trim, Shapes.CylinderZ(0.065f, 0.012f, 16), new Vector3(DriverX + s * 0.1f, 1.43f, DashFace - 0.008f));
+        }
+        b.Box(m.Trim, new Vector3(0.05f, 1.3f, DashFace - 0.01f), new Vector3(0.26f, 0.14f, 0.02f));
+        b.Box(m.Interior, new Vector3(0.02f, 1.0f, 0.75f), new Vector3(0.28f, 0.3f, 0.5f));
+        AddSteeringWheel(b, m);
         b.Box(m.Interior, new Vector3(0, 1.6f, 0.1f), new Vector3(1.76f, 0.58f, 0.08f));
         foreach (int s in new[] { -1, 1 })
         {
             b.Box(m.Interior, new Vector3(s * 0.42f, WindowSill + 0.05f, 0.62f), new Vector3(0.5f, 0.1f, 0.46f));
             b.Box(m.Interior, new Vector3(s * 0.42f, 1.62f, 0.34f), new Vector3(0.48f, 0.56f, 0.1f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.15f));
         }
-        b.Add(m.Trim, Shapes.CylinderZ(0.17f, 0.03f, 14), Matrix4x4.CreateRotationX(-0.5f) * Matrix4x4.CreateTranslation(-0.42f, 1.5f, 1.12f));
         // A stretcher in the back.
         b.Box(m.Interior, new Vector3(0.3f, WindowSill + 0.18f, -1.1f), new Vector3(0.56f, 0.08f, 1.8f));
         b.Box(m.Plate, new Vector3(0.3f, WindowSill + 0.24f, -1.1f), new Vector3(0.5f, 0.04f, 1.7f));
+    }
+
+    /// <summary>A rim of short segments with three spokes, a hub and a column, leaning back towards the driver.</summary>
+    private static void AddSteeringWheel(MeshBatch b, CarMaterials m)
+    {
+        const int segments = 18;
+        const float radius = 0.19f;
+        var lean = Matrix4x4.CreateRotationX(SteeringWheelLean) * Matrix4x4.CreateTranslation(DriverX, 1.42f, DashFace - 0.12f);
+        float piece = MathF.Tau * radius / segments * 1.15f;
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            var place = new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0);
+            b.Add(m.Trim, Shapes.UnitBox, Matrix4x4.CreateScale(0.028f, piece, 0.03f) * Matrix4x4.CreateRotationZ(a) * Matrix4x4.CreateTranslation(place) * lean);
+        }
+        foreach (float a in new[] { 0f, MathF.PI, -MathF.PI / 2 })
+            b.Add(m.Trim, Shapes.UnitBox, Matrix4x4.CreateScale(radius, 0.03f, 0.015f) * Matrix4x4.CreateTranslation(radius / 2, 0, 0.01f) * Matrix4x4.CreateRotationZ(a) * lean);
+        b.Add(m.Chrome, Shapes.CylinderZ(0.045f, 0.04f, 12), Matrix4x4.CreateTranslation(0, 0, 0.02f) * lean);
+        b.Add(m.Trim, Shapes.CylinderZ(0.03f, 0.2f, 8), Matrix4x4.CreateTranslation(0, 0, 0.12f) * lean);
     }
 
     private static void BuildWheel(SceneObject root, CarMaterials m, string name, Vector3 hub)

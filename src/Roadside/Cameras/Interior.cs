@@ -3,7 +3,10 @@ using Roadside.Vehicles;
 
 namespace Roadside.Cameras;
 
-/// <summary>Shows the cabin-light buttons while the player camera's view is inside the car.</summary>
+/// <summary>
+/// Shows the cabin-light buttons while the player camera's view is inside the car, and there has the screen's
+/// gauges step aside for the cabin's dashboard.
+/// </summary>
 public sealed class Interior : Component
 {
     [Required] public SceneObject CabinLightButtons = null!;
@@ -12,11 +15,19 @@ public sealed class Interior : Component
     [Required] public VehicleCamera Camera = null!;
 
     protected override void OnEnable() => Camera.ViewChanged += Follow;
-    protected override void OnDisable() => Camera.ViewChanged -= Follow;
+
+    protected override void OnDisable()
+    {
+        Camera.ViewChanged -= Follow;
+        Host.Services.Get<OnScreenControls>().InCabin = false;
+    }
+
+    protected override void Start() => Host.Services.Get<OnScreenControls>().InCabin = Camera.Mode == CameraMode.Hood;
 
     // The driver's seat is inside and the view behind the car outside; the other views leave the buttons as they are.
     private void Follow(CameraMode mode)
     {
+        Host.Services.Get<OnScreenControls>().InCabin = mode == CameraMode.Hood;
         if (mode is not (CameraMode.ThirdPerson or CameraMode.Hood)) return;
         CabinLightButtons.SetActive(mode == CameraMode.Hood);
     }
