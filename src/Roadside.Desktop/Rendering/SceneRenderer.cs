@@ -489,6 +489,7 @@ public sealed class SceneRenderer : IDisposable
         {
             if (!_texts.TryGet(t, out var tex, out float aspect)) continue;
             float h = t.CharacterSize, w = h * aspect;
+            if (t.MaxWidth > 0f && w > t.MaxWidth) (w, h) = (t.MaxWidth, h * t.MaxWidth / w);
             float shift = t.Alignment switch { TextAlignment.Left => w / 2, TextAlignment.Right => -w / 2, _ => 0 };
             var world = Matrix4x4.CreateScale(w, h, 1) * Matrix4x4.CreateTranslation(shift, 0, 0) * t.Transform.LocalToWorld;
             if (!frustum.Intersects(_quad.Bounds.Transformed(world))) continue;

@@ -12,6 +12,8 @@ public sealed class TextMesh : Component
     public Color Color { get; set; } = Color.White;
     /// <summary>Height of a line of text in world units.</summary>
     public float CharacterSize { get; set; } = 1f;
+    /// <summary>The widest the line may be drawn, in world units; a longer line is drawn smaller to fit. 0 for no limit.</summary>
+    public float MaxWidth { get; set; }
     /// <summary>Where the object's origin sits along the line.</summary>
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 }

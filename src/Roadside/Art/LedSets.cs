@@ -22,10 +22,12 @@ internal static class LedSets
         [
             [new(0, 0.1f, 1.2f), new(0, 0.1f, -1.1f)],
             [new(0, 0.58f, 2.45f)],
-            [new(0, Height + 0.1f, 0.9f), new(0, Height + 0.1f, -2.1f)],
+            Along(RoofOutline),
             [new(-HalfBody - 0.05f, 0.6f, FrontAxle), new(HalfBody + 0.05f, 0.6f, RearAxle)],
-            [new(-HalfBody - 0.05f, Belt, -0.3f), new(HalfBody + 0.05f, Belt, -0.3f)],
+            Along(WaistOutline),
         ];
+        // The two outlines glow as beads along their lines, not as one blot over the roof or the flank.
+        float[] glowRadius = [1.1f, 0.6f, OutlineGlow, 0.6f, OutlineGlow];
         for (int i = 0; i < shapes.Length; i++)
         {
             var set = sets.CreateChild($"Led{i + 1}");
@@ -39,7 +41,7 @@ internal static class LedSets
                 var light = lamp.AddComponent<Light>();
                 light.Color = CarMaterials.LedColours[i];
                 light.Range = 3f;
-                light.GlowRadius = i == 0 ? 1.1f : 0.6f;
+                light.GlowRadius = glowRadius[i];
             }
             set.SetActive(false);
         }
@@ -63,15 +65,8 @@ internal static class LedSets
             b.Box(glow, new Vector3(s * 0.62f, 0.9f, 2.27f), new Vector3(0.3f, 0.03f, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, s * 0.12f));
     }
 
-    // An outline round the roof.
-    private static void RoofEdge(MeshBatch b, Material glow)
-    {
-        const float front = 0.92f, back = -2.16f;
-        foreach (int s in new[] { -1, 1 })
-            b.Box(glow, new Vector3(s * (HalfCabin + 0.01f), Height - 0.02f, (front + back) / 2), new Vector3(Strip, Strip, front - back));
-        b.Box(glow, new Vector3(0, Height - 0.02f, front), new Vector3(HalfCabin * 2, Strip, Strip));
-        b.Box(glow, new Vector3(0, Height - 0.02f, back), new Vector3(HalfCabin * 2, Strip, Strip));
-    }
+    // An outline round the roof, standing just proud of its edges.
+    private static void RoofEdge(MeshBatch b, Material glow) => Trace(b, glow, RoofOutline, new Vector3(Strip, Strip, Strip));
 
     // A ring of light round each wheel arch, on both flanks.
     private static void Arches(MeshBatch b, Material glow)
@@ -92,9 +87,46 @@ internal static class LedSets
     }
 
     // A line along each flank at the waist, and across the tail.
-    private static void WaistLine(MeshBatch b, Material glow)
+    private static void WaistLine(MeshBatch b, Material glow) => Trace(b, glow, WaistOutline, new Vector3(0.02f, Strip, 0.02f));
+
+    private const float RoofFront = 0.92f, RoofBack = -2.16f, WaistFront = 1.65f, WaistBack = -2.27f;
+    private const float OutlineGlow = 0.16f, GlowSpacing = 0.6f;
+
+    /// <summary>The corners of the roof's outline, round and back to the first.</summary>
+    private static readonly Vector3[] RoofOutline = Corners(HalfCabin + Strip / 2, Height + Strip / 2, RoofFront, RoofBack, closed: true);
+
+    /// <summary>Along the left flank, across the tail and up the right flank.</summary>
+    private static readonly Vector3[] WaistOutline = Corners(HalfBody + 0.02f, Belt, WaistFront, WaistBack, closed: false);
+
+    private static Vector3[] Corners(float halfWidth, float y, float front, float back, bool closed)
     {
-        foreach (int s in new[] { -1, 1 }) b.Box(glow, new Vector3(s * (HalfBody + 0.02f), Belt, -0.3f), new Vector3(0.02f, Strip, 3.9f));
-        b.Box(glow, new Vector3(0, Belt, -2.27f), new Vector3(1.5f, Strip, 0.02f));
+        Vector3[] open = [new(-halfWidth, y, front), new(-halfWidth, y, back), new(halfWidth, y, back), new(halfWidth, y, front)];
+        return closed ? [.. open, open[0]] : open;
+    }
+
+    /// <summary>A strip of the given thickness (x across, z along) along each edge of the line.</summary>
+    private static void Trace(MeshBatch b, Material glow, Vector3[] line, Vector3 thickness)
+    {
+        for (int i = 1; i < line.Length; i++)
+        {
+            var (a, c) = (line[i - 1], line[i]);
+            var size = MathF.Abs(c.X - a.X) > MathF.Abs(c.Z - a.Z)
+                ? new Vector3(MathF.Abs(c.X - a.X) + thickness.X, thickness.Y, thickness.Z)
+                : new Vector3(thickness.X, thickness.Y, MathF.Abs(c.Z - a.Z) + thickness.Z);
+            b.Box(glow, (a + c) / 2, size);
+        }
+    }
+
+    /// <summary>Points every <see cref="GlowSpacing"/> or so along the line, corners included.</summary>
+    private static Vector3[] Along(Vector3[] line)
+    {
+        var points = new List<Vector3> { line[0] };
+        for (int i = 1; i < line.Length; i++)
+        {
+            int steps = Math.Max(1, (int)MathF.Round(Vector3.Distance(line[i - 1], line[i]) / GlowSpacing));
+            for (int k = 1; k <= steps; k++)
+                if (i < line.Length - 1 || k < steps || line[i] != line[0]) points.Add(Vector3.Lerp(line[i - 1], line[i], k / (float)steps));
+        }
+        return points.ToArray();
     }
 }

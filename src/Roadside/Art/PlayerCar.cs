@@ -413,6 +413,8 @@ public static class PlayerCar
     {
         var text = plate.AddComponent<TextMesh>();
         text.CharacterSize = 0.085f;
+        // Beside the plate's blue band: the nine characters a plate takes fit, a shorter text keeps its size.
+        text.MaxWidth = 0.4f;
         text.Color = new Color(0.08f, 0.08f, 0.1f);
         text.Alignment = TextAlignment.Center;
     }

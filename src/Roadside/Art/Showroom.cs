@@ -6,8 +6,8 @@ namespace Roadside.Art;
 
 /// <summary>
 /// The garage showroom: a tiled hall with a back wall and sign, a lit turntable in the middle, spotlights on a
-/// truss and workshop props. The position is the floor under the turntable; the open side faces local +Z,
-/// where the garage camera stands.
+/// truss and workshop props. The position is the floor under the turntable; the garage camera stands towards
+/// local +Z, where the front wall has a roller door.
 /// </summary>
 public static class Showroom
 {
@@ -16,24 +16,40 @@ public static class Showroom
     public const float HallHeight = 7f;
     public const float TurntableRadius = 3.4f;
     public const float TurntableHeight = 0.3f;
+    /// <summary>The front wall stands this far past the side walls' old open end, behind the garage camera.</summary>
+    private const float FrontReach = 4f;
+    private const float DoorWidth = 8f;
+    private const float DoorHeight = 4.5f;
 
     public static ShowroomParts Build(ArtPalette art, SceneObject parent, Vector3 position, float yaw = 0)
     {
         var hall = Placement.Child(parent, "Showroom", position, yaw);
-        const float back = -HallDepth / 2 - 2, hw = HallWidth / 2;
+        const float back = -HallDepth / 2 - 2, front = back + HallDepth + FrontReach, hw = HallWidth / 2;
+        const float depth = front - back, middle = (front + back) / 2;
         var b = new MeshBatch();
-        b.Add(art.ShowroomFloor, Shapes.TiledPlane(HallWidth, HallDepth + 8, new Vector2(2, 2)), new Vector3(0, 0, 2));
-        b.Box(art.ShowroomWall, new Vector3(0, HallHeight / 2, back), new Vector3(HallWidth, HallHeight, 0.4f));
+        b.Add(art.ShowroomFloor, Shapes.TiledPlane(HallWidth, depth, new Vector2(2, 2)), new Vector3(0, 0, middle));
+        // Closed on every side, so the view turned round the van finds the hall behind the camera too.
+        foreach (float z in new[] { back, front })
+            b.Box(art.ShowroomWall, new Vector3(0, HallHeight / 2, z), new Vector3(HallWidth, HallHeight, 0.4f));
         foreach (int s in new[] { -1, 1 })
-            b.Box(art.ShowroomWall, new Vector3(s * hw, HallHeight / 2, back + HallDepth / 2), new Vector3(0.4f, HallHeight, HallDepth));
-        b.Box(art.DarkMetal, new Vector3(0, HallHeight + 0.2f, back + HallDepth / 2), new Vector3(HallWidth + 0.4f, 0.4f, HallDepth + 0.4f));
+            b.Box(art.ShowroomWall, new Vector3(s * hw, HallHeight / 2, middle), new Vector3(0.4f, HallHeight, depth));
+        b.Box(art.DarkMetal, new Vector3(0, HallHeight + 0.2f, middle), new Vector3(HallWidth + 0.4f, 0.4f, depth + 0.4f));
+        // The front wall's roller door, in its frame.
+        b.Box(art.DarkMetal, new Vector3(0, DoorHeight / 2, front - 0.22f), new Vector3(DoorWidth + 0.4f, DoorHeight + 0.2f, 0.04f));
+        for (float y = 0.3f; y < DoorHeight; y += 0.35f)
+            b.Box(art.Metal, new Vector3(0, y, front - 0.25f), new Vector3(DoorWidth, 0.28f, 0.03f));
         // Orange accent bands and a dark skirting round the walls.
-        b.Box(art.ShowroomAccent, new Vector3(0, 1.2f, back + 0.22f), new Vector3(HallWidth, 0.3f, 0.04f));
-        b.Box(art.Podium, new Vector3(0, 0.2f, back + 0.22f), new Vector3(HallWidth, 0.4f, 0.05f));
+        foreach (var (z, facing) in new[] { (back + 0.22f, 1), (front - 0.22f, -1) })
+            foreach (float x in facing > 0 ? new[] { 0f } : new[] { -(hw + DoorWidth / 2 + 0.2f) / 2, (hw + DoorWidth / 2 + 0.2f) / 2 })
+            {
+                float width = facing > 0 ? HallWidth : hw - DoorWidth / 2 - 0.2f;
+                b.Box(art.ShowroomAccent, new Vector3(x, 1.2f, z), new Vector3(width, 0.3f, 0.04f));
+                b.Box(art.Podium, new Vector3(x, 0.2f, z), new Vector3(width, 0.4f, 0.05f));
+            }
         foreach (int s in new[] { -1, 1 })
         {
-            b.Box(art.ShowroomAccent, new Vector3(s * (hw - 0.22f), 1.2f, back + HallDepth / 2), new Vector3(0.04f, 0.3f, HallDepth));
-            b.Box(art.Podium, new Vector3(s * (hw - 0.22f), 0.2f, back + HallDepth / 2), new Vector3(0.05f, 0.4f, HallDepth));
+            b.Box(art.ShowroomAccent, new Vector3(s * (hw - 0.22f), 1.2f, middle), new Vector3(0.04f, 0.3f, depth));
+            b.Box(art.Podium, new Vector3(s * (hw - 0.22f), 0.2f, middle), new Vector3(0.05f, 0.4f, depth));
         }
         // Glowing panels on the back wall either side of the sign.
         foreach (int s in new[] { -1, 1 })
@@ -46,7 +62,7 @@ public static class Showroom
 
         Props(b, art, back, hw);
         b.Build(hall, isStatic: true);
-        Placement.Solid(hall, new Vector3(0, -0.5f, 2), new Vector3(HallWidth, 1, HallDepth + 8));
+        Placement.Solid(hall, new Vector3(0, -0.5f, middle), new Vector3(HallWidth, 1, depth));
 
         Buildings.Sign(hall, "ROADSIDE GARAGE", new Vector3(0, 4.8f, back + 0.25f), 0.9f, new Color(0.98f, 0.55f, 0.15f));
 
