@@ -15,7 +15,7 @@ public static class ArtTextures
     {
         var c = new PixelCanvas(64, 64, 11);
         PaintAsphalt(c);
-        if (winter) Snow(c, edgeOnly: false, cover: 0.6f, salt: 5);
+        if (winter) Slush(c);
         return c.ToTexture(winter ? "asphalt winter" : "asphalt");
     }
 
@@ -28,7 +28,6 @@ public static class ArtTextures
         int w = lanes >= 4 ? 256 : 128, h = 128;
         var c = new PixelCanvas(w, h, 13 + lanes);
         PaintAsphalt(c);
-        if (winter) Snow(c, edgeOnly: true, cover: 0f);
         int edge = Math.Max(2, w / 64);
         c.Rect(edge * 2, 0, edge, h, White);
         c.Rect(w - edge * 3, 0, edge, h, White);
@@ -45,7 +44,7 @@ public static class ArtTextures
                 c.Rect(x, h / 8, edge, h * 3 / 8, White);
             }
         }
-        if (winter) Snow(c, edgeOnly: false, cover: 0.3f, salt: 9);
+        if (winter) WinterLanes(c, lanes);
         return c.ToTexture((lanes >= 4 ? "highway" : "road") + (winter ? " winter" : ""));
     }
 
@@ -337,16 +336,42 @@ public static class ArtTextures
         return c.ToTexture("foliage" + (winter ? " winter" : ""));
     }
 
-    private static void Snow(PixelCanvas c, bool edgeOnly, float cover = 0.55f, int salt = 3)
+    private static readonly Color PackedSnow = new(0.86f, 0.88f, 0.92f);
+    private static readonly Color DirtySnow = new(0.66f, 0.66f, 0.68f);
+    private static readonly Color WetSlush = new(0.3f, 0.29f, 0.28f);
+
+    /// <summary>
+    /// A winter street: packed snow over the lines and the edges, and in each lane two wet, dark wheel tracks of
+    /// slush running along it, their sides grey with churned snow; fine streaks along the road, no blotches.
+    /// </summary>
+    private static void WinterLanes(PixelCanvas c, int lanes)
+    {
+        float laneWidth = c.Width / (float)lanes;
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                float inLane = x % laneWidth / laneWidth;
+                // The tracks wander a little along the road; the noise tiles, so the road repeats without a seam.
+                float wander = (c.Smooth(x / (int)laneWidth, y, 32, 21) - 0.5f) * 0.05f;
+                float track = MathF.Min(MathF.Abs(inLane - 0.28f - wander), MathF.Abs(inLane - 0.72f - wander));
+                float streak = c.Smooth(x, 0, 2, 23);
+                float grain = c.Smooth(x, y, 4, 25);
+                float slush = Math.Clamp((0.13f - track) / 0.06f + (streak - 0.5f) * 0.6f, 0f, 1f);
+                var snow = Color.Lerp(PackedSnow, DirtySnow, Math.Clamp(0.25f + (1f - track / 0.25f) * 0.5f + (grain - 0.5f) * 0.5f, 0f, 1f));
+                var wet = Color.Lerp(Color.Lerp(c[x, y], WetSlush, 0.6f), DirtySnow, MathF.Max(0f, grain - 0.6f) * 1.2f);
+                c[x, y] = Color.Lerp(snow, wet, slush);
+            }
+    }
+
+    /// <summary>Junctions and car parks, driven every way: wet slush with grey snow churned through it in small flecks.</summary>
+    private static void Slush(PixelCanvas c)
     {
         for (int y = 0; y < c.Height; y++)
             for (int x = 0; x < c.Width; x++)
             {
-                float across = MathF.Abs(x / (float)c.Width - 0.5f) * 2;
-                float n = c.Smooth(x, y, 8, salt);
-                float amount = edgeOnly ? Math.Clamp((across - 0.7f) * 4f + (n - 0.5f), 0f, 1f) : 0f;
-                amount = MathF.Max(amount, Math.Clamp((n - (1 - cover)) * 3f, 0f, 0.6f));
-                c[x, y] = Color.Lerp(c[x, y], new Color(0.9f, 0.92f, 0.95f), amount);
+                float snow = Math.Clamp(0.2f + c.Smooth(x, y, 4, 27) * 0.5f + c.Smooth(x, y, 16, 29) * 0.3f - 0.3f, 0f, 1f);
+                var wet = Color.Lerp(c[x, y], WetSlush, 0.5f);
+                c[x, y] = Color.Lerp(wet, Color.Lerp(DirtySnow, PackedSnow, c.Hash(x, y, 31) * 0.5f), snow);
             }
     }
 
