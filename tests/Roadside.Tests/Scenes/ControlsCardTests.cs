@@ -17,6 +17,7 @@ public class ControlsCardTests
 
         var text = game.Named("ControlsText").GetComponent<Label>()!.Text;
         Assert.StartsWith("Drive I, brake and reverse S/DOWN", text);
+        Assert.Contains("map M", text);
         Assert.Contains("fullscreen F11", text);
     }
 }

@@ -44,7 +44,8 @@ public static class TutorialPanel
             $"Drive: {Bound(InputAction.Throttle)}, brake and reverse: {Bound(InputAction.Brake)}",
             $"Steer: {Bound(InputAction.SteerLeft, InputAction.SteerRight)}, handbrake: {Bound(InputAction.Handbrake)}",
             $"Camera: {Bound(InputAction.ChangeCamera)}, horn: {Bound(InputAction.Horn)}, get out: {Bound(InputAction.Interact)}",
-            $"Pause: {Bound(InputAction.Pause)}",
+            $"Pause: {Bound(InputAction.Pause)}, city map: {Bound(InputAction.Map)}",
+            "Jobs: the yellow arrow leads to the JOBS ring.",
             "On screen: GAS, BRAKE and HAND on the right, steering on the left; choose buttons, wheel or tilt in the options.");
     }
 }

@@ -38,7 +38,7 @@ public sealed class ControlsCard : Component
             $"Drive {K(InputAction.Throttle)}, brake and reverse {K(InputAction.Brake)}",
             $"Steer {K(InputAction.SteerLeft)} and {K(InputAction.SteerRight)}, handbrake {K(InputAction.Handbrake)}",
             $"Gears {K(InputAction.GearUp)} and {K(InputAction.GearDown)}, camera {K(InputAction.ChangeCamera)}, horn {K(InputAction.Horn)}",
-            $"Get in or out {K(InputAction.Interact)}, pause {K(InputAction.Pause)}, fullscreen {K(InputAction.ToggleFullscreen)}",
+            $"Get in or out {K(InputAction.Interact)}, map {K(InputAction.Map)}, pause {K(InputAction.Pause)}, fullscreen {K(InputAction.ToggleFullscreen)}",
             "Menus: TAB or the arrows move, ENTER presses, ESC closes",
             "Gamepad: triggers drive, left stick steers, A presses, B closes");
     }
