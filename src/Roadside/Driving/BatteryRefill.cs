@@ -47,13 +47,7 @@ public sealed class BatteryRefill : Component, IAdListener
     public void RefillCash()
     {
         if (Dashboard.PlayerVehicle() is null) return;
-        if (Keys.Cash.Get(Store) < Prices.Refill)
-        {
-            Cash.Of(Scene).NotEnoughCash(Prices.Refill);
-            return;
-        }
-        Recharge();
-        Cash.Of(Scene).Refill();
+        Cash.Of(Scene).TrySpend(Prices.Refill, Recharge);
     }
 
     /// <summary>Shows the ad without asking whether it loaded; the refill comes with the show's end.</summary>

@@ -7,8 +7,8 @@ using Roadside.State;
 namespace Roadside.Economy;
 
 /// <summary>
-/// The wallet of a scene: the balance, every price and grant as a fixed-amount operation, and the
-/// one-time free cash paid for a watched rewarded ad. It never tests the balance; spenders do.
+/// The wallet of a scene: the balance, one way to spend (<see cref="TrySpend"/>) that every shop goes through,
+/// every price and grant as a fixed-amount operation, and the one-time free cash paid for a watched rewarded ad.
 /// </summary>
 public sealed class Cash : Component, IAdListener
 {
@@ -41,7 +41,24 @@ public sealed class Cash : Component, IAdListener
         LoadAd();
     }
 
-    // The label is rebuilt only when the balance it shows is out of date, so an idle frame makes no string.
+    /// <summary>
+    /// Pays the price from the stored balance and then does what was bought; with less stored nothing is paid or
+    /// done, and the player is told the cash is short.
+    /// </summary>
+    public bool TrySpend(int price, Action then)
+    {
+        if (Keys.Cash.Get(Store) < price)
+        {
+            NotEnoughCash(price);
+            return false;
+        }
+        Change(-price);
+        then();
+        return true;
+    }
+
+    // The label is rebuilt only when the balance it shows is out of date, so an idle frame makes no string; a
+    // change shows from the next frame.
     protected override void Update()
     {
         if (_shownMoney == Money) return;

@@ -32,13 +32,7 @@ public sealed partial class ColorChanger1
 
     private void BuyHorn(int horn)
     {
-        if (Keys.Cash.Get(Store) < Prices.Horn)
-        {
-            Cash.Of(Scene).NotEnoughCash(Prices.Horn);
-            return;
-        }
-        Cash.Of(Scene).HornPay();
-        ChooseHorn(horn);
+        Cash.Of(Scene).TrySpend(Prices.Horn, () => ChooseHorn(horn));
     }
 
     // The buy buttons stay as they are: the marker shows beside them.

@@ -60,31 +60,29 @@ public sealed partial class ColorChanger1
                 foreach (var button in line.Buttons) button.SetActive(false);
     }
 
-    public void UpgradeECU1() => Buy(Ecu, 1, Prices.UpgradeECU1, w => w.UpgradeECU1());
-    public void UpgradeECU2() => Buy(Ecu, 2, Prices.UpgradeECU2, w => w.UpgradeECU2());
-    public void UpgradeECU3() => Buy(Ecu, 3, Prices.UpgradeECU3, w => w.UpgradeECU3());
-    public void UpgradeTurbo1() => Buy(Turbo, 1, Prices.UpgradeTurbo1, w => w.UpgradeTurbo1());
-    public void UpgradeTurbo2() => Buy(Turbo, 2, Prices.UpgradeTurbo2, w => w.UpgradeTurbo2());
-    public void UpgradeTurbo3() => Buy(Turbo, 3, Prices.UpgradeTurbo3, w => w.UpgradeTurbo3());
-    public void UpgradeBrakes1() => Buy(Brakes, 1, Prices.UpgradeBrakes1, w => w.UpgradeBrakes1());
-    public void UpgradeBrakes2() => Buy(Brakes, 2, Prices.UpgradeBrakes2, w => w.UpgradeBrakes2());
-    public void UpgradeBrakes3() => Buy(Brakes, 3, Prices.UpgradeBrakes3, w => w.UpgradeBrakes3());
-    public void UpgradeExhaust1() => Buy(Exhaust, 1, Prices.UpgradeExhaust1, w => w.UpgradeExhaust1());
-    public void UpgradeExhaust2() => Buy(Exhaust, 2, Prices.UpgradeExhaust2, w => w.UpgradeExhaust2());
-    public void UpgradeExhaust3() => Buy(Exhaust, 3, Prices.UpgradeExhaust3, w => w.UpgradeExhaust3());
+    public void UpgradeECU1() => Buy(Ecu, 1, Prices.UpgradeECU1);
+    public void UpgradeECU2() => Buy(Ecu, 2, Prices.UpgradeECU2);
+    public void UpgradeECU3() => Buy(Ecu, 3, Prices.UpgradeECU3);
+    public void UpgradeTurbo1() => Buy(Turbo, 1, Prices.UpgradeTurbo1);
+    public void UpgradeTurbo2() => Buy(Turbo, 2, Prices.UpgradeTurbo2);
+    public void UpgradeTurbo3() => Buy(Turbo, 3, Prices.UpgradeTurbo3);
+    public void UpgradeBrakes1() => Buy(Brakes, 1, Prices.UpgradeBrakes1);
+    public void UpgradeBrakes2() => Buy(Brakes, 2, Prices.UpgradeBrakes2);
+    public void UpgradeBrakes3() => Buy(Brakes, 3, Prices.UpgradeBrakes3);
+    public void UpgradeExhaust1() => Buy(Exhaust, 1, Prices.UpgradeExhaust1);
+    public void UpgradeExhaust2() => Buy(Exhaust, 2, Prices.UpgradeExhaust2);
+    public void UpgradeExhaust3() => Buy(Exhaust, 3, Prices.UpgradeExhaust3);
 
     // The stored level is not consulted: the buttons on show keep the player on the next level.
-    private void Buy(UpgradeLine line, int level, int price, Action<Cash> pay)
+    private void Buy(UpgradeLine line, int level, int price)
     {
-        if (Keys.Cash.Get(Store) >= price)
+        Cash.Of(Scene).TrySpend(price, () =>
         {
-            pay(Cash.Of(Scene));
             line.ShowLevel(level);
             line.Key.Set(Store, level);
             line.Buttons[level - 1].SetActive(false);
             if (level < MaxLevel) line.Buttons[level].SetActive(true);
-        }
-        else Cash.Of(Scene).NotEnoughCash(price);
+        });
         // Tested after every attempt, paid or not.
         if (Lines.All(l => l.Key.Get(Store) == MaxLevel)) Keys.Car1MaxUpgraded.Set(Store, 1);
     }

@@ -95,13 +95,7 @@ public sealed partial class ColorChanger1 : Component
     // The current colour chosen again is charged again.
     private void PaidPaint(Material material, Color color, IntKey key, int index)
     {
-        if (Keys.Cash.Get(Store) < Prices.Color)
-        {
-            NotEnoughCash();
-            return;
-        }
-        Cash.Of(Scene).ColorPay();
-        Apply(material, color, key, index);
+        Cash.Of(Scene).TrySpend(Prices.Color, () => Apply(material, color, key, index));
     }
 
     private void Apply(Material material, Color color, IntKey key, int index)
