@@ -8,7 +8,7 @@ namespace Roadside.Vehicles;
 /// </summary>
 public sealed class OnScreenControl : Hideable
 {
-    public OnScreenRole Role = OnScreenRole.DrivingControl;
+    public OnScreenRole Role = OnScreenRole.TouchControl;
 
     public override bool Hidden
     {
@@ -17,9 +17,12 @@ public sealed class OnScreenControl : Hideable
             var shown = Host.Services.Get<OnScreenControls>();
             return Role switch
             {
+                OnScreenRole.TouchControl => shown.TouchHidden || shown.OnFoot,
                 OnScreenRole.DrivingControl => shown.HiddenByPlayer || shown.OnFoot,
                 OnScreenRole.DrivingDisplay => shown.OnFoot || shown.InCabin,
-                _ => shown.HiddenByPlayer,
+                OnScreenRole.WalkingControl => shown.TouchHidden,
+                OnScreenRole.CabinControl => shown.OnFoot,
+                _ => !shown.TouchHidden || shown.OnFoot,
             };
         }
     }

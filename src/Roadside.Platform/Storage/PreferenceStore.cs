@@ -48,6 +48,9 @@ public abstract class PreferenceStore : IDisposable
     public float GetFloat(string key) => _values.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.Float : 0f;
     public string GetString(string key) => _values.TryGetValue(key, out var v) && v.Kind == ValueKind.String ? v.String ?? "" : "";
 
+    /// <summary>True when the key holds a value of that kind, as written by this game.</summary>
+    public bool Has(string key, ValueKind kind) => _values.TryGetValue(key, out var v) && v.Kind == kind;
+
     public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
     public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
     public void SetString(string key, string value) => Set(key, StoredValue.Of(value ?? ""));

@@ -12,5 +12,8 @@ public sealed class IntKey(string name) : StoreKey(name)
 
     public int Get(PreferenceStore store) => store.GetInt(Name);
 
+    /// <summary>The stored value, or null while none has been chosen.</summary>
+    public int? Find(PreferenceStore store) => store.Has(Name, Kind) ? store.GetInt(Name) : null;
+
     public void Set(PreferenceStore store, int value) => store.SetInt(Name, value);
 }

@@ -13,7 +13,8 @@ public class OnFootTests
 {
     private static (GameHostFixture Game, EnterExitPlayer Driver) OutOfTheVan()
     {
-        var game = new GameHostFixture((Keys.Carsel, 1)).Start(GameplayScene.Name);
+        // A player who chose the on-screen controls, so the walking pad shows.
+        var game = new GameHostFixture((Keys.Carsel, 1), (Keys.HideTouchControls, 0)).Start(GameplayScene.Name);
         game.Headless.RunSeconds(1.2);
         var driver = VehicleLookup.Of(game.Scene).Character!;
         driver.Interact();

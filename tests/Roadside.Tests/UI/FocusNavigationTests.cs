@@ -166,7 +166,7 @@ public class FocusNavigationTests
         var clicks = new List<string>();
         using var ui = Grid(clicks, c => c.Scene.Find("A")!.AddComponent<OnScreenControl>());
         var controls = ui.Headless.Host.Services.Get<OnScreenControls>();
-        controls.HiddenByPlayer = true;
+        controls.ShownByPlayer = false;
         ui.Click(new Vector2(200, 150));
         Tap(ui.Headless, Key.Tab);
         Assert.Equal(("B", 0), (Focused(ui), clicks.Count));
@@ -174,7 +174,7 @@ public class FocusNavigationTests
         UiSystem.DrawOrder(ui.Scene.FindObjectOfType<Canvas>()!, drawn);
         Assert.DoesNotContain(ui.Scene.Find("A"), drawn);
 
-        controls.HiddenByPlayer = false;
+        controls.ShownByPlayer = true;
         ui.Click(new Vector2(200, 150));
         Assert.Equal(["A"], clicks);
     }

@@ -11,7 +11,8 @@ namespace Roadside.Scenes;
 
 /// <summary>
 /// The horn buttons of the driving screen, in the column left of the pedals: <c>HornButton</c>, which the horn key
-/// also sounds, and <c>Horn2</c>, the second horn that the settings hide while the steering wheel is chosen.
+/// also sounds, and <c>Horn2</c>, the second horn: a touch control, so a desktop shows one HORN, and the settings
+/// hide it while the steering wheel is chosen.
 /// </summary>
 internal static class DrivingHorns
 {
@@ -30,18 +31,18 @@ internal static class DrivingHorns
         // Held down, the horn sounds again and again until let go.
         sound.Loop = true;
         var horns = SoundSynth.Horns().ToList();
-        Add(canvas, HornButtonName, 0, sound.Object, horns).AnswersHornKey = true;
-        return Add(canvas, Horn2Name, 1, sound.Object, horns).Object;
+        Add(canvas, HornButtonName, 0, sound.Object, horns, OnScreenRole.DrivingControl).AnswersHornKey = true;
+        return Add(canvas, Horn2Name, 1, sound.Object, horns, OnScreenRole.TouchControl).Object;
     }
 
     /// <summary>The rectangle of the slot counted from the bottom of the column.</summary>
     public static UiRect Slot(int fromBottom) => new(ColumnX, BottomY - fromBottom * (ButtonHeight + ButtonGap), ColumnWidth, ButtonHeight);
 
-    private static HornButton Add(Canvas canvas, string name, int slot, SceneObject sound, List<AudioClip> horns)
+    private static HornButton Add(Canvas canvas, string name, int slot, SceneObject sound, List<AudioClip> horns, OnScreenRole role)
     {
         var button = Ui.Button(canvas, name, Anchor.BottomRight, Slot(slot), "HORN", 34, ButtonColor);
         var horn = button.Object.AddComponent<HornButton>();
-        button.Object.AddComponent<OnScreenControl>();
+        button.Object.AddComponent<OnScreenControl>().Role = role;
         horn.HornSound = sound;
         horn.Horns = horns;
         button.OnPress += horn.Press;

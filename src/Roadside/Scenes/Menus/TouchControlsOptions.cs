@@ -6,8 +6,8 @@ using Roadside.State;
 namespace Roadside.Scenes;
 
 /// <summary>
-/// The options row that shows or hides the on-screen driving controls: shown unless the player, at a keyboard or
-/// gamepad, hides them. The choice is stored and applied when each scene is built.
+/// The options row that shows or hides the on-screen driving controls. Until the player chooses, the touch controls
+/// wait for the first touch of the screen. The choice is stored and applied when each scene is built.
 /// </summary>
 public static class TouchControlsOptions
 {
@@ -18,12 +18,12 @@ public static class TouchControlsOptions
     {
         var controls = scene.Host.Services.Get<OnScreenControls>();
         var store = scene.Host.Store;
-        controls.HiddenByPlayer = Keys.HideTouchControls.Get(store) == 1;
+        controls.ShownByPlayer = Keys.HideTouchControls.Find(store) is { } hidden ? hidden != 1 : null;
 
         Button? show = null, hide = null;
         void Choose(bool hidden)
         {
-            controls.HiddenByPlayer = hidden;
+            controls.ShownByPlayer = !hidden;
             Keys.HideTouchControls.Set(store, hidden ? 1 : 0);
             Mark(show!, !hidden);
             Mark(hide!, hidden);
@@ -31,8 +31,8 @@ public static class TouchControlsOptions
         var row = options.Section(SettingsPanel.ControlsTitle).AddRow("ON-SCREEN");
         show = row.AddButton(ShowName, "SHOW", () => Choose(false));
         hide = row.AddButton(HideName, "HIDE", () => Choose(true));
-        Mark(show, !controls.HiddenByPlayer);
-        Mark(hide, controls.HiddenByPlayer);
+        Mark(show, controls.ShownByPlayer == true);
+        Mark(hide, controls.ShownByPlayer == false);
     }
 
     // The current choice looks chosen, as the section tabs do.
