@@ -6,7 +6,7 @@ using Roadside.Vehicles;
 namespace Roadside.Driving;
 
 /// <summary>
-/// The cruise-control buttons and key. They keep no state of their own: the car is found at each press, so
+/// The cruise-control toggle and key. They keep no state of their own: the car is found at each press, so
 /// switching on twice takes the newer speed. Cruise is for a driven car: getting out ends it, and on foot it
 /// does not come on.
 /// </summary>
@@ -27,8 +27,15 @@ public sealed class CruiseControl : Component
 
     protected override void Update()
     {
-        if (!Host.Actions.Pressed(InputAction.Cruise)) return;
-        if (PlayerVehicle() is { PermanentThrottle: true }) CruiseControlOFF();
+        if (Host.Actions.Pressed(InputAction.Cruise)) ToggleCruise();
+    }
+
+    /// <summary>True while the player's car holds its speed.</summary>
+    public bool IsOn => PlayerVehicle() is { PermanentThrottle: true };
+
+    public void ToggleCruise()
+    {
+        if (IsOn) CruiseControlOFF();
         else CruiseControlON();
     }
 

@@ -7,7 +7,7 @@ namespace Roadside.Driving;
 
 /// <summary>
 /// The choice between the manual and the automatic gearbox. The choice is stored and put back when the scene
-/// starts; the button shown is always the one that switches to the other mode.
+/// starts; the gear buttons show while the gearbox is manual.
 /// </summary>
 public sealed class SetGearbox : Component
 {
@@ -16,10 +16,6 @@ public sealed class SetGearbox : Component
 
     /// <summary>The controls for manual shifting: the gear up and down buttons.</summary>
     [Required] public SceneObject Gearbox_Manual = null!;
-    /// <summary>What shows while the gearbox shifts by itself.</summary>
-    [Required] public SceneObject Gearbox_Auto = null!;
-    [Required] public SceneObject ManualGearboxBut = null!;
-    [Required] public SceneObject AutoGearboxBut = null!;
 
     private VehicleSettings Settings => Host.Services.Get<VehicleSettings>();
 
@@ -35,9 +31,15 @@ public sealed class SetGearbox : Component
 
     protected override void Update()
     {
-        if (!Host.Actions.Pressed(InputAction.ToggleGearbox)) return;
-        if (Settings.AutomaticGear) SetManualGearbox();
-        else SetAutoGearbox();
+        if (Host.Actions.Pressed(InputAction.ToggleGearbox)) ToggleGearbox();
+    }
+
+    public bool IsManual => !Settings.AutomaticGear;
+
+    public void ToggleGearbox()
+    {
+        if (IsManual) SetAutoGearbox();
+        else SetManualGearbox();
     }
 
     public void SetManualGearbox()
@@ -55,19 +57,13 @@ public sealed class SetGearbox : Component
     // The package reads the flag while it drives, so the moving car shifts the new way at once.
     private void ShowManual()
     {
-        ManualGearboxBut.SetActive(false);
         Settings.AutomaticGear = false;
-        AutoGearboxBut.SetActive(true);
-        Gearbox_Auto.SetActive(false);
         Gearbox_Manual.SetActive(true);
     }
 
     private void ShowAutomatic()
     {
-        AutoGearboxBut.SetActive(false);
         Settings.AutomaticGear = true;
-        ManualGearboxBut.SetActive(true);
         Gearbox_Manual.SetActive(false);
-        Gearbox_Auto.SetActive(true);
     }
 }

@@ -10,20 +10,21 @@ namespace Roadside.Tests.Driving;
 
 public class DrivingAidsTests
 {
-    // Stored value -> automatic flag, then whether the manual controls, the auto read-out and the two switches show.
+    // Stored value -> automatic flag, then whether the gear buttons show and which gearbox is marked as in use.
     [Theory]
-    [InlineData(0, true, false, true, true, false)]
-    [InlineData(1, false, true, false, false, true)]
-    [InlineData(2, true, false, true, true, false)]
-    [InlineData(3, true, false, true, true, false)]
-    public void The_stored_gearbox_comes_back_when_the_scene_starts(int stored, bool automatic, bool manualControls, bool autoShown, bool toManualShown, bool toAutoShown)
+    [InlineData(0, true, false)]
+    [InlineData(1, false, true)]
+    [InlineData(2, true, false)]
+    [InlineData(3, true, false)]
+    public void The_stored_gearbox_comes_back_when_the_scene_starts_and_is_marked(int stored, bool automatic, bool manual)
     {
         using var game = new DrivingSceneFixture(stored: (Keys.GearboxType, stored));
         var settings = game.Headless.Host.Services.Get<VehicleSettings>();
         Assert.Equal(automatic, settings.AutomaticGear);
-        Assert.Equal(
-            (manualControls, autoShown, toManualShown, toAutoShown),
-            (game.Shown("GearboxManual"), game.Shown("GearboxAuto"), game.Shown(nameof(SetGearbox.SetManualGearbox)), game.Shown(nameof(SetGearbox.SetAutoGearbox))));
+        bool Lit(string name) => game.Named(name).GetComponent<ToggleLook>()!.Lit;
+        Assert.Equal((manual, automatic, manual), (game.Shown("GearboxManual"), Lit(nameof(SetGearbox.SetAutoGearbox)), Lit(nameof(SetGearbox.SetManualGearbox))));
+        // The compact row names the gearbox in use.
+        Assert.Equal(manual ? "MANUAL" : "AUTO", game.Named(nameof(SetGearbox.ToggleGearbox)).GetComponentInChildren<Label>()!.Text);
         Assert.Equal(stored, Keys.GearboxType.Get(game.Store));
     }
 
@@ -77,7 +78,8 @@ public class DrivingAidsTests
     [Fact]
     public void A_slider_pedal_gives_its_travel_as_throttle_and_springs_back_when_let_go()
     {
-        using var game = new DrivingSceneFixture();
+        // A player who chose to show the touch controls.
+        using var game = new DrivingSceneFixture(stored: (Keys.HideTouchControls, 0));
         game.Headless.RunSeconds(0.6);
         game.Click(nameof(SliderPedals.SetSliderPedals));
         Assert.Equal(1, Keys.SliderPed.Get(game.Store));
@@ -143,5 +145,38 @@ public class DrivingAidsTests
         manager.SetPlayerInControl(true);
         game.Headless.Step();
         Assert.True(game.Shown("DrivingAidsGrid"));
+    }
+
+    [Fact]
+    public void Toggles_show_their_state_one_cruise_lit_while_on_a_siren_saying_what_it_does_and_one_horn_on_the_desktop()
+    {
+        using var game = new DrivingSceneFixture(stored: (Keys.CarPoliceActive(1), 1));
+        game.Headless.RunSeconds(0.6);
+        bool Lit(string name) => game.Named(name).GetComponent<ToggleLook>()!.Lit;
+        var cruise = game.Scene.FindObjectsOfType<ToggleLook>().Where(t => t.Object.Name == nameof(CruiseControl.ToggleCruise)).ToArray();
+        // One in the touch grid and one in the compact row, never an ON and an OFF button.
+        Assert.Equal(2, cruise.Length);
+        Assert.Null(game.Scene.Find(nameof(CruiseControl.CruiseControlOFF), includeInactive: true));
+
+        game.Headless.Input.SetKey(Key.W, true);
+        game.Headless.RunSeconds(2);
+        game.Headless.Input.SetKey(Key.W, false);
+        game.Click(nameof(CruiseControl.ToggleCruise));
+        Assert.True(game.Car.PermanentThrottle);
+        Assert.All(cruise, c => Assert.True(c.Lit));
+        game.Press(Key.K);
+        Assert.False(game.Car.PermanentThrottle);
+        Assert.All(cruise, c => Assert.False(c.Lit));
+
+        game.Press(Key.V);
+        Assert.True(Lit(nameof(InteriorIndicators.Hazard)));
+
+        string Siren() => game.Scene.Find("SirenButtons")!.GetComponentsInChildren<Label>().Single(l => l.Object.ActiveInHierarchy).Text;
+        Assert.Equal("START\nSIREN", Siren());
+        game.Click("SirenOn");
+        Assert.Equal("STOP\nSIREN", Siren());
+
+        // The touch screen's second horn waits for a touch.
+        Assert.Equal([DrivingHorns.HornButtonName], DrivingScreenLayout.Rules().Boxes(game.Scene).Select(b => b.Name).Where(n => n.StartsWith("Horn")));
     }
 }

@@ -10,7 +10,8 @@ namespace Roadside.Scenes;
 /// <summary>
 /// The driving aids along the left edge, between the map and the steering controls: indicators and hazard,
 /// cruise control, the gearbox with its gear buttons, the pedal mode and the repair; and the slider pedals,
-/// which stand where the pedal buttons do.
+/// which stand where the pedal buttons do. That grid is a touch control; mouse and keys get a compact row of the
+/// same aids in its place. Every toggle is lit while what it switches is on.
 /// </summary>
 public static class DrivingAidsPanel
 {
@@ -23,9 +24,13 @@ public static class DrivingAidsPanel
     private const float FullWidth = 360, HalfWidth = (FullWidth - Gap) / 2, ThirdWidth = (FullWidth - 2 * Gap) / 3;
     private const float CaptionSize = 24;
     private const float SliderWidth = 84;
+    public const string RowName = "DrivingAidsRow";
+    // Under the map and its odometer on the left edge, above where the steering buttons stand on a touch screen.
+    private static readonly UiRect RowRect = new(40, 500, 574, 56);
+    private const float RowButtonGap = 10, RowCaptionSize = 22;
     private static readonly Color AidColor = new(0.1f, 0.12f, 0.15f, 0.72f);
-    private static readonly Color HazardColor = new(0.55f, 0.12f, 0.08f, 0.8f);
-    private static readonly Color OnColor = new(0.12f, 0.42f, 0.22f, 0.8f);
+    private static readonly Color HazardColor = new(0.8f, 0.3f, 0.05f, 0.92f);
+    private static readonly Color OnColor = new(0.12f, 0.55f, 0.25f, 0.92f);
 
     public static void Build(Scene scene, Canvas controls, DashboardDisplay dashboard, Button gas, Button brake, UiRect gasRect, UiRect brakeRect)
     {
@@ -36,32 +41,27 @@ public static class DrivingAidsPanel
         aids.AddComponent<AidsWhileDriving>().Aids = grid.Object;
 
         var indicators = aids.AddComponent<InteriorIndicators>();
-        Bind(Aid(grid, 0, 0, ThirdWidth, "<", 44), indicators.IndicatorLeft);
-        Bind(Aid(grid, 0, 1, ThirdWidth, "HAZARD", CaptionSize, HazardColor), indicators.Hazard);
-        Bind(Aid(grid, 0, 2, ThirdWidth, ">", 44), indicators.IndicatorRight);
+        Lit(Bind(Aid(grid, 0, 0, ThirdWidth, "<", 44), indicators.IndicatorLeft), () => indicators.leftindicator);
+        Lit(Bind(Aid(grid, 0, 1, ThirdWidth, "HAZARD", CaptionSize), indicators.Hazard), () => indicators.allindicators, HazardColor);
+        Lit(Bind(Aid(grid, 0, 2, ThirdWidth, ">", 44), indicators.IndicatorRight), () => indicators.rightindicator);
         DashboardAdditions.Build(dashboard, indicators);
 
+        // One toggle, lit while the van holds its speed.
         var cruise = aids.AddComponent<CruiseControl>();
-        Bind(Aid(grid, 1, 0, HalfWidth, "CRUISE ON", CaptionSize, OnColor), cruise.CruiseControlON);
-        Bind(Aid(grid, 1, 1, HalfWidth, "CRUISE OFF", CaptionSize), cruise.CruiseControlOFF);
+        Lit(Bind(Aid(grid, 1, 0, FullWidth, "CRUISE", CaptionSize), cruise.ToggleCruise), () => cruise.IsOn);
 
+        // The two gearboxes side by side, the one in use lit; the gear buttons beside them while it is manual.
         var gearbox = aids.AddComponent<SetGearbox>();
-        var manual = Ui.Element(grid, "GearboxManual", Anchor.TopLeft, Cell(2, 0, HalfWidth));
-        var up = Ui.Button(manual, GearUpName, Anchor.TopLeft, new UiRect(0, 0, (HalfWidth - Gap) / 2, RowHeight), "+", 44, AidColor);
-        var down = Ui.Button(manual, GearDownName, Anchor.TopRight, new UiRect(0, 0, (HalfWidth - Gap) / 2, RowHeight), "-", 44, AidColor);
+        Lit(Bind(Aid(grid, 2, 0, ThirdWidth, "AUTO", CaptionSize), gearbox.SetAutoGearbox), () => !gearbox.IsManual);
+        Lit(Bind(Aid(grid, 2, 1, ThirdWidth, "MANUAL", CaptionSize), gearbox.SetManualGearbox), () => gearbox.IsManual);
+        var manual = Ui.Element(grid, "GearboxManual", Anchor.TopLeft, Cell(2, 2, ThirdWidth));
+        var up = Ui.Button(manual, GearUpName, Anchor.TopLeft, new UiRect(0, 0, (ThirdWidth - Gap) / 2, RowHeight), "+", 44, AidColor);
+        var down = Ui.Button(manual, GearDownName, Anchor.TopRight, new UiRect(0, 0, (ThirdWidth - Gap) / 2, RowHeight), "-", 44, AidColor);
         up.Object.AddComponent<PedalButton>().Role = PedalRole.GearUp;
         down.Object.AddComponent<PedalButton>().Role = PedalRole.GearDown;
-        var auto = Ui.Panel(grid, "GearboxAuto", Anchor.TopLeft, Cell(2, 0, HalfWidth), AidColor.WithAlpha(0.45f));
-        auto.CornerRadius = RowHeight * 0.22f;
-        auto.RaycastTarget = false;
-        Ui.Label(auto, "Text", Anchor.Stretch, new UiRect(0, 0, -16, 0), "AUTO GEARS", CaptionSize, color: Heading);
         gearbox.Gearbox_Manual = manual.Object;
-        gearbox.Gearbox_Auto = auto.Object;
-        gearbox.ManualGearboxBut = Bind(Aid(grid, 2, 1, HalfWidth, "MANUAL", CaptionSize), gearbox.SetManualGearbox).Object;
-        gearbox.AutoGearboxBut = Bind(Aid(grid, 2, 1, HalfWidth, "AUTOMATIC", CaptionSize), gearbox.SetAutoGearbox).Object;
         // As the package is set up: the automatic drives.
         manual.Object.SetActive(false);
-        gearbox.AutoGearboxBut.SetActive(false);
 
         var pedals = aids.AddComponent<SliderPedals>();
         pedals.Gas = gas.Object;
@@ -74,6 +74,38 @@ public static class DrivingAidsPanel
 
         var repair = aids.AddComponent<RepairCar>();
         Bind(Aid(grid, 3, 1, HalfWidth, "REPAIR", CaptionSize), repair.RepairTheCar);
+
+        BuildRow(controls, indicators, cruise, gearbox, repair);
+    }
+
+    // The same aids for mouse and keys, in one compact row under the map while the touch grid is away; each caption
+    // says its key.
+    private static void BuildRow(Canvas controls, InteriorIndicators indicators, CruiseControl cruise, SetGearbox gearbox, RepairCar repair)
+    {
+        var row = Ui.Element(controls, RowName, Anchor.TopLeft, RowRect);
+        row.Object.AddComponent<OnScreenControl>().Role = OnScreenRole.DesktopControl;
+        float x = 0;
+        Button Add(float width, string caption, Action operation)
+        {
+            var button = Bind(Ui.Button(row, caption, Anchor.TopLeft, new UiRect(x, 0, width, RowRect.Height), caption, RowCaptionSize, AidColor), operation);
+            x += width + RowButtonGap;
+            return button;
+        }
+        Lit(Add(50, "<", indicators.IndicatorLeft), () => indicators.leftindicator);
+        Lit(Add(104, "HAZARD", indicators.Hazard), () => indicators.allindicators, HazardColor);
+        Lit(Add(50, ">", indicators.IndicatorRight), () => indicators.rightindicator);
+        Lit(Add(104, "CRUISE", cruise.ToggleCruise), () => cruise.IsOn);
+        // Reads the gearbox in use; a click switches to the other.
+        var look = Lit(Add(112, "AUTO", gearbox.ToggleGearbox), () => gearbox.IsManual, OnColor);
+        (look.OnCaption, look.OffCaption, look.OffColor) = ("MANUAL", "AUTO", OnColor);
+        Add(104, "REPAIR", repair.RepairTheCar);
+    }
+
+    private static ToggleLook Lit(Button button, Func<bool> isOn, Color? onColor = null)
+    {
+        var look = button.Object.AddComponent<ToggleLook>();
+        (look.IsOn, look.OnColor, look.OffColor) = (isOn, onColor ?? OnColor, AidColor);
+        return look;
     }
 
     private static UiRect Cell(int row, int column, float width) =>
