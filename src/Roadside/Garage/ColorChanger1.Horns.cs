@@ -13,14 +13,16 @@ public sealed partial class ColorChanger1
     public SceneObject Horn1 = null!, Horn2 = null!, Horn3 = null!, Horn4 = null!, Horn5 = null!;
     public SceneObject Horn1Selected = null!, Horn2Selected = null!, Horn3Selected = null!, Horn4Selected = null!, Horn5Selected = null!;
     public SceneObject BuyHorn2Button = null!, BuyHorn3Button = null!, BuyHorn4Button = null!, BuyHorn5Button = null!;
+    /// <summary>The free horn's use button, which steps aside for its marker while horn 1 is in use.</summary>
+    public SceneObject? UseHorn1Button;
 
     private SceneObject[] HornMarkers => [Horn1Selected, Horn2Selected, Horn3Selected, Horn4Selected, Horn5Selected];
     private SceneObject[] HornPreviews => [Horn1, Horn2, Horn3, Horn4, Horn5];
 
-    /// <summary>The buy button of horn N's page; horn 1 has none.</summary>
+    /// <summary>The buy button of horn N's page; horn 1 has its use button.</summary>
     private SceneObject? BuyHornButton(int horn) => horn switch
     {
-        2 => BuyHorn2Button, 3 => BuyHorn3Button, 4 => BuyHorn4Button, 5 => BuyHorn5Button,
+        1 => UseHorn1Button, 2 => BuyHorn2Button, 3 => BuyHorn3Button, 4 => BuyHorn4Button, 5 => BuyHorn5Button,
         _ => null,
     };
 
@@ -35,29 +37,34 @@ public sealed partial class ColorChanger1
         Cash.Of(Scene).TrySpend(Prices.Horn, () => ChooseHorn(horn));
     }
 
-    // The buy buttons stay as they are: the marker shows beside them.
+    // The chosen horn's page shows its marker in place of the offer to buy it.
     private void ChooseHorn(int horn)
     {
         Keys.Car1Horn.Set(Store, horn);
-        for (int n = 1; n <= HornTable.Count; n++) HornMarkers[n - 1].SetActive(n == horn);
+        for (int n = 1; n <= HornTable.Count; n++) ShowHornOffer(n);
     }
 
-    public void NextHorn2() => TurnHornPage(from: 1, to: 2);
-    public void NextHorn3() => TurnHornPage(from: 2, to: 3);
-    public void NextHorn4() => TurnHornPage(from: 3, to: 4);
-    public void NextHorn5() => TurnHornPage(from: 4, to: 5);
-    public void BackHorn4() => TurnHornPage(from: 5, to: 4);
-    public void BackHorn3() => TurnHornPage(from: 4, to: 3);
-    public void BackHorn2() => TurnHornPage(from: 3, to: 2);
-    public void BackHorn1() => TurnHornPage(from: 2, to: 1);
-
-    /// <summary>Clears the page left, plays the horn arrived at, and shows its marker when it is the chosen one, else its buy button.</summary>
-    private void TurnHornPage(int from, int to)
+    /// <summary>SELECTED on the page of the horn in use, the offer on every other page.</summary>
+    private void ShowHornOffer(int page)
     {
-        HornMarkers[from - 1].SetActive(false);
-        BuyHornButton(from)?.SetActive(false);
+        bool inUse = HornTable.InUse(Keys.Car1Horn.Get(Store)) == page;
+        HornMarkers[page - 1].SetActive(inUse);
+        BuyHornButton(page)?.SetActive(!inUse);
+    }
+
+    public void NextHorn2() => TurnHornPage(2);
+    public void NextHorn3() => TurnHornPage(3);
+    public void NextHorn4() => TurnHornPage(4);
+    public void NextHorn5() => TurnHornPage(5);
+    public void BackHorn4() => TurnHornPage(4);
+    public void BackHorn3() => TurnHornPage(3);
+    public void BackHorn2() => TurnHornPage(2);
+    public void BackHorn1() => TurnHornPage(1);
+
+    /// <summary>Plays the horn arrived at and shows its marker when it is the one in use, else the offer.</summary>
+    private void TurnHornPage(int to)
+    {
         HornPreviews[to - 1].GetComponent<AudioSource>()?.Play();
-        if (Keys.Car1Horn.Get(Store) == to) HornMarkers[to - 1].SetActive(true);
-        else BuyHornButton(to)?.SetActive(true);
+        ShowHornOffer(to);
     }
 }

@@ -36,6 +36,7 @@ public sealed partial class ColorChanger1 : Component
     {
         RestorePaint();
         RestoreUpgradeLabels();
+        ShowHornOffer(1);
     }
 
     private void RestorePaint()

@@ -47,13 +47,19 @@ public class HornTests
     }
 
     [Fact]
-    public void Horn_1_is_chosen_with_an_empty_wallet_from_its_page()
+    public void Horn_1_is_chosen_with_an_empty_wallet_from_its_page_and_a_horn_in_use_is_not_offered_again()
     {
-        using var garage = new GarageFixture();
+        using var garage = new GarageFixture(("Car1Horn", 2), ("Cash", Prices.Horn));
         garage.Click("HornPanelButton");
+        Assert.Equal((false, true), (garage.Shown("Horn1Selected"), garage.Shown("SetCar1Horn1")));
         garage.Click("SetCar1Horn1");
         Assert.Equal(1, garage.Store.GetInt("Car1Horn"));
-        Assert.True(garage.Shown("Horn1Selected"));
+        Assert.Equal((true, false), (garage.Shown("Horn1Selected"), garage.Shown("SetCar1Horn1")));
+
+        // Bought on its page, horn 2 is marked there in place of its price.
+        garage.Click("NextHorn2");
+        garage.Click("SetCar1Horn2");
+        Assert.Equal((true, false, false), (garage.Shown("Horn2Selected"), garage.Shown("BuyHorn2Button"), garage.Shown("Horn1Selected")));
     }
 
     // Each step: the arrow clicked, the page arrived at, and what that page shows.
@@ -62,7 +68,7 @@ public class HornTests
         { 3, ["NextHorn2:BuyHorn2Button", "NextHorn3:Horn3Selected", "NextHorn4:BuyHorn4Button", "NextHorn5:BuyHorn5Button",
               "BackHorn4:BuyHorn4Button", "BackHorn3:Horn3Selected", "BackHorn2:BuyHorn2Button", "BackHorn1:"] },
         { 0, ["NextHorn2:BuyHorn2Button", "NextHorn3:BuyHorn3Button", "NextHorn4:BuyHorn4Button", "NextHorn5:BuyHorn5Button",
-              "BackHorn4:BuyHorn4Button", "BackHorn3:BuyHorn3Button", "BackHorn2:BuyHorn2Button", "BackHorn1:"] },
+              "BackHorn4:BuyHorn4Button", "BackHorn3:BuyHorn3Button", "BackHorn2:BuyHorn2Button", "BackHorn1:Horn1Selected"] },
     };
 
     [Theory]

@@ -65,8 +65,8 @@ public static class HornPanel
             var buyRect = new UiRect(0, BuyY, BuyWidth, BuyHeight);
             if (horn == 1)
             {
-                // The free horn has no buy button, only a select button that is always there.
-                Steady(Bind(Ui.Button(page, "", Anchor.Top, buyRect, "USE  ·  FREE", 40, BuyColor), choose[i]));
+                // The free horn has no buy button, only a use button.
+                changer.UseHorn1Button = Steady(Bind(Ui.Button(page, "", Anchor.Top, buyRect, "USE  ·  FREE", 40, BuyColor), choose[i])).Object;
             }
             else
             {
