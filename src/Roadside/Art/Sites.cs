@@ -16,6 +16,7 @@ public static class Sites
 
     public const string PatientIconName = "PatientIcon";
     public const string PatientName = "Patient";
+    public const string PatientRingName = "PatientRing";
     public const string WaterName = "Water";
     public const string FlashName = "Flash";
 
@@ -34,14 +35,15 @@ public static class Sites
         return new ArtSite(site, Placement.Zone(site, new Vector3(0, 1.5f, 0), new Vector3(6.4f, 3f, 6.4f)));
     }
 
-    /// <summary>A patient waiting on a blue ring, with a floating red-cross icon ("PatientIcon") above.</summary>
+    /// <summary>A patient waiting on a blue ring ("PatientRing", which goes with the patient), with a floating red-cross icon ("PatientIcon") above.</summary>
     public static ArtSite PatientSite(ArtPalette art, SceneObject parent, Vector3 position, float yaw = 0)
     {
         var site = Placement.Child(parent, "PatientSite", position, yaw);
+        var ring = Placement.Child(site, PatientRingName, Vector3.Zero);
         var b = new MeshBatch();
         b.Add(art.PatientGlow, Shapes.Ring(2.6f, 3f, 28), new Vector3(0, 0.04f, 0));
         b.Add(art.PatientBeam, MeshBuilder.Cylinder(2.6f, 2.5f, 20), new Vector3(0, 1.25f, 0));
-        b.Build(site, isStatic: true);
+        b.Build(ring, isStatic: true);
 
         var patient = Placement.Child(site, PatientName, new Vector3(3.8f, 0, 0), -90);
         var p = new MeshBatch();

@@ -6,12 +6,13 @@ namespace Roadside.World;
 
 /// <summary>
 /// A mission's pick-up zone, part of every mission copy: it reports the player's car driving in and out to the
-/// mission run; the pick-up hides the patient, its icon and the zone, and puts the patient aboard.
+/// mission run; the pick-up hides the patient, its icon, the ring it waited on and the zone, and puts the patient aboard.
 /// </summary>
 public sealed class PickPatient : Component
 {
     public const string PatientTag = "Patient";
     public const string PatientIconTag = "PatientIcon";
+    public const string PatientRingTag = "PatientRing";
 
     /// <summary>The mission run this zone reports to (outside the template, so every copy shares it).</summary>
     public Pickjob Missions = null!;
@@ -36,6 +37,7 @@ public sealed class PickPatient : Component
         Patient?.SetActive(false);
         PatientIcon = FindTagged(PatientIconTag);
         PatientIcon?.SetActive(false);
+        FindTagged(PatientRingTag)?.SetActive(false);
         Object.SetActive(false);
         Missions.ActivateDropIcon();
     }

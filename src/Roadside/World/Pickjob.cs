@@ -93,7 +93,7 @@ public sealed class Pickjob : Component
     /// <summary>Called at a pick-up: the patient is aboard and the drop-off marker shows where to take them.</summary>
     public void ActivateDropIcon() => Enter(MissionPhase.PatientAboard);
 
-    /// <summary>The job point's panel of this turn has opened; the next visit opens the other one.</summary>
+    /// <summary>Which job point panel opens next: 0 the first five missions, 1 the other five.</summary>
     public void TurnPanels(int next) => Keys.MissPanel.Set(Store, next);
 
     /// <summary>A pick-up zone reports the player's car driving in (or out, with <paramref name="inside"/> false).</summary>
@@ -111,6 +111,8 @@ public sealed class Pickjob : Component
     {
         obj = Scene.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
         Keys.Mission.Set(Store, mission);
+        // A mission taken from one list passes the turn to the other five.
+        TurnPanels(mission <= Missions / 2 ? 1 : 0);
         Enter(MissionPhase.WaitingForPatient);
     }
 

@@ -22,7 +22,8 @@ public class MissionTests
 
         public Drive(params (IntKey Key, int Value)[] stored)
         {
-            Game = new GameHostFixture([(Keys.Carsel, 1), .. stored]).Start(GameplayScene.Name);
+            // Past the first drive: the tutorial's card, which the goal marker gives way to, stays away.
+            Game = new GameHostFixture([(Keys.Carsel, 1), (Keys.TutorialInt, 1), .. stored]).Start(GameplayScene.Name);
             Crate = Game.Scene.CreateObject("Crate");
             Crate.Transform.Position = Street + new Vector3(-30, 1, 0);
             Crate.AddComponent<BoxCollider>().Size = Vector3.One;
@@ -66,42 +67,51 @@ public class MissionTests
     }
 
     [Fact]
-    public void Visits_to_the_job_point_alternate_the_panels_even_across_a_restart_and_a_quick_second_visit_reopens_the_same()
+    public void The_list_stays_open_while_the_van_stands_in_the_ring_and_a_while_after_and_offers_the_same_five_until_one_is_taken()
     {
         using var drive = new Drive();
+        string Open() => drive.Shown("MissionsPanel1") ? "1" : drive.Shown("MissionsPanel2") ? "2" : "-";
+
+        // Something other than the van opens nothing, and its leaving closes nothing.
+        drive.CrateTo(Drive.JobPointSpot);
+        Assert.Equal("-", Open());
+        drive.CarTo(Drive.JobPointSpot + new Vector3(1.5f, 0, 0));
+        drive.CrateTo(new Vector3(-40, -30, 200));
+        drive.Game.Headless.RunSeconds(ShowJobs.StaysOpenFor + 1);
+        Assert.Equal("1", Open());
+
+        // Rolled out, the list waits a few seconds, then goes; coming back in time keeps it.
+        drive.CarAway();
+        drive.Game.Headless.RunSeconds(ShowJobs.StaysOpenFor - 1);
+        Assert.Equal("1", Open());
+        drive.CarTo(Drive.JobPointSpot);
+        drive.CarAway();
+        drive.Game.Headless.RunSeconds(ShowJobs.StaysOpenFor + 0.1);
+        Assert.Equal("-", Open());
+
+        // Visits and a restart bring back the same list until a mission is taken from it.
         var opened = new List<string>();
-        void Visit(double stay)
+        void Visit()
         {
             drive.CarTo(Drive.JobPointSpot);
-            opened.Add(drive.Shown("MissionsPanel1") ? "1" : drive.Shown("MissionsPanel2") ? "2" : "-");
-            drive.Game.Headless.RunSeconds(stay);
-            drive.CarAway();
-            Assert.False(drive.Shown("MissionsPanel1") || drive.Shown("MissionsPanel2"), "a panel stayed open after leaving");
+            opened.Add(Open());
         }
-
-        Visit(0.6);
-        Visit(0.6);
-        Visit(0.1);
-        Visit(0.6);
+        Visit();
+        drive.CarAway();
+        Visit();
         drive.Game.Headless.Host.LoadScene(GameplayScene.Name);
         drive.Game.Headless.RunFrames(3);
-        Visit(0.6);
-
-        // The fourth visit, within half a second of the third, finds the turn not yet flipped: the first panel again.
-        Assert.Equal(["1", "2", "1", "1", "2"], opened);
-    }
-
-    [Fact]
-    public void Something_other_than_the_players_car_opens_nothing_but_leaving_the_job_point_closes_the_panels()
-    {
-        using var drive = new Drive();
-        drive.CrateTo(Drive.JobPointSpot);
-        Assert.False(drive.Shown("MissionsPanel1") || drive.Shown("MissionsPanel2"));
-
-        drive.CarTo(Drive.JobPointSpot + new Vector3(1.5f, 0, 0));
-        Assert.True(drive.Shown("MissionsPanel1"));
-        drive.CrateTo(new Vector3(-40, -30, 200));
-        Assert.False(drive.Shown("MissionsPanel1"), "the crate leaving did not close the panel");
+        Visit();
+        drive.Press(Key.Two);
+        Assert.Equal(2, drive.Game.Store.GetInt("mission"));
+        Assert.Equal("-", Open());
+        drive.Pickjob.FinishMission1();
+        drive.CarAway();
+        Visit();
+        drive.Game.Headless.Host.LoadScene(GameplayScene.Name);
+        drive.Game.Headless.RunFrames(3);
+        Visit();
+        Assert.Equal(["1", "1", "1", "2", "2"], opened);
     }
 
     [Fact]
@@ -140,7 +150,8 @@ public class MissionTests
         var copy = drive.Pickjob.obj!;
         var patient = copy.SelfAndDescendants().Single(o => o.Tag == "Patient");
         var icon = copy.SelfAndDescendants().Single(o => o.Tag == "PatientIcon");
-        Assert.True(patient.ActiveInHierarchy && icon.ActiveInHierarchy);
+        var ring = copy.SelfAndDescendants().Single(o => o.Tag == PickPatient.PatientRingTag);
+        Assert.True(patient.ActiveInHierarchy && icon.ActiveInHierarchy && ring.ActiveInHierarchy);
 
         // A crate in the patient's zone shows nothing; the car does.
         drive.CrateTo(Drive.PatientZone(3));
@@ -149,7 +160,7 @@ public class MissionTests
         Assert.True(drive.Shown(MissionPanels.PickButtonName));
         drive.Press(Key.Enter);
 
-        Assert.False(patient.ActiveSelf || icon.ActiveSelf);
+        Assert.False(patient.ActiveSelf || icon.ActiveSelf || ring.ActiveSelf, "the patient's ring stayed behind");
         Assert.False(drive.Shown(MissionPanels.PickButtonName));
         Assert.True(drive.Shown(nameof(PickPatient_UI.GoToHospitalText)));
         Assert.True(drive.Shown(MissionSetup.DropPatientName));
@@ -187,12 +198,11 @@ public class MissionTests
         Assert.False(drive.Shown("MissionsPanel1"));
         drive.CarAway();
 
-        drive.Game.Headless.RunSeconds(ShowJobs.FlipDelay);
         drive.CarTo(Drive.JobPointSpot);
-        Assert.True(drive.Shown("MissionsPanel2"));
+        Assert.True(drive.Shown("MissionsPanel1"));
         drive.Press(Key.Tab);
         drive.Press(Key.Enter);
-        Assert.Equal(6, drive.Game.Store.GetInt("mission"));
+        Assert.Equal(1, drive.Game.Store.GetInt("mission"));
     }
 
     [Fact]

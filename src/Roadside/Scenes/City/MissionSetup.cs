@@ -64,6 +64,7 @@ internal static class MissionSetup
         site.Root.Transform.Find(Sites.PatientName)!.Object.Tag = PickPatient.PatientTag;
         var icon = site.Root.Transform.Find(Sites.PatientIconName)!;
         icon.Object.Tag = PickPatient.PatientIconTag;
+        site.Root.Transform.Find(Sites.PatientRingName)!.Object.Tag = PickPatient.PatientRingTag;
         icon.LocalScale = new Vector3(IconScale);
         icon.LocalPosition = icon.LocalPosition with { Y = IconHeight };
         site.Zone.AddComponent<PickPatient>().Missions = missions;

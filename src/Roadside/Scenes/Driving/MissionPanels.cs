@@ -18,10 +18,11 @@ internal static class MissionPanels
     public const string PickButtonName = nameof(PickPatient_UI.PickIt);
     public const string FinishButtonName = nameof(DropOff.FinishMission1);
 
-    private const float PanelWidth = 600f, RowHeight = 62f, RowGap = 8f, RowsTop = 96f;
-    private static readonly UiRect PanelRect = new(0, 15, PanelWidth, 450);
+    private const float PanelWidth = 600f, RowHeight = 58f, RowGap = 6f, RowsTop = 126f;
+    // Five rows under the title and its two-line note.
+    private static readonly UiRect PanelRect = new(0, -20, PanelWidth, RowsTop + 5 * (RowHeight + RowGap) + 16);
     private static readonly UiRect OfferRect = new(0, 100, 520, 110);
-    private static readonly UiRect HintRect = new(0, 262, 800, 56);
+    private static readonly UiRect HintRect = new(0, 262, 1040, 56);
     private static readonly UiRect MissionCashRect = new(0, 200, 380, 60);
     private static readonly Color PanelColor = new(0.06f, 0.1f, 0.16f, 0.9f);
     private static readonly Color RowColor = new(0.14f, 0.2f, 0.3f);
@@ -61,7 +62,7 @@ internal static class MissionPanels
         var panel = Ui.Panel(canvas, name, Anchor.Center, PanelRect, PanelColor);
         panel.CornerRadius = 24f;
         Ui.Label(panel, "Title", Anchor.Top, new UiRect(0, 16, PanelWidth - 40, 50), "PATIENT TRANSPORT", 40f).Bold = true;
-        Ui.Label(panel, "Note", Anchor.Top, new UiRect(0, 60, PanelWidth - 40, 32), $"{DropOff.RewardText} for each patient brought in. Keys 1-{count}, Tab and Enter, or click", 24f, color: NoteColor);
+        Ui.Label(panel, "Note", Anchor.Top, new UiRect(0, 64, PanelWidth - 40, 56), $"{DropOff.RewardText} for each patient brought in\nKeys 1-{count}, Tab and Enter, or click", 24f, color: NoteColor).Wrap = false;
         for (int i = 0; i < count; i++)
         {
             int mission = first + i + 1;
