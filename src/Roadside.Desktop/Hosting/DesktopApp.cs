@@ -89,6 +89,7 @@ public sealed class DesktopApp
                 timings.DrawingStarted();
                 BeginDrawing();
                 renderer.Render(scene, w, h);
+                foreach (var path in services.TakeSceneCaptures()) Capture(path);
                 ui.Draw(scene, w, h, host.Time.UnscaledTime);
                 ui.DrawOverlay(host.Overlay);
                 var captures = services.TakeCaptures();

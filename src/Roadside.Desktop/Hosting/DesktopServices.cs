@@ -14,6 +14,8 @@ public sealed class DesktopServices : IApplicationServices
     private readonly Log _log;
     private List<string> _captures = new();
     private List<string> _taken = new();
+    private List<string> _sceneCaptures = new();
+    private List<string> _sceneTaken = new();
     private readonly bool _paced;
     private int _targetFrameRate = 60;
 
@@ -69,7 +71,16 @@ public sealed class DesktopServices : IApplicationServices
     }
 
     /// <summary>Captures the frame being drawn; a relative path lands in the data folder.</summary>
-    public void CaptureScreenshot(string path) => _captures.Add(Path.GetFullPath(Path.Combine(_dataFolder, path)));
+    public void CaptureScreenshot(string path, bool sceneOnly = false) =>
+        (sceneOnly ? _sceneCaptures : _captures).Add(Path.GetFullPath(Path.Combine(_dataFolder, path)));
+
+    /// <summary>The captures of the scene alone asked for since the last call, taken before the interface is drawn.</summary>
+    internal List<string> TakeSceneCaptures()
+    {
+        (_sceneTaken, _sceneCaptures) = (_sceneCaptures, _sceneTaken);
+        _sceneCaptures.Clear();
+        return _sceneTaken;
+    }
 
     /// <summary>The captures asked for since the last call; the list is cleared by the next call.</summary>
     internal List<string> TakeCaptures()

@@ -46,7 +46,7 @@ public sealed class UiRenderer
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            var toScreen = Matrix3x2.CreateScale(canvas.ScaleFor(width, height));
+            var toScreen = Matrix3x2.CreateScale(canvas.ScaleFor(width, height) * scene.Host.InterfaceScale);
             UiSystem.DrawOrder(canvas, _order);
             foreach (var obj in _order)
             {
@@ -256,6 +256,12 @@ public sealed class UiRenderer
                 at += new Vector2(
                     Column(t.Alignment) switch { 0 => 0, 1 => (t.Box.X - w) / 2, _ => t.Box.X - w },
                     Row(t.Alignment) switch { 0 => 0, 1 => (t.Box.Y - t.Size) / 2, _ => t.Box.Y - t.Size });
+            }
+            if (t.Backdrop.A > 0)
+            {
+                float pad = t.Size * 0.3f;
+                var back = new Rectangle(at.X - pad, at.Y - pad * 0.5f, _fonts.Width(t.Text, t.Size) + 2 * pad, t.Size + pad);
+                DrawRectangleRounded(back, 0.4f, 6, Convert(t.Backdrop));
             }
             DrawTextEx(_fonts.Regular, t.Text, at, t.Size, _fonts.Spacing(t.Size), Convert(t.Color));
         }

@@ -60,6 +60,8 @@ public sealed class GameHost : IDisposable
     public Scene? ActiveScene { get; private set; }
     /// <summary>The overlay built by the last frame.</summary>
     public Overlay Overlay { get; } = new();
+    /// <summary>How much larger than its laid-out size the interface is drawn (1 is 100 %); the canvases scale by it.</summary>
+    public float InterfaceScale { get; set; } = 1f;
     public bool QuitRequested { get; private set; }
 
     /// <summary>Raised after a scene has loaded and woken, before its first frame.</summary>

@@ -21,5 +21,12 @@ public sealed class HeadlessServices : IApplicationServices
         return true;
     }
 
-    public void CaptureScreenshot(string path) => Screenshots.Add(path);
+    /// <summary>The screenshots asked for of the scene alone, also listed in <see cref="Screenshots"/>.</summary>
+    public List<string> SceneOnlyScreenshots { get; } = new();
+
+    public void CaptureScreenshot(string path, bool sceneOnly = false)
+    {
+        Screenshots.Add(path);
+        if (sceneOnly) SceneOnlyScreenshots.Add(path);
+    }
 }

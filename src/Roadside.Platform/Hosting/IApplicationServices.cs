@@ -8,8 +8,8 @@ public interface IApplicationServices
     bool OpenUrl(string url);
     /// <summary>The folder of the store, the log and the screenshots.</summary>
     string DataFolder { get; }
-    /// <summary>Saves the next presented frame as a picture file at the path.</summary>
-    void CaptureScreenshot(string path);
+    /// <summary>Saves the next presented frame as a picture file at the path; of the scene alone, without the interface, when asked.</summary>
+    void CaptureScreenshot(string path, bool sceneOnly = false);
     int TargetFrameRate { get; set; }
     int ScreenWidth { get; }
     int ScreenHeight { get; }

@@ -24,11 +24,10 @@ public sealed class Interior : Component
 
     protected override void Start() => Host.Services.Get<OnScreenControls>().InCabin = Camera.Mode == CameraMode.Hood;
 
-    // The driver's seat is inside and the view behind the car outside; the other views leave the buttons as they are.
+    // Only the driver's seat is inside: the wheel, roadside and top views take the buttons away with the view behind.
     private void Follow(CameraMode mode)
     {
         Host.Services.Get<OnScreenControls>().InCabin = mode == CameraMode.Hood;
-        if (mode is not (CameraMode.ThirdPerson or CameraMode.Hood)) return;
         CabinLightButtons.SetActive(mode == CameraMode.Hood);
     }
 }

@@ -8,7 +8,8 @@ namespace Roadside.Cameras;
 
 /// <summary>
 /// Saves a picture of the screen on the screenshot key, into the data folder's screenshots folder. Numbers go on
-/// after the highest one already there, so no earlier picture is overwritten.
+/// after the highest one already there, so no earlier picture is overwritten. In photo mode the picture is of the
+/// scene alone. A short note names the file from the next frame on, so it is never in the picture itself.
 /// </summary>
 public sealed class Screenshotter : Component
 {
@@ -16,12 +17,21 @@ public sealed class Screenshotter : Component
     private const string Prefix = "screenshot-";
     private const string Extension = ".png";
 
+    /// <summary>How long the note stays up after each picture.</summary>
+    public const float NoteSeconds = 2f;
+
     public int count;
+    public PhotoMode? Photo;
+    public Label? Note;
+
+    private string? _pendingNote;
+    private TimedSequence? _noteShown;
 
     public static string FolderOf(string dataFolder) => Path.Combine(dataFolder, FolderName);
 
     protected override void Update()
     {
+        if (_pendingNote is not null) ShowNote();
         if (!Host.Actions.Pressed(InputAction.Screenshot)) return;
         // A space typed into a text field is text, not a picture.
         if (Scene.GetSystem<UiSystem>()?.Selected is InputField) return;
@@ -30,7 +40,24 @@ public sealed class Screenshotter : Component
         count = n + 1;
         var path = Path.Combine(folder, Prefix + n.ToString(CultureInfo.InvariantCulture) + Extension);
         Host.Log.Info($"screenshot: {path}");
-        Host.Application.CaptureScreenshot(path);
+        Host.Application.CaptureScreenshot(path, sceneOnly: Photo is { InPhotoMode: true });
+        _pendingNote = "Saved " + Path.GetFileName(path);
+    }
+
+    private void ShowNote()
+    {
+        if (Note is null) return;
+        Note.Text = _pendingNote!;
+        _pendingNote = null;
+        Note.Object.SetActive(true);
+        StopSequence(_noteShown);
+        _noteShown = StartSequence(HideNote());
+    }
+
+    private IEnumerable<Wait?> HideNote()
+    {
+        yield return Wait.Seconds(NoteSeconds);
+        Note!.Object.SetActive(false);
     }
 
     /// <summary>One more than the highest screenshot number in the folder; 0 for an empty or missing folder.</summary>

@@ -14,6 +14,8 @@ public sealed class FPSDisplay : Component
 {
     public const int TargetFrameRate = 60;
     public static readonly Color TextColor = new(0f, 0f, 0.5f, 1f);
+    /// <summary>A pale plate under the dark text, so it reads over the night sky as over the day's.</summary>
+    public static readonly Color BackdropColor = new(0.92f, 0.94f, 1f, 0.85f);
 
     /// <summary>Smoothed real frame time, seconds.</summary>
     public float deltaTime;
@@ -44,7 +46,9 @@ public sealed class FPSDisplay : Component
         if (!Shown) return;
         int width = Host.Application.ScreenWidth, height = Host.Application.ScreenHeight;
         int size = 2 * height / 100;
-        overlay.Label(new UiRect(0, 0, width, size), Text(deltaTime), size, TextColor, TextAnchor.UpperLeft);
+        // Set in from the corner by the plate's margin, which stays above the wallet.
+        float margin = size * 0.3f;
+        overlay.Label(new UiRect(margin, margin * 0.5f, width, size), Text(deltaTime), size, TextColor, TextAnchor.UpperLeft, BackdropColor);
     }
 
     /// <summary>"20.0 ms (50 fps)"; before any frame has been measured the rate reads 0, not infinity.</summary>

@@ -13,7 +13,7 @@ namespace Roadside.Tests.Cameras;
 
 public class PhotoModeTests
 {
-    private static readonly string[] Cleared = ["DashboardCanvas", "ControlsCanvas", EnterExitKit.ControlsPanelName, "Interact", DrivingCameras.CanvasName, "OptionsPanelButton", MapPanel.OdometerName];
+    private static readonly string[] Cleared = ["DashboardCanvas", "ControlsCanvas", EnterExitKit.ControlsPanelName, "Interact", DrivingCameras.CanvasName, "OptionsPanelButton", MapPanel.OdometerName, MapPanel.MapName, MapPanel.GoalGuideName];
 
     private static void AssertShown(GameHostFixture game, bool driving)
     {
@@ -49,6 +49,35 @@ public class PhotoModeTests
         // Leaving without having entered restores the driving screen all the same.
         game.Scene.FindObjectOfType<PhotoMode>()!.ExitPhotoMode();
         AssertShown(game, driving: true);
+    }
+
+    [Fact]
+    public void A_picture_in_photo_mode_is_of_the_scene_alone_and_every_picture_is_named_in_a_short_note()
+    {
+        using var game = new GameHostFixture((Roadside.State.Keys.Carsel, 1)).Start(GameplayScene.Name);
+        var shots = game.Headless.Services;
+        var note = game.Named(DrivingCameras.ScreenshotNoteName);
+        void Space()
+        {
+            game.Headless.Input.SetKey(Platform.Input.Key.Space, true);
+            game.Headless.Step();
+            game.Headless.Input.SetKey(Platform.Input.Key.Space, false);
+        }
+
+        Space();
+        Assert.False(note.ActiveSelf, "the note would be in its own picture");
+        game.Headless.Step();
+        Assert.Equal((true, "Saved screenshot-0.png"), (note.ActiveSelf, note.GetComponent<Label>()!.Text));
+        Assert.Single(shots.Screenshots);
+        Assert.Empty(shots.SceneOnlyScreenshots);
+
+        game.Scene.FindObjectOfType<PhotoMode>()!.EnterPhotoMode();
+        Space();
+        game.Headless.Step();
+        Assert.Equal([shots.Screenshots[1]], shots.SceneOnlyScreenshots);
+        Assert.Equal("Saved screenshot-1.png", note.GetComponent<Label>()!.Text);
+        game.Headless.RunSeconds(Screenshotter.NoteSeconds + 0.1);
+        Assert.False(note.ActiveSelf);
     }
 
     [Fact]

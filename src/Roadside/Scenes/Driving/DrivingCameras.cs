@@ -22,6 +22,7 @@ public static class DrivingCameras
     public const string BackCamPictureName = "BackCam_RenderTex";
     public const string BackButtonName = "BackButton";
     public const string RearViewCameraName = "RearViewCamera";
+    public const string ScreenshotNoteName = "ScreenshotNote";
 
     public const float ZoomMin = 25f;
     public const float ZoomMax = 75f;
@@ -33,13 +34,16 @@ public static class DrivingCameras
     // Top right icon row, from the right edge: pause and the options gear come first.
     private static readonly UiRect ChangeCameraRect = new(-280, 30, 100, 100);
     private static readonly UiRect PhotoModeRect = new(-400, 30, 100, 100);
+    // Under the top right icon row, left of the get-in button.
+    private static readonly UiRect ScreenshotNoteRect = new(-200, 142, 420, 44);
     private static readonly UiRect BackCamButtonRect = new(-520, 30, 100, 100);
     private static readonly UiRect MirrorStripRect = new(0, 20, 600, 170);
     // Left of the enter/exit button, which stands at the right edge below the icon row.
     private static readonly UiRect BackCamRect = new(-200, 150, 220, 165);
     // A row under the rear camera's picture, from the right edge.
     private const float EmojiButtonSize = 85f;
-    private const float EmojiTop = 380f;
+    // Under the get-in button and the line of its hint.
+    private const float EmojiTop = 440f;
     private const float EmojiGap = 95f;
     private static readonly UiRect EmojiShowRect = new(0, -230, 220, 220);
     private static readonly UiRect BackButtonRect = new(40, 30, 240, 100);
@@ -107,7 +111,7 @@ public static class DrivingCameras
         (zoom.GasBut, zoom.BrakeBut, zoom.HandbrakeBut) = (controls.Gas.Object, controls.Brake.Object, controls.Handbrake.Object);
         var interior = scene.CreateObject(nameof(Interior)).AddComponent<Interior>();
         (interior.Camera, interior.CabinLightButtons) = (follow, controls.CabinLights);
-        scene.CreateObject(nameof(Screenshotter)).AddComponent<Screenshotter>();
+        var screenshots = scene.CreateObject(nameof(Screenshotter)).AddComponent<Screenshotter>();
         if (scene.Find(SceneParts.SunName)?.GetComponent<Light>() is { } sun)
             sun.Object.AddComponent<AssignFlare>().Flaresmall = new Flare { Name = "Flaresmall", Color = new Color(1f, 0.93f, 0.75f), Size = 0.12f };
 
@@ -133,7 +137,7 @@ public static class DrivingCameras
         rear.OnClick += backCamUi.SwitchBackCam;
 
         BuildEmoji(canvas);
-        BuildPhotoMode(scene, canvas, controls);
+        (screenshots.Photo, screenshots.Note) = BuildPhotoMode(scene, canvas, controls);
     }
 
     private static void BuildEmoji(Canvas canvas)
@@ -167,7 +171,7 @@ public static class DrivingCameras
     private static void Bind(Transform canvas, int n, Action operation) =>
         canvas.Find($"PlayEmoji{n}")!.Object.GetComponent<Button>()!.OnClick += operation;
 
-    private static void BuildPhotoMode(Scene scene, Canvas cameras, DrivingInterface.Controls controls)
+    private static (PhotoMode, Label) BuildPhotoMode(Scene scene, Canvas cameras, DrivingInterface.Controls controls)
     {
         var canvas = Ui.Canvas(scene, PhotoCanvasName, PhotoSortOrder);
         var photo = canvas.Object.AddComponent<PhotoMode>();
@@ -181,11 +185,18 @@ public static class DrivingCameras
         photo.DravikDashboard = Named(scene, EnterExitKit.ControlsPanelName);
         photo.Interact = Named(scene, EnterExitKit.InteractName);
         photo.OtherControls.Add(cameras.Object);
-        foreach (var name in new[] { "OptionsPanelButton", "PausedMenu", MapPanel.OdometerName })
+        foreach (var name in new[] { "OptionsPanelButton", "PausedMenu", MapPanel.OdometerName, MapPanel.MapName, MapPanel.GoalGuideName })
             if (scene.Find(name, includeInactive: true) is { } icon) photo.OtherControls.Add(icon);
 
         var enter = Ui.Button(cameras, nameof(PhotoMode.EnterPhotoMode), Anchor.TopRight, PhotoModeRect, "PHOTO", 24, IconColor);
         enter.OnClick += photo.EnterPhotoMode;
+
+        // On the photo canvas, which stays up in photo mode and out of it.
+        var note = Ui.Label(canvas, ScreenshotNoteName, Anchor.TopRight, ScreenshotNoteRect, "", 26, TextAnchor.MiddleRight, Color.White);
+        note.Wrap = false;
+        note.ShadowColor = new Color(0f, 0f, 0f, 0.8f);
+        note.Object.SetActive(false);
+        return (photo, note);
     }
 
     private static SceneObject Named(Scene scene, string name) =>

@@ -22,6 +22,7 @@ public static class MapPanel
     public const string GoalMarkerName = "GoalMarker";
     public const string RouteName = "MapRoute";
     public const string NorthMarkName = "NorthMark";
+    public const string GoalGuideName = "GoalGuide";
 
     /// <summary>The map picture is this many pixels square: a small target, cheap to draw on software GL.</summary>
     public const int MapPixels = 192;
@@ -95,7 +96,7 @@ public static class MapPanel
     private static void BuildGoalMarker(Canvas canvas, Pickjob missions)
     {
         // The guide stays active to place its marker, which shows only while there is a goal.
-        var guide = Ui.Element(canvas, "GoalGuide", Anchor.Stretch, new UiRect(0, 0, 0, 0));
+        var guide = Ui.Element(canvas, GoalGuideName, Anchor.Stretch, new UiRect(0, 0, 0, 0));
         var goal = guide.Object.AddComponent<GoalMarker>();
         var marker = Ui.Element(guide, GoalMarkerName, Anchor.TopLeft, GoalRect);
         goal.Missions = missions;
