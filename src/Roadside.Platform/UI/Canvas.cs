@@ -32,7 +32,7 @@ public sealed class Canvas : Component
         return MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
     }
 
-    public float Scale => ScaleFor(Host.Application.ScreenWidth, Host.Application.ScreenHeight);
+    public float Scale => ScaleFor(Host.Application.ScreenWidth, Host.Application.ScreenHeight) * Host.InterfaceScale;
 
     /// <summary>The canvas size in canvas units for the current window.</summary>
     public Vector2 Size => new Vector2(Host.Application.ScreenWidth, Host.Application.ScreenHeight) / Scale;

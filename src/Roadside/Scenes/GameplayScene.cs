@@ -51,6 +51,7 @@ public static class GameplayScene
         SeasonsSite.Build(scene, art);
         BuildMenus(scene, controls, fullMap);
         DrivingCameras.Build(scene, controls, car, cameraPictures);
+        DrivingScreenLayout.Arrange(scene);
     }
 
     /// <summary>

@@ -29,6 +29,8 @@ public sealed class GoalMarker : Component
     /// <summary>How far from the top-left and from the bottom-right edges an off-screen goal's marker stays, in canvas units.</summary>
     public Vector2 EdgeMin = new(420, 240);
     public Vector2 EdgeMax = new(420, 420);
+    /// <summary>Panels the marker steps aside for while one of them is open.</summary>
+    public List<SceneObject> GivesWayTo = new();
 
     private int _shownMetres = -1;
     private SceneObject? _shownGoal;
@@ -39,7 +41,7 @@ public sealed class GoalMarker : Component
         var car = VehicleLookup.Of(Scene).PlayerVehicle;
         var view = VehicleLookup.Of(Scene).PlayerCamera?.Object.GetComponent<Camera>();
         var canvas = Marker.Object.GetComponentInParent<Canvas>();
-        bool shown = goal is not null && car is not null && view is not null && canvas is not null;
+        bool shown = goal is not null && car is not null && view is not null && canvas is not null && !PanelOpen();
         if (Marker.Object.ActiveSelf != shown) Marker.Object.SetActive(shown);
         if (!shown) return;
 
@@ -66,6 +68,13 @@ public sealed class GoalMarker : Component
         // Over the goal the arrow points down at it; at the edge, out toward it.
         Arrow.Transform.LocalEulerAngles = new Vector3(0, 0, outside ? ArrowAngle(dir) : 0f);
         ShowDistance(goal, Vector3.Distance(car!.Transform.Position, goal.Transform.Position));
+    }
+
+    private bool PanelOpen()
+    {
+        foreach (var panel in GivesWayTo)
+            if (panel.ActiveInHierarchy) return true;
+        return false;
     }
 
     /// <summary>The turn of the arrow picture, which points down, so that it points along a screen direction (y down).</summary>

@@ -1,69 +1,83 @@
 using System.Numerics;
-using Roadside.Platform.Core;
+using Roadside.Platform.Input;
+using Roadside.Platform.Physics;
 using Roadside.Platform.UI;
+using Roadside.Scenes;
 using Roadside.State;
+using Roadside.Vehicles;
+using Roadside.World;
+using static Roadside.Scenes.CityMap;
 
 namespace Roadside.Tests.Driving;
 
 public class DrivingScreenLayoutTests
 {
-    /// <summary>The middle of the reference screen, where the road ahead is seen and only context panels may stand.</summary>
-    private static readonly (Vector2 Min, Vector2 Max) RoadView = (new(660, 200), new(1260, 780));
-    private static readonly (Vector2 Min, Vector2 Max) ContextRegion = (new(660, 330), new(1260, 780));
+    private static readonly string[] OptionsTabs = [SettingsPanel.ControlsTitle, SettingsPanel.GraphicsTitle, SettingsPanel.GameTitle, SeasonsOptions.Title, "DRIVE KEYS", "CAR KEYS", "GAME KEYS"];
+
+    /// <summary>Every state of the driving screen, reached as a player reaches it; each leaves the screen as it found it.</summary>
+    private static readonly (string State, Action<DrivingSceneFixture> Enter, Action<DrivingSceneFixture> Leave)[] States =
+    [
+        ("driving", _ => { }, _ => { }),
+        ("cruise, hazard and the manual gearbox", g => { g.Press(Key.K); g.Press(Key.V); g.Press(Key.N); }, g => { g.Press(Key.K); g.Press(Key.V); g.Press(Key.N); }),
+        ("touch controls", g => g.Headless.Host.Services.Get<OnScreenControls>().Touched = true, g => g.Headless.Host.Services.Get<OnScreenControls>().Touched = false),
+        ("on foot", g => OnFoot(g, true), g => OnFoot(g, false)),
+        ("mission list", g => CarTo(g, JobPoint.Position), g => CarTo(g, Street)),
+        ("pick-up", g => { CarTo(g, JobPoint.Position); g.Press(Key.One); CarTo(g, PatientSites[0].Position); }, _ => { }),
+        ("to the hospital", g => g.Press(Key.Enter), g => CarTo(g, MissionSetup.DropOffSpot)),
+        ("drop-off", _ => { }, g => g.Press(Key.Enter)),
+        ("reward", _ => { }, g => { g.Headless.RunSeconds(DropOff.RewardSeconds); CarTo(g, Street); }),
+        ("station panel", g => g.Named("RefillPanel").SetActive(true), g => g.Named("RefillPanel").SetActive(false)),
+        ("no charge panel", g => g.Named("NoFuelPanel").SetActive(true), g => g.Named("NoFuelPanel").SetActive(false)),
+        ("wash panel", g => g.Named(nameof(Roadside.World.CarWash.CarWashPanel)).SetActive(true), g => g.Named(nameof(Roadside.World.CarWash.CarWashPanel)).SetActive(false)),
+        ("rear camera", g => g.Press(Key.T), g => g.Press(Key.T)),
+        ("driver's seat", g => g.Press(Key.C), _ => { }),
+        ("wheel view", g => g.Press(Key.C), _ => { }),
+        ("roadside view", g => g.Press(Key.C), _ => { }),
+        ("top view", g => g.Press(Key.C), g => g.Press(Key.C)),
+        ("frame time", g => g.Press(Key.F3), g => g.Press(Key.F3)),
+        ("pause", g => g.Press(Key.Escape), g => g.Press(Key.Escape)),
+        ("options", g => g.Click(OptionsPanel.ButtonName), _ => { }),
+        .. OptionsTabs.Select(tab => ($"options {tab}", (Action<DrivingSceneFixture>)(g => g.Click(tab + "Tab")), (Action<DrivingSceneFixture>)(_ => { }))),
+        ("options closed", g => g.Click(OptionsPanel.CloseName), _ => { }),
+        ("photo mode", g => g.Press(Key.O), g => g.Press(Key.O)),
+    ];
+
+    private static readonly Vector3 Street = SpawnPosition + new Vector3(0, 0, -60);
+
+    private static void OnFoot(DrivingSceneFixture game, bool out_)
+    {
+        VehicleLookup.Of(game.Scene).Character!.Interact();
+        game.Headless.RunSeconds(1.2);
+    }
+
+    private static void CarTo(DrivingSceneFixture game, Vector3 at)
+    {
+        game.Car.Object.GetComponent<RigidBody>()!.Teleport(at + new Vector3(0, 0.3f, 0), SceneParts.Heading(0));
+        game.Headless.RunFrames(3);
+    }
 
     [Theory]
-    [InlineData(1280, 720, 0, 0)]
-    [InlineData(1920, 1080, 0, 0)]
-    [InlineData(1280, 720, 1, 1)]
-    [InlineData(1920, 1080, 1, 1)]
-    public void With_every_control_and_the_station_panel_shown_nothing_overlaps_and_the_road_stays_clear(int width, int height, int manual, int sliders)
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1f)]
+    public void No_state_of_the_driving_screen_draws_one_thing_over_another(int width, int height, float scale)
     {
-        using var game = new DrivingSceneFixture(stored: [(Keys.GearboxType, manual == 1 ? 1 : 2), (Keys.SliderPed, sliders)]);
+        // The van wears its police kit, so the siren switch is on the screen too.
+        using var game = new DrivingSceneFixture(stored: (Keys.CarPoliceActive(1), 1));
         game.Headless.Services.ScreenWidth = width;
         game.Headless.Services.ScreenHeight = height;
-        game.Named("RefillPanel").SetActive(true);
-        game.Click("CruiseControlON");
-        game.Headless.RunSeconds(0.6);
-
-        // Every control, and the dashboard's cruise read-out and indicator lamps beside them.
-        var controls = game.Scene.FindObjectsOfType<Selectable>()
-            .Where(s => s.IsActiveAndEnabled)
-            .Select(s => s.Object)
-            .Concat(new[] { "CruiseText", "TruckIndicatorLeftSlot", "TruckIndicatorRightSlot" }.Select(game.Named))
-            .Select(o => (Object: o, Box: CanvasBox(o)))
-            .ToList();
-        Assert.True(game.Shown("CruiseText"));
-        Assert.Contains(controls, c => c.Object.Name == "Hazard");
-        Assert.Contains(controls, c => c.Object.Name == (sliders == 1 ? "GradualGasSlider" : "GasBut"));
-
-        foreach (var (a, i) in controls.Select((c, i) => (c, i)))
-            foreach (var b in controls.Skip(i + 1))
-                Assert.False(Overlap(a.Box, b.Box), $"{a.Object.Name} overlaps {b.Object.Name}");
-
-        var panel = CanvasBox(game.Named("RefillPanel"));
-        Assert.True(Inside(panel, ContextRegion), $"the refill panel {panel} leaves the middle region");
-        foreach (var (obj, box) in controls.Where(c => !IsIn(c.Object, "RefillPanel")))
-            Assert.False(Overlap(box, RoadView), $"{obj.Name} stands in the road view at {box}");
-    }
-
-    private static (Vector2 Min, Vector2 Max) CanvasBox(SceneObject obj)
-    {
-        var rect = obj.GetComponent<RectElement>()!;
-        var a = Vector2.Transform(Vector2.Zero, rect.LocalToCanvas);
-        var b = Vector2.Transform(rect.RectSize, rect.LocalToCanvas);
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
-
-    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
-        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
-
-    private static bool Inside((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) outer) =>
-        a.Min.X >= outer.Min.X && a.Min.Y >= outer.Min.Y && a.Max.X <= outer.Max.X && a.Max.Y <= outer.Max.Y;
-
-    private static bool IsIn(SceneObject obj, string ancestor)
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-            if (t.Object.Name == ancestor) return true;
-        return false;
+        game.Headless.Host.InterfaceScale = scale;
+        game.Headless.RunSeconds(1.2);
+        var rules = DrivingScreenLayout.Rules();
+        var faults = new List<string>();
+        foreach (var (state, enter, leave) in States)
+        {
+            enter(game);
+            game.Headless.RunSeconds(0.3);
+            faults.AddRange(rules.Overlaps(game.Scene).Select(o => $"{state}: {o.A} under {o.B}"));
+            faults.AddRange(rules.OffScreen(game.Scene).Select(b => $"{state}: {b} off the window"));
+            faults.AddRange(rules.Overflowing(game.Scene).Select(l => $"{state}: \"{l.Text}\" wider than {l.Object.Name}"));
+            leave(game);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

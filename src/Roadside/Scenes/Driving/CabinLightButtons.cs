@@ -14,9 +14,9 @@ internal static class CabinLightButtons
 {
     public const string GroupName = "CabinLightButtons";
 
-    // Bottom-right anchored: x 1380 to 1770, y 466 to 536 of the reference, under the emoji row.
-    private static readonly UiRect GroupRect = new(-150, -544, 390, 70);
-    private const float ButtonSize = 70, ButtonGap = 10;
+    // Bottom-right anchored: x 1530 to 1870, y 530 to 590 of the reference, under the emoji row and right of the siren.
+    private static readonly UiRect GroupRect = new(-50, -490, 340, 60);
+    private const float ButtonSize = 60, ButtonGap = 10;
 
     /// <summary>The row of cabin-light buttons, hidden until the view is inside the car.</summary>
     public static SceneObject Build(Scene scene, Canvas canvas)
@@ -31,7 +31,7 @@ internal static class CabinLightButtons
         for (int i = 0; i < buttons.Length; i++)
         {
             var rect = new UiRect(i * (ButtonSize + ButtonGap), 0, ButtonSize, ButtonSize);
-            var button = GarageStyle.Bind(Ui.Button(group, "", Anchor.TopLeft, rect, buttons[i].Text, 26, buttons[i].Color), buttons[i].Set);
+            var button = GarageStyle.Bind(Ui.Button(group, "", Anchor.TopLeft, rect, buttons[i].Text, 22, buttons[i].Color), buttons[i].Set);
             var image = button.Object.GetComponent<Image>()!;
             image.CornerRadius = ButtonSize / 2;
             image.BorderWidth = 3;

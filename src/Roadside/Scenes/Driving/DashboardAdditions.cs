@@ -17,7 +17,8 @@ public static class DashboardAdditions
     public const string RightLampName = "TruckIndicatorRight";
 
     // In the gauge panel's space, whose centre is the speed dial's.
-    private static readonly Vector2 LampAt = new(140, -100);
+    // Above the dials' tops, clear of their faces.
+    private static readonly Vector2 LampAt = new(150, -142);
     private static readonly Vector2 LampSize = new(52, 44);
     private static readonly UiRect CruiseRect = new(0, -22, 230, 28);
     private static readonly UiRect FuelBarRect = new(0, 106, 130, 14);

@@ -39,7 +39,8 @@ public static class TutorialPanel
 
     private static string Lines(ActionMap<InputAction> map)
     {
-        string Bound(params InputAction[] actions) => string.Join(" and ", actions.Select(a => ActionNames.KeysOf(map, a)));
+        // A key's name of two words ("L SHIFT") is held together by a no-break space, so lines break between keys.
+        string Bound(params InputAction[] actions) => string.Join(" and ", actions.Select(a => ActionNames.KeysOf(map, a).Replace(' ', '\u00A0')));
         return string.Join("\n",
             $"Drive: {Bound(InputAction.Throttle)}, brake and reverse: {Bound(InputAction.Brake)}",
             $"Steer: {Bound(InputAction.SteerLeft, InputAction.SteerRight)}, handbrake: {Bound(InputAction.Handbrake)}",

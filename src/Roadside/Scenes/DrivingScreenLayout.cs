@@ -1,0 +1,50 @@
+using System.Numerics;
+using Roadside.Platform.Core;
+using Roadside.Platform.UI;
+using Roadside.Driving;
+using Roadside.Vehicles;
+using Roadside.World;
+
+namespace Roadside.Scenes;
+
+/// <summary>
+/// The layout rules of the driving screen. The corners and edges hold the controls and dials; the band under the
+/// mirror strip holds the short messages; the middle of the road view is left to what floats over the world (the
+/// goal marker) and to the panels of a place, and the floating things give way to those panels. Nothing else is
+/// drawn over anything else, at any window size or interface scale.
+/// </summary>
+public static class DrivingScreenLayout
+{
+    /// <summary>The part of the reference screen clear of every control and message, for what floats over the world.</summary>
+    public static readonly UiRect FloatArea = new(660, 330, 680, 410);
+
+    /// <summary>The panels of a place and the first drive's card, which open over the middle of the road view.</summary>
+    public static readonly string[] MiddlePanels =
+    [
+        nameof(ShowJobs.MissionsPanel1), nameof(ShowJobs.MissionsPanel2), MissionPanels.PickButtonName, MissionPanels.FinishButtonName,
+        nameof(FuelStation.RefillPanel), nameof(CarWash.CarWashPanel), TutorialPanel.PanelName,
+    ];
+
+    /// <summary>Backdrops that dim the whole screen under a menu or a message.</summary>
+    public static readonly string[] Dimmers =
+    [
+        PauseMenuPanel.MenuName, OptionsPanel.PanelName, nameof(DashboardDisplay.NoFuelPanel), StartCover.Name,
+    ];
+
+    public static ScreenLayout Rules() => new ScreenLayout().Covers(Dimmers)
+        // A lamp lights on its own dark slot.
+        .Stacks(DashboardAdditions.LeftLampName + "Slot", DashboardAdditions.LeftLampName)
+        .Stacks(DashboardAdditions.RightLampName + "Slot", DashboardAdditions.RightLampName);
+
+    /// <summary>Keeps the goal marker inside the float area, out of the way of the middle panels.</summary>
+    public static void Arrange(Scene scene)
+    {
+        var goal = scene.FindObjectOfType<GoalMarker>(includeInactive: true) ?? throw new InvalidOperationException("the driving screen has no goal marker");
+        var half = goal.Marker.Size / 2;
+        var reference = new Vector2(Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight);
+        goal.EdgeMin = FloatArea.Position + half;
+        goal.EdgeMax = reference - (FloatArea.Position + FloatArea.Size) + half;
+        foreach (var name in MiddlePanels)
+            goal.GivesWayTo.Add(scene.Find(name, includeInactive: true) ?? throw new InvalidOperationException($"the driving screen has no {name}"));
+    }
+}
