@@ -33,8 +33,9 @@ public sealed class UiFonts : IDisposable
     /// <summary>The window font's own spacing is a tenth of the size; TrueType advances need none.</summary>
     public float Spacing(float size) => IsTrueType ? 0f : size / 10f;
 
+    // A no-break space is measured as the space it is drawn as.
     public float Width(string text, float size, bool bold = false) =>
-        text.Length == 0 ? 0 : MeasureTextEx(Face(bold), text, size, Spacing(size)).X;
+        text.Length == 0 ? 0 : MeasureTextEx(Face(bold), text.Replace('\u00A0', ' '), size, Spacing(size)).X;
 
     private static (Font, bool) Load(string file, int[] codepoints)
     {

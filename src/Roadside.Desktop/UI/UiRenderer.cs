@@ -16,6 +16,8 @@ namespace Roadside.Desktop.UI;
 public sealed class UiRenderer
 {
     private const float LineSpacing = 1.18f;
+    // Holds two words on one line; the font gives it no width, so it is drawn as a space.
+    private const char NoBreakSpace = '\u00A0';
     private const int CornerSegments = 12;
 
     private readonly UiFonts _fonts;
@@ -154,9 +156,9 @@ public sealed class UiRenderer
         if (text.IndexOf('\n') < 0 && (!label.Wrap || _fonts.Width(text, label.FontSize, label.Bold) <= width))
         {
             if (cached.Of.Length != 1) cached.Of = new string[1];
-            cached.Of[0] = text;
+            cached.Of[0] = text.Replace(NoBreakSpace, ' ');
         }
-        else cached.Of = label.Wrap ? Wrap(text, label.FontSize, width, label.Bold).ToArray() : text.Split('\n');
+        else cached.Of = (label.Wrap ? Wrap(text, label.FontSize, width, label.Bold).ToArray() : text.Split('\n')).Select(l => l.Replace(NoBreakSpace, ' ')).ToArray();
         return cached.Of;
     }
 

@@ -204,8 +204,10 @@ public sealed class SettingsMenu : Component
         if (GraphicsDescription is null) return;
         var q = Host.Quality.Current;
         float far = (Cam.GetComponent<Camera>()?.FarClip ?? 0) * Math.Clamp(q.FarClip, 0.1f, 1f);
+        // Until a level is chosen the scene's own view and glow are in force, not the chosen level's row.
+        string name = GraphicsLevel.OfStored(Keys.Graphics.Get(Store)) is null ? q.Name + " as the scene sets it" : q.Name;
         GraphicsDescription.Text = string.Create(CultureInfo.InvariantCulture,
-            $"{q.Name}: view {far:0} m, {q.LightsPerDraw} lamps lit at once, glow {(q.Bloom && bloom?.Enabled == true ? "on" : "off")}, {q.RenderScale * 100:0}% resolution");
+            $"{name}: view {far:0} m, {q.LightsPerDraw} lamps lit at once, glow {(q.Bloom && bloom?.Enabled == true ? "on" : "off")}, {q.RenderScale * 100:0}% resolution");
     }
 
     /// <summary>Only the turn about the vertical keeps: the car comes back on its wheels.</summary>

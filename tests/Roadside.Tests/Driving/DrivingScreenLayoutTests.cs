@@ -35,6 +35,7 @@ public class DrivingScreenLayoutTests
         ("roadside view", g => g.Press(Key.C), _ => { }),
         ("top view", g => g.Press(Key.C), g => g.Press(Key.C)),
         ("frame time", g => g.Press(Key.F3), g => g.Press(Key.F3)),
+        ("screenshot note", g => g.Press(Key.Space), _ => { }),
         ("pause", g => g.Press(Key.Escape), g => g.Press(Key.Escape)),
         ("options", g => g.Click(OptionsPanel.ButtonName), _ => { }),
         .. OptionsTabs.Select(tab => ($"options {tab}", (Action<DrivingSceneFixture>)(g => g.Click(tab + "Tab")), (Action<DrivingSceneFixture>)(_ => { }))),

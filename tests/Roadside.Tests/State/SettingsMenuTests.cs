@@ -54,6 +54,15 @@ public class SettingsMenuTests
     }
 
     [Fact]
+    public void Before_any_choice_the_graphics_tab_describes_the_picture_in_force()
+    {
+        using var game = MenuScene.Driving();
+        var camera = game.Named(GameplayScene.CameraName).GetComponent<Camera>()!;
+        Assert.Equal(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"High as the scene sets it: view {camera.FarClip:0} m, 8 lamps lit at once, glow off, 100% resolution"),
+            game.Named(nameof(SettingsMenu.GraphicsDescription)).GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
     public void Sensitivities_come_back_only_once_their_slider_has_been_moved()
     {
         var package = new VehicleSettings();

@@ -3,6 +3,7 @@ using Roadside.Garage;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
+using Roadside.Vehicles;
 
 namespace Roadside.Scenes;
 
@@ -23,6 +24,8 @@ internal static class CabinLightButtons
     {
         var script = scene.CreateObject("CabinLightsScript").AddComponent<CabinLightsScript>();
         var group = Ui.Element(canvas, GroupName, Anchor.BottomRight, GroupRect);
+        // A walker is not in the driver's seat, whatever the view was.
+        group.Object.AddComponent<OnScreenControl>().Role = OnScreenRole.DrivingDisplay;
         (Action Set, Color Color, string Text)[] buttons =
         [
             (script.SetRed, script.red, ""), (script.SetBlue, script.blue, ""), (script.SetGreen, script.green, ""),

@@ -47,6 +47,6 @@ public static class TutorialPanel
             $"Camera: {Bound(InputAction.ChangeCamera)}, horn: {Bound(InputAction.Horn)}, get out: {Bound(InputAction.Interact)}",
             $"Pause: {Bound(InputAction.Pause)}, city map: {Bound(InputAction.Map)}",
             "Jobs: the yellow arrow leads to the JOBS ring.",
-            "On screen: GAS, BRAKE and HAND on the right, steering on the left; choose buttons, wheel or tilt in the options.");
+            "Touch the screen for GAS, BRAKE, HAND and steering; choose buttons, wheel or tilt in the options.");
     }
 }
