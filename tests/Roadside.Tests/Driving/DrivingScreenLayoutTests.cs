@@ -23,6 +23,7 @@ public class DrivingScreenLayoutTests
         ("on foot", g => OnFoot(g, true), g => OnFoot(g, false)),
         ("mission list", g => CarTo(g, JobPoint.Position), g => CarTo(g, Street)),
         ("pick-up", g => { CarTo(g, JobPoint.Position); g.Press(Key.One); CarTo(g, PatientSites[0].Position); }, _ => { }),
+        ("full map on the way", g => g.Press(Key.M), g => g.Press(Key.M)),
         ("to the hospital", g => g.Press(Key.Enter), g => CarTo(g, MissionSetup.DropOffSpot)),
         ("drop-off", _ => { }, g => g.Press(Key.Enter)),
         ("reward", _ => { }, g => { g.Headless.RunSeconds(DropOff.RewardSeconds); CarTo(g, Street); }),

@@ -191,8 +191,9 @@ public static class DrivingCameras
         var enter = Ui.Button(cameras, nameof(PhotoMode.EnterPhotoMode), Anchor.TopRight, PhotoModeRect, "PHOTO", 24, IconColor);
         enter.OnClick += photo.EnterPhotoMode;
 
-        // On the photo canvas, which stays up in photo mode and out of it.
-        var note = Ui.Label(canvas, ScreenshotNoteName, Anchor.TopRight, ScreenshotNoteRect, "", 26, TextAnchor.MiddleRight, Color.White);
+        // On the world's canvas, which stays up in photo mode and under the menus.
+        var world = Named(scene, WorldActivities.CanvasName).GetComponent<Canvas>()!;
+        var note = Ui.Label(world, ScreenshotNoteName, Anchor.TopRight, ScreenshotNoteRect, "", 26, TextAnchor.MiddleRight, Color.White);
         note.Wrap = false;
         note.ShadowColor = new Color(0f, 0f, 0f, 0.8f);
         note.Object.SetActive(false);
