@@ -25,7 +25,7 @@ internal static class CabinLightButtons
         var script = scene.CreateObject("CabinLightsScript").AddComponent<CabinLightsScript>();
         var group = Ui.Element(canvas, GroupName, Anchor.BottomRight, GroupRect);
         // A walker is not in the driver's seat, whatever the view was.
-        group.Object.AddComponent<OnScreenControl>().Role = OnScreenRole.DrivingDisplay;
+        group.Object.AddComponent<OnScreenControl>().Role = OnScreenRole.CabinControl;
         (Action Set, Color Color, string Text)[] buttons =
         [
             (script.SetRed, script.red, ""), (script.SetBlue, script.blue, ""), (script.SetGreen, script.green, ""),
