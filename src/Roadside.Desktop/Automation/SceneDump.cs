@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Roadside.Platform.Core;
 using Roadside.Platform.UI;
+using Roadside.Traffic;
 using Roadside.Vehicles;
 
 namespace Roadside.Desktop.Automation;
@@ -32,12 +33,7 @@ public static class SceneDump
             json.WriteString("name", o.Name);
             json.WriteString("tag", o.Tag);
             json.WriteBoolean("active", o.ActiveInHierarchy);
-            var p = o.Transform.Position;
-            json.WriteStartArray("position");
-            json.WriteNumberValue(p.X);
-            json.WriteNumberValue(p.Y);
-            json.WriteNumberValue(p.Z);
-            json.WriteEndArray();
+            WritePosition(json, o.Transform.Position);
             json.WriteEndObject();
         }
         json.WriteEndArray();
@@ -62,6 +58,40 @@ public static class SceneDump
             json.WriteBoolean("engineRunning", car.EngineRunning);
             json.WriteEndObject();
         }
+        if (scene.FindObjectOfType<CityTraffic>() is { } traffic) WriteTraffic(json, traffic);
         json.WriteEndObject();
+    }
+
+    private static void WriteTraffic(Utf8JsonWriter json, CityTraffic traffic)
+    {
+        json.WriteStartArray("traffic");
+        foreach (var car in traffic.Sim.Cars)
+        {
+            json.WriteStartObject();
+            json.WriteString("kind", car.Kind.ToString().ToLowerInvariant());
+            WritePosition(json, car.Position);
+            json.WriteNumber("speed", car.Speed * 3.6f);
+            json.WriteString("state", car.State.ToString().ToLowerInvariant());
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteStartArray("pedestrians");
+        foreach (var person in traffic.Crowd.People)
+        {
+            json.WriteStartObject();
+            WritePosition(json, person.Position);
+            json.WriteString("state", person.State.ToString().ToLowerInvariant());
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    private static void WritePosition(Utf8JsonWriter json, System.Numerics.Vector3 p)
+    {
+        json.WriteStartArray("position");
+        json.WriteNumberValue(p.X);
+        json.WriteNumberValue(p.Y);
+        json.WriteNumberValue(p.Z);
+        json.WriteEndArray();
     }
 }

@@ -7,6 +7,7 @@ using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
 using Roadside.State;
+using Roadside.Traffic;
 using Roadside.Vehicles;
 using Roadside.World;
 using static Roadside.Scenes.CityMap;
@@ -40,16 +41,18 @@ public static class GameplayScene
         var washBay = CityPlaces.Build(scene, art);
         Greenery.Build(scene, art);
         var controls = DrivingInterface.Build(scene);
-        // One set of lanes for the reset key and the way to the goal.
+        // One set of lanes for the reset key, the way to the goal and the traffic.
         var roads = DrivableRoads();
         var fullMap = WorldActivities.Build(scene, art, roads);
         var (car, reset) = BuildPlayer(scene, controls, roads);
         var cameraPictures = DrivingCameras.EquipCar(car);
         // A car put down in its lane has left the wash bay.
         reset.CarPutDown += CarWashSite.Build(scene, art, washBay, car.Materials).StopWashing;
-        DayCycle.Build(scene, art, car.Materials);
-        SeasonsSite.Build(scene, art);
-        BuildMenus(scene, controls, fullMap);
+        var day = DayCycle.Build(scene, art, car.Materials);
+        var seasons = SeasonsSite.Build(scene, art);
+        var traffic = new TrafficSetting(scene.Host.Store);
+        TrafficSite.Build(scene, roads, traffic, day, seasons);
+        BuildMenus(scene, controls, fullMap, traffic);
         DrivingCameras.Build(scene, controls, car, cameraPictures);
         DrivingScreenLayout.Arrange(scene);
     }
@@ -58,10 +61,10 @@ public static class GameplayScene
     /// The options panel with the settings, opened by the gear in the top right icon row; the pause menu beside it,
     /// the first drive's tutorial, and the pause keys.
     /// </summary>
-    private static void BuildMenus(Scene scene, DrivingInterface.Controls controls, FullMap fullMap)
+    private static void BuildMenus(Scene scene, DrivingInterface.Controls controls, FullMap fullMap, TrafficSetting traffic)
     {
         var options = OptionsPanel.Build(scene, OptionsGearRect);
-        var settings = SettingsPanel.Build(scene, options, scene.Find(CameraName)!, controls.Horn2, inDrivingScene: true);
+        var settings = SettingsPanel.Build(scene, options, scene.Find(CameraName)!, controls.Horn2, inDrivingScene: true, traffic);
         TouchControlsOptions.Build(scene, options);
         SeasonsOptions.Build(options, scene.FindObjectOfType<ChangeSeasons>(includeInactive: true)!);
         var rebinders = KeysPanel.Build(options);

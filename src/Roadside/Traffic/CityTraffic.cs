@@ -35,6 +35,8 @@ public sealed class CityTraffic : Component
     [Required] public PeopleArt? PeopleArt;
     [Required] public TrafficSetting? Setting;
     public int Seed = 24;
+    /// <summary>The driver on foot, whom the traffic is kept round while there is no car.</summary>
+    public EnterExitPlayer? Walker;
     public TimeController? Day;
     public ChangeSeasons? Seasons;
     /// <summary>The horn the traffic sounds at a player who blocks it.</summary>
@@ -85,11 +87,9 @@ public sealed class CityTraffic : Component
         Strike(player);
         Sim.Step(dt);
         Crowd.Step(dt);
-        if (player is not null)
-        {
-            Horns(player);
-            KeepPool(player.Transform.Position, player.Transform.Forward);
-        }
+        if (player is not null) Horns(player);
+        // Round the player's car, or round the driver on foot when there is no car.
+        if ((player?.Transform ?? Walker?.Transform) is { } centre) KeepPool(centre.Position, centre.Forward);
         Show();
     }
 
@@ -221,6 +221,18 @@ public sealed class CityTraffic : Component
             return;
         }
     }
+
+    /// <summary>A car put on a lane by hand, as the pool would (for a scripted scene); null where it has no room.</summary>
+    public TrafficCar? Add(TrafficCarKind kind, Lane lane, float distance, float speed, int paint = 0)
+    {
+        if (Sim.Spawn(kind, lane, distance, speed) is not { } car) return null;
+        _views[car] = TakeView(kind, paint);
+        Show();
+        return car;
+    }
+
+    /// <summary>The object a car is drawn by (and, once struck, the body it is).</summary>
+    public SceneObject? ObjectOf(TrafficCar car) => _views.TryGetValue(car, out var view) ? view.Root : null;
 
     private void SpawnPerson(Vector3 at, Vector3 forward)
     {

@@ -17,6 +17,11 @@ public sealed class TrafficSetting
     public TrafficDensity Value { get; private set; }
     public event Action<TrafficDensity>? Changed;
 
+    public void SetTrafficOff() => Set(TrafficDensity.Off);
+    public void SetTrafficLow() => Set(TrafficDensity.Low);
+    public void SetTrafficMedium() => Set(TrafficDensity.Medium);
+    public void SetTrafficHigh() => Set(TrafficDensity.High);
+
     public void Set(TrafficDensity density)
     {
         if (density == Value) return;

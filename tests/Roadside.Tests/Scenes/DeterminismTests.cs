@@ -3,6 +3,7 @@ using Roadside.Desktop.Automation;
 using Roadside.Platform.Physics;
 using Roadside.Scenes;
 using Roadside.State;
+using Roadside.Traffic;
 
 namespace Roadside.Tests.Scenes;
 
@@ -26,7 +27,7 @@ public class DeterminismTests
 
     private static (int[] Bits, Vector3 Position) DriveOnce()
     {
-        using var game = new GameHostFixture((Keys.Carsel, 1)).Start(GameplayScene.Name);
+        using var game = new GameHostFixture((Keys.Carsel, 1), (Keys.Traffic, (int)TrafficDensity.High)).Start(GameplayScene.Name);
         var car = Assert.Single(game.Cars());
         var runner = new ScriptRunner(AutomationScript.Parse(Drive), Path.GetTempPath());
         for (int frame = 0; frame < Frames; frame++)
@@ -36,8 +37,12 @@ public class DeterminismTests
         }
         var t = car.Transform;
         var body = car.Object.GetComponent<RigidBody>()!;
+        var traffic = game.Scene.FindObjectOfType<CityTraffic>()!;
+        Assert.NotEmpty(traffic.Sim.Cars);
         float[] pose = [t.Position.X, t.Position.Y, t.Position.Z, t.Rotation.X, t.Rotation.Y, t.Rotation.Z, t.Rotation.W,
-            body.Velocity.X, body.Velocity.Y, body.Velocity.Z];
+            body.Velocity.X, body.Velocity.Y, body.Velocity.Z,
+            .. traffic.Sim.Cars.SelectMany(c => new[] { c.Position.X, c.Position.Z, c.Speed }),
+            .. traffic.Crowd.People.SelectMany(p => new[] { p.Position.X, p.Position.Z })];
         return (pose.Select(BitConverter.SingleToInt32Bits).ToArray(), t.Position);
     }
 

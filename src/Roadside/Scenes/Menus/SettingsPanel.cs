@@ -2,6 +2,7 @@ using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
 using Roadside.State;
+using Roadside.Traffic;
 using Roadside.Vehicles;
 
 namespace Roadside.Scenes;
@@ -21,10 +22,12 @@ public static class SettingsPanel
     private const float ButtonsMin = 1f, ButtonsMax = 8f;
     private const float DeadZoneMin = 0.05f, DeadZoneMax = 0.5f;
     private const float SliderWidth = 460f, ValueWidth = 100f;
+    private const float TrafficButtonWidth = 135f;
 
     /// <param name="cam">The camera object whose far clip the picture levels set.</param>
     /// <param name="inDrivingScene">The driving scene adds the car swap and the ways back to the garage.</param>
-    public static SettingsMenu Build(Scene scene, OptionsPanel options, SceneObject cam, SceneObject? horn2, bool inDrivingScene)
+    /// <param name="traffic">The city's traffic level, for the TRAFFIC row; none, no row.</param>
+    public static SettingsMenu Build(Scene scene, OptionsPanel options, SceneObject cam, SceneObject? horn2, bool inDrivingScene, TrafficSetting? traffic = null)
     {
         var menu = scene.CreateObject(nameof(SettingsMenu)).AddComponent<SettingsMenu>();
         menu.Cam = cam;
@@ -77,6 +80,14 @@ public static class SettingsPanel
         var handling = game.AddRow("HANDLING");
         Mark(handling.AddButton(nameof(SettingsMenu.SetGripMode), "GRIP", () => menu.SetGripMode(VehicleSettings.GripPreset)), () => vehicle.BehaviourIndex == VehicleSettings.GripPreset);
         Mark(handling.AddButton(nameof(SettingsMenu.SetDriftMode), "DRIFT", () => menu.SetDriftMode(VehicleSettings.DriftPreset)), () => vehicle.BehaviourIndex == VehicleSettings.DriftPreset);
+        if (traffic is not null)
+        {
+            var row = game.AddRow("TRAFFIC");
+            Mark(row.AddButton(nameof(TrafficSetting.SetTrafficOff), "OFF", traffic.SetTrafficOff, TrafficButtonWidth), () => traffic.Value == TrafficDensity.Off);
+            Mark(row.AddButton(nameof(TrafficSetting.SetTrafficLow), "LOW", traffic.SetTrafficLow, TrafficButtonWidth), () => traffic.Value == TrafficDensity.Low);
+            Mark(row.AddButton(nameof(TrafficSetting.SetTrafficMedium), "MEDIUM", traffic.SetTrafficMedium, 170), () => traffic.Value == TrafficDensity.Medium);
+            Mark(row.AddButton(nameof(TrafficSetting.SetTrafficHigh), "HIGH", traffic.SetTrafficHigh, TrafficButtonWidth), () => traffic.Value == TrafficDensity.High);
+        }
         if (inDrivingScene)
         {
             // The template list holds the van alone: choosing it and spawning puts a fresh van back on its wheels.
