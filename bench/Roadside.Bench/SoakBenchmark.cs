@@ -1,14 +1,11 @@
 using Roadside;
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Input;
 using Roadside.Platform.Storage;
-using Roadside.Platform.UI;
 using Roadside.Scenes;
 using Roadside.State;
-using Roadside.Vehicles;
 
 namespace Roadside.Bench;
 
@@ -25,12 +22,6 @@ public sealed class SoakBenchmark : IBenchmark
     private const double DefaultMinutes = 30, DefaultDesktopMinutes = 5;
     private const float FrameTime = 1f / 60f;
     private const int Seed = 20261223;
-
-    private static readonly Key[] DrivingKeys = [Key.W, Key.A, Key.S, Key.D, Key.LeftShift, Key.E, Key.Q, Key.C, Key.H, Key.R, Key.K, Key.Z, Key.X, Key.V, Key.Escape, Key.P];
-
-    // Buttons that would end the run or leave the driving scene are never pressed; links only reach the headless
-    // host's opener, which records them.
-    private static readonly string[] NeverClicked = [nameof(SettingsMenu.Quit), nameof(SettingsMenu.BackMainMenu)];
 
     public string Name => "soak";
     public string Description => "the driving scene for 30 minutes of game time under seeded random input, headless and through the desktop (ROADSIDE_SOAK_MINUTES)";
@@ -55,10 +46,10 @@ public sealed class SoakBenchmark : IBenchmark
         var store = new MemoryPreferenceStore();
         Keys.Carsel.Set(store, 1);
         using var host = GameBootstrap.Headless(GameScenes.Create(), store, FrameTime).Start(GameplayScene.Name);
-        var random = new Random(Seed);
+        var input = new SoakInput(Seed);
         int frames = (int)Math.Round(minutes * 60 / FrameTime);
         var micros = new double[frames];
-        int exceptions = 0, clicks = 0, places = 0, loads = 0;
+        int exceptions = 0, loads = 0;
         string? firstException = null;
         host.Host.SceneLoaded += _ => loads++;
         GC.Collect();
@@ -70,10 +61,7 @@ public sealed class SoakBenchmark : IBenchmark
             try
             {
                 if (host.Scene.BuildIndex != GameScenes.Gameplay) host.Host.LoadScene(GameScenes.Gameplay);
-                double roll = random.NextDouble();
-                if (roll < 0.04) host.Input.SetKey(DrivingKeys[random.Next(DrivingKeys.Length)], random.Next(3) > 0);
-                else if (roll < 0.05 && ClickSomething(host, random)) clicks++;
-                else if (roll < 0.052 && PlaceCar(host, random)) places++;
+                input.Apply(host);
                 host.Step();
             }
             catch (Exception e)
@@ -87,7 +75,7 @@ public sealed class SoakBenchmark : IBenchmark
 
         long managedEnd = GC.GetTotalMemory(forceFullCollection: true);
         Array.Sort(micros);
-        Console.WriteLine($"soak headless: {minutes:F0} min of game time ({frames} frames), {clicks} clicks, {places} places, {loads} scene loads");
+        Console.WriteLine($"soak headless: {minutes:F0} min of game time ({frames} frames), {input.Clicks} clicks, {input.Places} places, {loads} scene loads");
         Console.WriteLine($"soak headless: frame p50 {P(micros, 0.5):F0} µs, p99 {P(micros, 0.99):F0} µs, p99.9 {P(micros, 0.999):F0} µs, max {micros[^1] / 1000:F1} ms");
         Console.WriteLine($"soak headless: managed memory {managedStart / 1048576.0:F1} MiB at the start, {managedEnd / 1048576.0:F1} MiB at the end");
         Console.WriteLine($"soak headless: {exceptions} exceptions {(exceptions == 0 ? "ok" : "MISSED")}");
@@ -95,38 +83,6 @@ public sealed class SoakBenchmark : IBenchmark
     }
 
     private static double P(double[] sorted, double p) => sorted[(int)Math.Min(sorted.Length - 1, Math.Floor(p * sorted.Length))];
-
-    private static bool ClickSomething(HeadlessHost host, Random random)
-    {
-        var buttons = host.Scene.FindObjectsOfType<Button>()
-            .Where(b => b.Interactable && !NeverClicked.Contains(b.Object.Name))
-            .ToList();
-        if (buttons.Count == 0) return false;
-        UiSystem.Of(host.Scene).Click(buttons[random.Next(buttons.Count)].Object.Name);
-        return true;
-    }
-
-    private static bool PlaceCar(HeadlessHost host, Random random)
-    {
-        var car = VehicleLookup.Of(host.Scene).PlayerVehicle;
-        if (car is null) return false;
-        var (position, heading) = RoadPoint(random);
-        Roadside.Desktop.Automation.PlayerPlacement.Place(car.Object, position, heading);
-        return true;
-    }
-
-    /// <summary>A point on a city street or on the fast road, facing along it.</summary>
-    private static (Vector3 Position, float Heading) RoadPoint(Random random)
-    {
-        float y = CityMap.GroundY + 1f;
-        if (random.Next(4) == 0)
-            return (new Vector3((float)(random.NextDouble() * 2 - 1) * (CityMap.FastRoadHalfLength - 100), y, CityMap.FastRoadZ), random.Next(2) * 180 + 90);
-        float street = -CityMap.CityHalfSize + random.Next(CityMap.StreetsPerDirection) * CityMap.BlockPitch;
-        float along = (float)(random.NextDouble() * 2 - 1) * CityMap.CityHalfSize;
-        return random.Next(2) == 0
-            ? (new Vector3(street, y, along), random.Next(2) * 180)
-            : (new Vector3(along, y, street), random.Next(2) * 180 + 90);
-    }
 
     private static void Desktop(double minutes)
     {
@@ -176,7 +132,7 @@ public sealed class SoakBenchmark : IBenchmark
             else if (roll < 0.95) yield return $"{frame} click {buttons[random.Next(buttons.Length)]}";
             else
             {
-                var (p, heading) = RoadPoint(random);
+                var (p, heading) = SoakInput.RoadPoint(random);
                 yield return string.Create(CultureInfo.InvariantCulture, $"{frame} place {p.X:F1} {p.Y:F1} {p.Z:F1} {heading:F0}");
             }
         }

@@ -26,13 +26,16 @@ public sealed class Lane
         _distances = new float[points.Length];
         for (int i = 1; i < points.Length; i++) _distances[i] = _distances[i - 1] + Vector3.Distance(points[i - 1], points[i]);
         if (Length <= 0f) throw new ArgumentException("a lane needs two different ends");
-        SpeedLimit = MathF.Min(speedLimit, CurveSpeed(points));
+        TightestBend = TightestRadius(points);
+        SpeedLimit = MathF.Min(speedLimit, TightestBend == float.MaxValue ? float.MaxValue : MathF.Sqrt(BendAcceleration * TightestBend));
     }
 
     public int Id { get; }
     public LaneKind Kind { get; }
     /// <summary>On the main road (the fast road): traffic here has the right of way at its junctions.</summary>
     public bool Major { get; }
+    /// <summary>The radius of the lane's tightest bend, metres; float.MaxValue for a straight lane.</summary>
+    public float TightestBend { get; }
     /// <summary>Metres per second; on a curve no more than its tightest bend allows.</summary>
     public float SpeedLimit { get; }
     public float Length => _distances[^1];
@@ -113,11 +116,11 @@ public sealed class Lane
     /// <summary>Sideways grip a traffic car keeps to in a bend, m/s².</summary>
     private const float BendAcceleration = 2.5f;
 
-    private static float CurveSpeed(Vector3[] points)
+    private static float TightestRadius(Vector3[] points)
     {
         float tightest = float.MaxValue;
         for (int i = 1; i + 1 < points.Length; i++) tightest = MathF.Min(tightest, BendRadius(points[i - 1], points[i], points[i + 1]));
-        return tightest == float.MaxValue ? float.MaxValue : MathF.Sqrt(BendAcceleration * tightest);
+        return tightest;
     }
 
     // The radius of the circle through three points, flat; straight lines have none.
