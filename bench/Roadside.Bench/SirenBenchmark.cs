@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadside.Platform.Input;
 using Roadside.Platform.Physics;
 using Roadside.Platform.Storage;
+using Roadside.Driving;
 using Roadside.Scenes;
 using Roadside.State;
 using Roadside.Traffic;
@@ -46,7 +47,10 @@ public sealed class SirenBenchmark : IBenchmark
     {
         var store = new MemoryPreferenceStore();
         Keys.Carsel.Set(store, 1);
-        Keys.Traffic.Set(store, (int)TrafficDensity.Off);
+        // The level's own traffic round the van, and a line of cars put ahead of it.
+        Keys.Traffic.Set(store, (int)TrafficDensity.Medium);
+        // The van wears the police kit's light bar, without which there is no siren.
+        Keys.Police.Set(store, 1);
         using var host = GameBootstrap.Headless(GameScenes.Create(), store, FrameTime).Start(GameplayScene.Name);
         host.Step();
         var traffic = host.Scene.FindObjectOfType<CityTraffic>()!;
@@ -61,7 +65,7 @@ public sealed class SirenBenchmark : IBenchmark
             var at = traffic.Lanes!.NearestAlong(run.From + along * gap, along)!.Value;
             if (traffic.Add(TrafficCarKind.Saloon, at.Lane, at.Distance, 8f) is { } car) cars.Add(car);
         }
-        if (van.Object.GetComponent<SirenLights>() is { } lights) lights.Mode = siren ? SirenMode.On : SirenMode.Off;
+        if (siren) host.Scene.FindObjectOfType<SirenTrigger>(includeInactive: true)!.SirenOn();
 
         var reached = new Dictionary<TrafficCar, float>();
         var pulled = new Dictionary<TrafficCar, float>();
@@ -73,32 +77,37 @@ public sealed class SirenBenchmark : IBenchmark
             var p = van.Transform.Position;
             float done = Vector3.Dot(p - run.From, along);
             if (done >= length) break;
-            foreach (var car in cars)
+            foreach (var car in traffic.Sim.Cars)
             {
-                float ahead = Vector3.Dot(car.Position - p, along);
-                if (ahead > 0f && ahead < TrafficSim.SirenReach) reached.TryAdd(car, time);
+                // Ahead in the van's lane or the one beside, going its way; not one that has turned off.
+                var d = car.Position - p;
+                float ahead = Vector3.Dot(d, along), side = MathF.Abs(d.X * along.Z - d.Z * along.X);
+                if (ahead > 0f && ahead < TrafficSim.SirenReach && side < 5f && Vector3.Dot(car.Forward, along) > 0.9f) reached.TryAdd(car, time);
                 if (car.State == TrafficCarState.Yielding) pulled.TryAdd(car, time);
             }
-            Steer(input, van, run.From, along, run.Kmh, cars);
+            Steer(input, van, run.From, along, run.Kmh, traffic.Sim.Cars);
             host.Step();
             time += FrameTime;
         }
         int pulledInTime = reached.Count(r => pulled.TryGetValue(r.Key, out float t) && t - r.Value <= PullInWithin);
         float covered = Vector3.Dot(van.Transform.Position - run.From, along);
+        Console.WriteLine($"siren {run.Name,-9}: siren {(siren ? "on" : "off")}, {time:F0} s, {traffic.Sim.Cars.Count(c => c.State == TrafficCarState.Struck)} cars struck");
         return ((reached.Count, pulledInTime), covered / time * 3.6);
     }
 
     // Along the line, wide of a car pulled in for it, braking behind one that is not.
-    private static void Steer(InputState input, VehicleController van, Vector3 from, Vector3 along, float kmh, List<TrafficCar> cars)
+    private static void Steer(InputState input, VehicleController van, Vector3 from, Vector3 along, float kmh, IReadOnlyList<TrafficCar> cars)
     {
         var p = van.Transform.Position;
         var right = new Vector3(along.Z, 0f, -along.X);
         float offset = 0f, target = kmh;
         foreach (var car in cars)
         {
-            float ahead = Vector3.Dot(car.Position - p, along);
-            if (ahead < -3f || ahead > 40f) continue;
-            if (car.State == TrafficCarState.Yielding) offset = -1.6f;
+            var d = car.Position - p;
+            float ahead = Vector3.Dot(d, along);
+            if (ahead < -3f || ahead > 40f || MathF.Abs(d.X * along.Z - d.Z * along.X) > 3.5f) continue;
+            // Between the cars pulled in; round a car struck by a mishap.
+            if (car.State is TrafficCarState.Yielding or TrafficCarState.Struck) offset = -1.6f;
             else if (ahead < 25f) target = MathF.Min(target, car.Speed * 3.6f * (ahead < 12f ? 0.5f : 1f));
         }
         var aim = from + along * (Vector3.Dot(p - from, along) + 12f) + right * offset;

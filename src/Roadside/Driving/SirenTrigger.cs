@@ -20,8 +20,12 @@ public sealed class SirenTrigger : Component
     public SceneObject? Buttons;
     public AudioSource? SirenSound;
 
+    /// <summary>The siren is wailing: between <see cref="SirenOn"/> and <see cref="SirenOff"/>.</summary>
+    public bool Sounding { get; private set; }
+
     public void SirenOn()
     {
+        Sounding = true;
         sirenon.SetActive(false);
         sirenoff.SetActive(true);
         SetLights(SirenMode.On);
@@ -30,6 +34,7 @@ public sealed class SirenTrigger : Component
 
     public void SirenOff()
     {
+        Sounding = false;
         sirenon.SetActive(true);
         sirenoff.SetActive(false);
         SetLights(SirenMode.Off);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Art;
+using Roadside.Driving;
 using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Physics;
@@ -37,6 +38,8 @@ public sealed class CityTraffic : Component
     public int Seed = 24;
     /// <summary>The driver on foot, whom the traffic is kept round while there is no car.</summary>
     public EnterExitPlayer? Walker;
+    /// <summary>The driving screen's siren: while it wails, the traffic makes way for the player's car.</summary>
+    public SirenTrigger? Siren;
     public TimeController? Day;
     public ChangeSeasons? Seasons;
     /// <summary>The horn the traffic sounds at a player who blocks it.</summary>
@@ -114,7 +117,7 @@ public sealed class CityTraffic : Component
             var at = player.Transform.Position;
             var me = new TrafficObstacle(at + forward * 0.1f, forward, player.Speed / 3.6f, PlayerCar.Length / 2f, PlayerCar.Width / 2f, IsPlayer: true);
             Sim.Obstacles.Add(me);
-            if (player.Object.GetComponent<SirenLights>() is { Mode: SirenMode.On }) Sim.Siren = me;
+            if (Siren is { Sounding: true }) Sim.Siren = me;
         }
         foreach (var (car, view) in _views)
         {

@@ -10,7 +10,7 @@ public sealed class TrafficSim
 {
     /// <summary>Cars this far ahead of a siren, in its lane or the one beside, pull in to let it by.</summary>
     public const float SirenReach = 60f;
-    /// <summary>How far a car pulls in to the right for a siren or a horn.</summary>
+    /// <summary>How far a car pulls in for a siren or a horn: to the right, or to the left from a road's inner lane.</summary>
     public const float KerbPull = 1.6f;
     /// <summary>Front bumpers stop this far short of a junction's line.</summary>
     public const float StopMargin = 1f;
@@ -192,7 +192,8 @@ public sealed class TrafficSim
         if (car.Holding is { } held && car.Crossing && car.Lane != held && car.Distance - car.Length > 0.5f) _gates[held.Junction!.Id].Release(car);
 
         ChangeLanes(car, dt, gap, leaderSpeed, desired);
-        car.LateralTarget = pullIn ? KerbPull : 0f;
+        // Where there are two lanes, the inner one makes way to the left and the outer to the right: a lane opens between.
+        car.LateralTarget = pullIn ? (car.Lane.RightNeighbour is null ? KerbPull : -KerbPull) : 0f;
         car.Lateral = MoveTowards(car.Lateral, car.LateralTarget, SidewaysSpeed * dt);
         Indicate(car, pullIn);
 
@@ -363,7 +364,7 @@ public sealed class TrafficSim
             return;
         }
         var turn = car.Lane.IsTurningPath ? car.Lane : car.Next is { IsTurningPath: true } next && car.Lane.Length - car.Distance < 40f ? next : null;
-        car.Indicator = pullIn ? 1 : turn?.Kind switch { LaneKind.Left or LaneKind.UTurn => -1, LaneKind.Right => 1, _ => 0 };
+        car.Indicator = pullIn ? MathF.Sign(car.LateralTarget) : turn?.Kind switch { LaneKind.Left or LaneKind.UTurn => -1, LaneKind.Right => 1, _ => 0 };
     }
 
     // Held up at a junction for long: another way out that has room, if there is one.

@@ -32,6 +32,7 @@ internal static class TrafficSite
         traffic.Day = day;
         traffic.Seasons = seasons;
         traffic.Walker = scene.FindObjectOfType<EnterExitPlayer>();
+        traffic.Siren = scene.FindObjectOfType<SirenTrigger>(includeInactive: true);
         var horn = host.AddComponent<AudioSource>();
         horn.Clip = SoundSynth.Horn("TrafficHorn", 330f, 0.5f);
         horn.Volume = 0.5f;
