@@ -38,6 +38,9 @@ public sealed class DriveBenchmark : IBenchmark
         // What a player gets: the executable, paced, every view on (the map, the mirror strip, the rear camera).
         new("1280x720 paced", 1280, 720, Judged: true, Mode: DriveMode.Paced, Script: ["60 click SwitchBackCam"]),
         new("1920x1080 paced", 1920, 1080, Judged: false, Mode: DriveMode.Paced, Script: ["60 click SwitchBackCam"]),
+        // The city at its busiest, the level chosen in the options as a player would.
+        new("1280x720 traffic high", 1280, 720, Judged: true, Mode: DriveMode.Paced,
+            Script: ["30 click OptionsPanelButton", "32 click GAMETab", "34 click SetTrafficHigh", "36 click CloseOptionsPanel", "60 click SwitchBackCam"]),
         new("garage idle", 1280, 720, Judged: true, Mode: DriveMode.GarageIdle),
         new("1280x720", 1280, 720, Judged: true),
         new("1920x1080", 1920, 1080, Judged: false),

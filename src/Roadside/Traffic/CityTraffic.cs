@@ -29,6 +29,8 @@ public sealed class CityTraffic : Component
     /// <summary>A car held up by the player's car sounds its horn after this long.</summary>
     public const float HonkAfter = 2.5f;
     private const float BlinkPeriod = 0.8f;
+    /// <summary>The tag of a traffic car's object: what answers only the player (cameras, the charging bay) leaves it alone.</summary>
+    public const string TrafficTag = "Traffic";
 
     [Required] public LaneGraph? Lanes;
     [Required] public PavementMap? Pavements;
@@ -38,6 +40,8 @@ public sealed class CityTraffic : Component
     public int Seed = 24;
     /// <summary>The driver on foot, whom the traffic is kept round while there is no car.</summary>
     public EnterExitPlayer? Walker;
+    /// <summary>The driving screen's HORN buttons, which move the car ahead over as the horn key does.</summary>
+    public List<HornButton> HornButtons = new();
     /// <summary>The driving screen's siren: while it wails, the traffic makes way for the player's car.</summary>
     public SirenTrigger? Siren;
     public TimeController? Day;
@@ -168,6 +172,7 @@ public sealed class CityTraffic : Component
     private void Horns(VehicleController player)
     {
         bool down = Host.Actions.Down(InputAction.Horn);
+        foreach (var button in HornButtons) down |= button.buttonPressed;
         if (down && !_hornWasDown) Sim.Honk(player.Transform.Position, Heading(player.Transform.Forward));
         _hornWasDown = down;
         foreach (var car in Sim.Cars)
@@ -317,6 +322,7 @@ public sealed class CityTraffic : Component
         }
         var art = CarArt!;
         var root = Scene.CreateObject($"Traffic{kind}", _root);
+        root.Tag = TrafficTag;
         Renderer(root, art.Body(kind, paint), art.Paint);
         var lamps = art.Lamps(kind);
         return new CarView(root, kind, paint,

@@ -6,6 +6,8 @@ using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
 using Roadside.Vehicles;
 
+using Roadside.Traffic;
+
 namespace Roadside.World;
 
 /// <summary>
@@ -34,9 +36,10 @@ public sealed class SpeedCams : Component
 
     protected override void Start() => targetVehicle = VehicleLookup.Of(Scene).PlayerVehicle;
 
-    // No tag test: whatever enters is judged, each time with the car's speed of the moment.
+    // No tag test but the traffic's: whatever else enters is judged, each time with the car's speed of the moment.
     protected override void OnTriggerEnter(Collider other)
     {
+        if (other.Object.Tag == CityTraffic.TrafficTag) return;
         if (speedcam_80 && CurrentSpeed() is { } s80)
         {
             if (s80 > TownSpeed && s80 < FastSpeed) StartSequence(addcincisute());

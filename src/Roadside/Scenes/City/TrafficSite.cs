@@ -33,6 +33,7 @@ internal static class TrafficSite
         traffic.Seasons = seasons;
         traffic.Walker = scene.FindObjectOfType<EnterExitPlayer>();
         traffic.Siren = scene.FindObjectOfType<SirenTrigger>(includeInactive: true);
+        traffic.HornButtons.AddRange(scene.FindObjectsOfType<HornButton>(includeInactive: true));
         var horn = host.AddComponent<AudioSource>();
         horn.Clip = SoundSynth.Horn("TrafficHorn", 330f, 0.5f);
         horn.Volume = 0.5f;
