@@ -20,8 +20,8 @@ namespace Roadside.Traffic;
 public sealed class CityTraffic : Component
 {
     /// <summary>New cars appear between these distances from the player's car; beyond the last they go.</summary>
-    public const float SpawnNear = 90f, SpawnFar = 210f, KeepWithin = 250f;
-    public const float PeopleNear = 35f, PeopleFar = 120f, PeopleWithin = 150f;
+    public const float SpawnNear = 60f, SpawnFar = 170f, KeepWithin = 200f;
+    public const float PeopleNear = 25f, PeopleFar = 90f, PeopleWithin = 110f;
     /// <summary>A struck car is taken away this long after the hit, once out of sight.</summary>
     public const float StruckStays = 8f;
     /// <summary>Stuck this long, a car goes as soon as it is out of sight.</summary>
@@ -271,13 +271,13 @@ public sealed class CityTraffic : Component
         return TrafficCarKind.Saloon;
     }
 
-    /// <summary>In front of the player's car and near enough to be seen.</summary>
+    /// <summary>Close by, or ahead of the player's car within the camera's view and near enough to be seen.</summary>
     public static bool InSight(Vector3 from, Vector3 forward, Vector3 point)
     {
         var d = Flat(point - from);
         float distance = d.Length();
         if (distance < 25f) return true;
-        return distance < 180f && Vector3.Dot(d / distance, forward) > 0.2f;
+        return distance < 220f && Vector3.Dot(d / distance, forward) > 0.6f;
     }
 
     private void ClearGone()

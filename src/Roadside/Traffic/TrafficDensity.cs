@@ -13,18 +13,18 @@ public static class TrafficDensities
     /// <summary>Cars kept round the player.</summary>
     public static int Cars(TrafficDensity density) => density switch
     {
-        TrafficDensity.Low => 10,
-        TrafficDensity.Medium => 20,
-        TrafficDensity.High => 34,
+        TrafficDensity.Low => 12,
+        TrafficDensity.Medium => 24,
+        TrafficDensity.High => 40,
         _ => 0,
     };
 
     /// <summary>People kept round the player.</summary>
     public static int People(TrafficDensity density) => density switch
     {
-        TrafficDensity.Low => 10,
-        TrafficDensity.Medium => 20,
-        TrafficDensity.High => 32,
+        TrafficDensity.Low => 12,
+        TrafficDensity.Medium => 24,
+        TrafficDensity.High => 36,
         _ => 0,
     };
 
