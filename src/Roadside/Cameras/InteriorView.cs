@@ -11,8 +11,8 @@ namespace Roadside.Cameras;
 /// </summary>
 public sealed class InteriorView : Component
 {
-    /// <summary>Wide enough for the wheel, the dashboard, both front pillars and the near mirror.</summary>
-    public const float InteriorFieldOfView = 65f;
+    /// <summary>The driver's seat keeps its narrower view of its own.</summary>
+    public const float InteriorFieldOfView = 45f;
     /// <summary>The interior view takes its field of view this long (s) after it is entered.</summary>
     public const float InteriorDelay = 0.02f;
     /// <summary>"cam" values: the interior view or the outside view was entered last.</summary>

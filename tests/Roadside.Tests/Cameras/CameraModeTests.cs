@@ -40,10 +40,10 @@ public class CameraModeTests
     public static TheoryData<bool, bool, (CameraMode Mode, float Fov, int Cam, bool Buttons)[]> Steps => new()
     {
         // The cabin-light buttons show in the driver's seat only; "cam" keeps which of it and the view behind was entered last.
-        { true, true, [(CameraMode.Hood, 65, 1, true), (CameraMode.Wheel, Zoomed, 1, false), (CameraMode.Fixed, Zoomed, 1, false),
-            (CameraMode.Cinematic, Zoomed, 1, false), (CameraMode.Top, Zoomed, 1, false), (CameraMode.ThirdPerson, Zoomed, 2, false), (CameraMode.Hood, 65, 1, true)] },
-        { true, false, [(CameraMode.Hood, 65, 1, true), (CameraMode.Fixed, 65, 1, false), (CameraMode.Cinematic, 65, 1, false),
-            (CameraMode.Top, 65, 1, false), (CameraMode.ThirdPerson, Zoomed, 2, false)] },
+        { true, true, [(CameraMode.Hood, 45, 1, true), (CameraMode.Wheel, Zoomed, 1, false), (CameraMode.Fixed, Zoomed, 1, false),
+            (CameraMode.Cinematic, Zoomed, 1, false), (CameraMode.Top, Zoomed, 1, false), (CameraMode.ThirdPerson, Zoomed, 2, false), (CameraMode.Hood, 45, 1, true)] },
+        { true, false, [(CameraMode.Hood, 45, 1, true), (CameraMode.Fixed, 45, 1, false), (CameraMode.Cinematic, 45, 1, false),
+            (CameraMode.Top, 45, 1, false), (CameraMode.ThirdPerson, Zoomed, 2, false)] },
         // Never inside: there is no saved zoom, so the one in force stays rather than becoming 0.
         { false, true, [(CameraMode.Wheel, Zoomed, 0, false), (CameraMode.Fixed, Zoomed, 0, false), (CameraMode.Cinematic, Zoomed, 0, false),
             (CameraMode.Top, Zoomed, 0, false), (CameraMode.ThirdPerson, Zoomed, 2, false), (CameraMode.Wheel, Zoomed, 2, false)] },
@@ -67,7 +67,7 @@ public class CameraModeTests
     }
 
     [Fact]
-    public void The_interior_view_saves_the_zoom_at_once_and_takes_its_own_field_of_view_after_a_moment()
+    public void The_interior_view_saves_the_zoom_at_once_and_narrows_to_45_after_a_moment()
     {
         var (host, follow, camera, buttons) = Rig(hood: true, wheel: false);
         using var _ = host;
