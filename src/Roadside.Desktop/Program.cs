@@ -21,6 +21,17 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"Roadside {DesktopApp.Version}");
+            return 0;
+        }
+        if (options.WriteIcon is { } icon)
+        {
+            if (WindowIcon.Write(icon, out var problem)) return 0;
+            Console.Error.WriteLine($"roadside: cannot write the icon to {icon}: {problem}");
+            return 1;
+        }
 
         // The data folder must be ours alone and writable before anything is written into it.
         string folder;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Roadside;
 using Raylib_cs;
 using Roadside.Desktop.Audio;
@@ -23,6 +24,10 @@ namespace Roadside.Desktop.Hosting;
 public sealed class DesktopApp
 {
     public const string Title = "Roadside";
+
+    /// <summary>The version the build was given, with the commit it was built from when known.</summary>
+    public static string Version =>
+        typeof(DesktopApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     private readonly DesktopOptions _options;
     private readonly string _dataFolder;
@@ -52,6 +57,7 @@ public sealed class DesktopApp
                 _log.Info($"a {_options.Width}x{_options.Height} window is larger than the display: opening at {width}x{height}");
             InitWindow(width, height, Title);
         }
+        WindowIcon.Apply();
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         SetWindowMinSize(320, 180);
         var windowMode = new WindowMode();

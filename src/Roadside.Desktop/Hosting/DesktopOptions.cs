@@ -10,7 +10,7 @@ public sealed record DesktopOptions
     public const string Usage =
         "usage: Roadside.Desktop [--data-dir DIR] [--width W] [--height H] [--fullscreen] [--msaa] [--scene NAME|INDEX]\n" +
         "                        [--quality low|medium|high] [--fixed-delta SECONDS] [--frames N] [--script FILE]\n" +
-        "                        [--frame-times FILE]";
+        "                        [--frame-times FILE] [--version] [--write-icon FILE.png|FILE.ico]";
 
     public string? DataDir { get; init; }
     public int Width { get; init; } = 1280;
@@ -25,6 +25,10 @@ public sealed record DesktopOptions
     public float? FixedDelta { get; init; }
     public long? Frames { get; init; }
     public string? Script { get; init; }
+    /// <summary>Print the version and stop.</summary>
+    public bool Version { get; init; }
+    /// <summary>Write the game's icon to this .png or .ico file and stop.</summary>
+    public string? WriteIcon { get; init; }
     /// <summary>A file to write each frame's timings into when the run ends.</summary>
     public string? FrameTimes { get; init; }
 
@@ -49,6 +53,8 @@ public sealed record DesktopOptions
                 "--frames" => o with { Frames = Count(name, Value()) },
                 "--script" => o with { Script = Value() },
                 "--frame-times" => o with { FrameTimes = Value() },
+                "--version" => o with { Version = true },
+                "--write-icon" => o with { WriteIcon = Value() },
                 _ => throw new ArgumentException($"unknown option {Log.Quote(name)}"),
             };
         }

@@ -4,8 +4,8 @@ using static Raylib_cs.Raylib;
 namespace Roadside.Desktop.UI;
 
 /// <summary>
-/// The interface's TrueType faces (DejaVu Sans and its bold when the system has them, else the
-/// window library's own font), loaded large so that big captions stay sharp.
+/// The interface's TrueType faces (DejaVu Sans and its bold, from the fonts folder beside the executable or
+/// the system's, else the window library's own font), loaded large so that big captions stay sharp.
 /// </summary>
 public sealed class UiFonts : IDisposable
 {
@@ -39,7 +39,9 @@ public sealed class UiFonts : IDisposable
 
     private static (Font, bool) Load(string file, int[] codepoints)
     {
-        var path = Path.Combine(FontFolder, file);
+        // A release build carries its faces beside the executable; otherwise the system's.
+        var shipped = Path.Combine(AppContext.BaseDirectory, "fonts", file);
+        var path = File.Exists(shipped) ? shipped : Path.Combine(FontFolder, file);
         if (File.Exists(path))
         {
             var font = LoadFontEx(path, LoadSize, codepoints, codepoints.Length);

@@ -9,11 +9,12 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var o = DesktopOptions.Parse(["--data-dir", "/tmp/x", "--width", "800", "--height", "600", "--fullscreen", "--msaa",
-            "--scene", "Gameplay", "--quality", "Low", "--fixed-delta", "0.02", "--frames", "90", "--script", "run.txt"]);
+            "--scene", "Gameplay", "--quality", "Low", "--fixed-delta", "0.02", "--frames", "90", "--script", "run.txt",
+            "--frame-times", "frames.txt", "--version", "--write-icon", "icon.png"]);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/x", Width = 800, Height = 600, Fullscreen = true, Msaa = true, Scene = "Gameplay", Quality = 0,
-            FixedDelta = 0.02f, Frames = 90, Script = "run.txt",
+            FixedDelta = 0.02f, Frames = 90, Script = "run.txt", FrameTimes = "frames.txt", Version = true, WriteIcon = "icon.png",
         }, o);
         Assert.Equal(new DesktopOptions { Width = 1280, Height = 720, Scene = "0" }, DesktopOptions.Parse([]));
     }
