@@ -12,14 +12,37 @@ public sealed class ArtPalette
 
     public ArtPalette()
     {
-        StreetSeason = new SeasonTextures(ArtTextures.Road(2), ArtTextures.Road(2, winter: true));
-        GrassSeason = new SeasonTextures(ArtTextures.Grass(), ArtTextures.Grass(winter: true));
-        LeavesSeason = Foliage(new Color(0.34f, 0.62f, 0.24f), 61);
-        PineSeason = Foliage(new Color(0.16f, 0.42f, 0.26f), 67);
-        BushSeason = Foliage(new Color(0.27f, 0.52f, 0.21f), 71);
-        HighwaySeason = new SeasonTextures(ArtTextures.Road(4), ArtTextures.Road(4, winter: true));
-        AsphaltSeason = new SeasonTextures(ArtTextures.Asphalt(), ArtTextures.Asphalt(winter: true));
-        PavementSeason = new SeasonTextures(ArtTextures.Paving(), ArtTextures.Paving(winter: true));
+        // Every texture is made from code and stands alone, so all are made at once, side by side: one after
+        // another they were a quarter of the city's loading time.
+        var road = Make(() => ArtTextures.Road(2));
+        var roadWinter = Make(() => ArtTextures.Road(2, winter: true));
+        var grass = Make(() => ArtTextures.Grass());
+        var grassWinter = Make(() => ArtTextures.Grass(winter: true));
+        var leaves = Foliage(new Color(0.34f, 0.62f, 0.24f), 61);
+        var pine = Foliage(new Color(0.16f, 0.42f, 0.26f), 67);
+        var bush = Foliage(new Color(0.27f, 0.52f, 0.21f), 71);
+        var highway = Make(() => ArtTextures.Road(4));
+        var highwayWinter = Make(() => ArtTextures.Road(4, winter: true));
+        var asphalt = Make(() => ArtTextures.Asphalt());
+        var asphaltWinter = Make(() => ArtTextures.Asphalt(winter: true));
+        var paving = Make(() => ArtTextures.Paving());
+        var pavingWinter = Make(() => ArtTextures.Paving(winter: true));
+        var pitch = Make(ArtTextures.Pitch);
+        var roof = Make(ArtTextures.Roof);
+        var concrete = Make(ArtTextures.Concrete);
+        var planks = Make(ArtTextures.Planks);
+        var floor = Make(() => ArtTextures.FloorTiles(new Color(0.2f, 0.21f, 0.24f), new Color(0.3f, 0.31f, 0.34f)));
+        var football = Make(ArtTextures.Football);
+        var facades = Enum.GetValues<FacadeStyle>().Select(style => (style, Texture: Make(() => ArtTextures.Facade(style)))).ToList();
+
+        StreetSeason = new SeasonTextures(road.Result, roadWinter.Result);
+        GrassSeason = new SeasonTextures(grass.Result, grassWinter.Result);
+        LeavesSeason = new SeasonTextures(leaves.Summer.Result, leaves.Winter.Result);
+        PineSeason = new SeasonTextures(pine.Summer.Result, pine.Winter.Result);
+        BushSeason = new SeasonTextures(bush.Summer.Result, bush.Winter.Result);
+        HighwaySeason = new SeasonTextures(highway.Result, highwayWinter.Result);
+        AsphaltSeason = new SeasonTextures(asphalt.Result, asphaltWinter.Result);
+        PavementSeason = new SeasonTextures(paving.Result, pavingWinter.Result);
         Street = Textured("Street", StreetSeason.Summer);
         Grass = Textured("Grass", GrassSeason.Summer);
         Leaves = Textured("Leaves", LeavesSeason.Summer);
@@ -28,13 +51,13 @@ public sealed class ArtPalette
         Highway = Textured("Highway", HighwaySeason.Summer);
         Asphalt = Textured("Asphalt", AsphaltSeason.Summer);
         Pavement = Textured("Pavement", PavementSeason.Summer);
-        Pitch = Textured("Pitch", ArtTextures.Pitch());
-        Roof = Textured("Roof", ArtTextures.Roof());
-        Concrete = Textured("Concrete", ArtTextures.Concrete());
-        Wood = Textured("Wood", ArtTextures.Planks());
-        ShowroomFloor = Textured("ShowroomFloor", ArtTextures.FloorTiles(new Color(0.2f, 0.21f, 0.24f), new Color(0.3f, 0.31f, 0.34f)));
-        Ball = Textured("Ball", ArtTextures.Football());
-        foreach (var style in Enum.GetValues<FacadeStyle>()) _facades[style] = Textured(style + "Facade", ArtTextures.Facade(style));
+        Pitch = Textured("Pitch", pitch.Result);
+        Roof = Textured("Roof", roof.Result);
+        Concrete = Textured("Concrete", concrete.Result);
+        Wood = Textured("Wood", planks.Result);
+        ShowroomFloor = Textured("ShowroomFloor", floor.Result);
+        Ball = Textured("Ball", football.Result);
+        foreach (var (style, texture) in facades) _facades[style] = Textured(style + "Facade", texture.Result);
     }
 
     public Material Street { get; }
@@ -105,8 +128,10 @@ public sealed class ArtPalette
     /// <summary>Walls of a facade style; one material per style.</summary>
     public Material Facade(FacadeStyle style) => _facades[style];
 
-    private static SeasonTextures Foliage(Color leaf, int seed) =>
-        new(ArtTextures.Foliage(leaf, winter: false, seed), ArtTextures.Foliage(leaf, winter: true, seed));
+    private static (Task<Texture2D> Summer, Task<Texture2D> Winter) Foliage(Color leaf, int seed) =>
+        (Make(() => ArtTextures.Foliage(leaf, winter: false, seed)), Make(() => ArtTextures.Foliage(leaf, winter: true, seed)));
+
+    private static Task<Texture2D> Make(Func<Texture2D> texture) => Task.Run(texture);
 
     private static Material Textured(string name, Texture2D texture) => new(name) { MainTexture = texture };
 
