@@ -47,6 +47,7 @@ public sealed class DesktopApp
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         var audio = new AudioPlayer(_log);
+        var faces = UiFonts.Prepare();
         var flags = SceneRenderer.WindowFlags;
         if (_options.Msaa) flags |= SceneRenderer.Multisampling;
         SetConfigFlags(flags);
@@ -66,7 +67,7 @@ public sealed class DesktopApp
         var services = new DesktopServices(_dataFolder, _log, paced: _options.FixedDelta is null);
         services.SetScreenSize(GetScreenWidth(), GetScreenHeight());
         services.TargetFrameRate = 60;
-        var fonts = new UiFonts();
+        var fonts = new UiFonts(faces.Result);
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(fonts, t => renderer.GetTexture(t));
         using var buttons = new RaylibWindowButtons();

@@ -15,13 +15,24 @@ public sealed class UiFonts : IDisposable
     private readonly bool _ownRegular;
     private readonly bool _ownBold;
 
-    public UiFonts()
+    public UiFonts() : this(Prepare().Result) { }
+
+    /// <summary>Makes the fonts of faces prepared beforehand; on the window's thread, once the window is open.</summary>
+    public UiFonts((FontGlyphs? Regular, FontGlyphs? Bold) faces)
     {
-        var codepoints = Codepoints();
-        (Regular, _ownRegular) = Load("DejaVuSans.ttf", codepoints);
-        (Bold, _ownBold) = Load("DejaVuSans-Bold.ttf", codepoints);
+        (Regular, _ownRegular) = Upload(faces.Regular);
+        (Bold, _ownBold) = Upload(faces.Bold);
         if (!_ownBold && _ownRegular) Bold = Regular;
         IsTrueType = _ownRegular;
+    }
+
+    /// <summary>
+    /// Starts drawing both faces' glyphs beside the caller; they need no window, so this can run while it opens.
+    /// </summary>
+    public static Task<(FontGlyphs? Regular, FontGlyphs? Bold)> Prepare()
+    {
+        var codepoints = Codepoints();
+        return Task.Run(() => (FontGlyphs.Draw(PathOf("DejaVuSans.ttf"), LoadSize, codepoints), FontGlyphs.Draw(PathOf("DejaVuSans-Bold.ttf"), LoadSize, codepoints)));
     }
 
     public Font Regular { get; }
@@ -37,14 +48,18 @@ public sealed class UiFonts : IDisposable
     public float Width(string text, float size, bool bold = false) =>
         text.Length == 0 ? 0 : MeasureTextEx(Face(bold), text.Replace('\u00A0', ' '), size, Spacing(size)).X;
 
-    private static (Font, bool) Load(string file, int[] codepoints)
+    // A release build carries its faces beside the executable; otherwise the system's.
+    private static string PathOf(string file)
     {
-        // A release build carries its faces beside the executable; otherwise the system's.
         var shipped = Path.Combine(AppContext.BaseDirectory, "fonts", file);
-        var path = File.Exists(shipped) ? shipped : Path.Combine(FontFolder, file);
-        if (File.Exists(path))
+        return File.Exists(shipped) ? shipped : Path.Combine(FontFolder, file);
+    }
+
+    private static (Font, bool) Upload(FontGlyphs? glyphs)
+    {
+        if (glyphs is not null)
         {
-            var font = LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            var font = glyphs.Upload();
             if (IsFontValid(font))
             {
                 // Drawn far below the loaded size, a plain bilinear read skips thin strokes ("$" turned into "s");
