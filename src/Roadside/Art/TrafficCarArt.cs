@@ -19,17 +19,22 @@ public sealed class TrafficCarArt
     private static readonly Color LensRed = new(0.45f, 0.05f, 0.04f);
     private static readonly Color LensAmber = new(0.7f, 0.38f, 0.05f);
 
+    private static readonly Color[] TaxiPaint = [new(0.96f, 0.76f, 0.1f)];
+    private static readonly Color[] VanPaints = [new(0.92f, 0.92f, 0.9f), new(0.75f, 0.77f, 0.8f)];
+    private static readonly Color[] BusPaints = [new(0.8f, 0.12f, 0.1f), new(0.12f, 0.45f, 0.3f)];
+    private static readonly Color[] CarPaints =
+    [
+        new(0.75f, 0.1f, 0.1f), new(0.12f, 0.25f, 0.6f), new(0.15f, 0.15f, 0.17f), new(0.85f, 0.86f, 0.88f),
+        new(0.5f, 0.52f, 0.55f), new(0.1f, 0.4f, 0.25f), new(0.55f, 0.3f, 0.55f),
+    ];
+
     /// <summary>The colours each kind comes in.</summary>
     public static IReadOnlyList<Color> Paints(TrafficCarKind kind) => kind switch
     {
-        TrafficCarKind.Taxi => [new(0.96f, 0.76f, 0.1f)],
-        TrafficCarKind.DeliveryVan => [new(0.92f, 0.92f, 0.9f), new(0.75f, 0.77f, 0.8f)],
-        TrafficCarKind.Bus => [new(0.8f, 0.12f, 0.1f), new(0.12f, 0.45f, 0.3f)],
-        _ =>
-        [
-            new(0.75f, 0.1f, 0.1f), new(0.12f, 0.25f, 0.6f), new(0.15f, 0.15f, 0.17f), new(0.85f, 0.86f, 0.88f),
-            new(0.5f, 0.52f, 0.55f), new(0.1f, 0.4f, 0.25f), new(0.55f, 0.3f, 0.55f),
-        ],
+        TrafficCarKind.Taxi => TaxiPaint,
+        TrafficCarKind.DeliveryVan => VanPaints,
+        TrafficCarKind.Bus => BusPaints,
+        _ => CarPaints,
     };
 
     private readonly Dictionary<(TrafficCarKind, int), Mesh> _bodies = new();

@@ -129,25 +129,10 @@ public sealed class PedestrianCrowd
     // A car on the pavement coming their way: a quick step or jump aside, and never under it.
     private bool Dodge(Pedestrian p, float dt)
     {
-        foreach (var obstacle in _traffic.Obstacles)
-        {
-            var d = p.Position - obstacle.Position;
-            if (d.X * d.X + d.Z * d.Z > 12f * 12f) continue;
-            var body = new Footprint(obstacle.Position, obstacle.Forward, obstacle.HalfLength, obstacle.HalfWidth);
-            var reach = body with { HalfLength = obstacle.HalfLength + DodgeMargin + obstacle.Speed * 0.4f, HalfWidth = obstacle.HalfWidth + DodgeMargin };
-            if (!reach.Contains(p.Position) || obstacle.Speed < 0.3f && !body.Contains(p.Position)) continue;
-            var right = new Vector3(obstacle.Forward.Z, 0f, -obstacle.Forward.X);
-            float side = d.X * right.X + d.Z * right.Z;
-            var away = right * (side >= 0f ? 1f : -1f);
-            float out_ = obstacle.HalfWidth + 0.5f - MathF.Abs(side);
-            // Already under its outline: straight out beside it.
-            if (body with { HalfLength = obstacle.HalfLength + 0.3f, HalfWidth = obstacle.HalfWidth + 0.3f } is var close && close.Contains(p.Position) && out_ > 0f)
-                p.Position += away * out_;
-            p.DodgeVelocity = away * DodgeSpeed;
-            p.DodgeFor = 0.6f;
-            if (p.State != PedestrianState.Dodging) p.Crossing = p.State == PedestrianState.Crossing ? p.Crossing : null;
-            p.State = PedestrianState.Dodging;
-        }
+        foreach (var obstacle in _traffic.Obstacles) Avoid(p, obstacle.Position, obstacle.Forward, obstacle.HalfLength, obstacle.HalfWidth, obstacle.Speed);
+        // The traffic does not look out for people off the pavement: they look out for it.
+        foreach (var car in _traffic.Cars)
+            if (car.State != TrafficCarState.Struck) Avoid(p, car.Position, car.Forward, car.Length / 2f, car.Width / 2f, car.Speed);
         if (p.State != PedestrianState.Dodging) return false;
         if (p.DodgeFor > 0f)
         {
@@ -173,6 +158,26 @@ public sealed class PedestrianCrowd
         Face(p, back);
         p.Moving = true;
         return true;
+    }
+
+    private void Avoid(Pedestrian p, Vector3 at, Vector3 forward, float halfLength, float halfWidth, float speed)
+    {
+        var d = p.Position - at;
+        if (d.X * d.X + d.Z * d.Z > 14f * 14f) return;
+        var body = new Footprint(at, forward, halfLength, halfWidth);
+        var reach = body with { HalfLength = halfLength + DodgeMargin + speed * 0.4f, HalfWidth = halfWidth + DodgeMargin };
+        if (!reach.Contains(p.Position) || speed < 0.3f && !body.Contains(p.Position)) return;
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        float side = d.X * right.X + d.Z * right.Z;
+        var away = right * (side >= 0f ? 1f : -1f);
+        // Already under or against its outline: straight out beside it.
+        float push = halfWidth + 0.5f - MathF.Abs(side);
+        if ((body with { HalfLength = halfLength + 0.3f, HalfWidth = halfWidth + 0.3f }).Contains(p.Position) && push > 0f)
+            p.Position += away * push;
+        p.DodgeVelocity = away * DodgeSpeed;
+        p.DodgeFor = 0.6f;
+        if (p.State != PedestrianState.Dodging && p.State != PedestrianState.Crossing) p.Crossing = null;
+        p.State = PedestrianState.Dodging;
     }
 
     private bool LookAtSiren(Pedestrian p)

@@ -18,6 +18,8 @@ public sealed class TrafficSim
     public const float SidewaysSpeed = 1.2f;
     /// <summary>The indicator shows this long before a car changes lanes.</summary>
     public const float SignalBeforeChange = 1.2f;
+    /// <summary>New cars are put at least this far from either end of their lane.</summary>
+    public const float SpawnClearance = 12f;
     /// <summary>A car stuck this long at a junction tries another way.</summary>
     public const float RethinkAfter = 10f;
 
@@ -64,7 +66,8 @@ public sealed class TrafficSim
     {
         float length = TrafficCarKinds.Length(kind);
         if (length > 6f && lane.RightNeighbour is not null) return null;
-        if (lane.IsTurningPath || distance < length || distance > lane.Length || !HasRoom(lane, distance, length)) return null;
+        // Clear of the junctions at both ends, where cars crossing still reach back onto the lane.
+        if (lane.IsTurningPath || distance < length + SpawnClearance || distance > lane.Length - SpawnClearance || !HasRoom(lane, distance, length)) return null;
         var car = new TrafficCar(_nextId++, kind, lane, distance, speed, TrafficCarKinds.Pace(kind) * (0.9f + 0.15f * (float)Random.NextDouble()));
         Insert(car, lane);
         car.Next = Choose(lane);
@@ -220,6 +223,15 @@ public sealed class TrafficSim
         }
         else
         {
+            // A car just gone on into any of the ways out may still have its rear on this lane.
+            float toEnd = car.Lane.Length - car.Distance;
+            foreach (var way in car.Lane.Next)
+            {
+                var ahead = _onLane[way.Id];
+                if (ahead.Count == 0 || ahead[0].Distance - ahead[0].Length >= 0f) continue;
+                float g = toEnd + ahead[0].Distance - ahead[0].Length;
+                if (g < gap) (gap, speed) = (g, ahead[0].Speed);
+            }
             float reach = MathF.Max(60f, car.Speed * car.Speed / (2f * FollowingLaw.ComfortableBraking) + 20f);
             float passed = car.Lane.Length - car.Distance;
             var lane = car.Next;
@@ -228,13 +240,17 @@ public sealed class TrafficSim
                 var cars = _onLane[lane.Id];
                 if (cars.Count > 0)
                 {
-                    (gap, speed) = (passed + cars[0].Distance - cars[0].Length, cars[0].Speed);
+                    float g = passed + cars[0].Distance - cars[0].Length;
+                    if (g < gap) (gap, speed) = (g, cars[0].Speed);
                     break;
                 }
                 passed += lane.Length;
                 lane = lane.IsTurningPath ? lane.To : null;
             }
         }
+        // A car changing lanes beside it still reaches over this lane until it has moved across.
+        Changing(car, car.Lane.LeftNeighbour, ref gap, ref speed);
+        Changing(car, car.Lane.RightNeighbour, ref gap, ref speed);
         foreach (var obstacle in Obstacles)
         {
             var d = obstacle.Position - car.Position;
@@ -244,6 +260,18 @@ public sealed class TrafficSim
                 (gap, speed, player) = (found, MathF.Max(0f, obstacle.Speed * Vector3.Dot(obstacle.Forward, car.Forward)), obstacle.IsPlayer);
         }
         return (gap, speed, player);
+    }
+
+    private void Changing(TrafficCar car, Lane? beside, ref float gap, ref float speed)
+    {
+        if (beside is null) return;
+        foreach (var other in _onLane[beside.Id])
+        {
+            if (other.Distance <= car.Distance || MathF.Abs(other.Lateral) < 0.3f) continue;
+            if (car.Lane.Project(other.Position).Off > (car.Width + other.Width) / 2f + 0.3f) continue;
+            float g = other.Distance - other.Length - car.Distance;
+            if (g < gap) (gap, speed) = (g, other.Speed);
+        }
     }
 
     private static float GapTo(TrafficCar car, in TrafficObstacle obstacle)

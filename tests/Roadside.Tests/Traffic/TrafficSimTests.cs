@@ -124,12 +124,12 @@ public class TrafficSimTests
     {
         var traffic = new TrafficSim(CityLanes.Build(), seed: 5);
         var roads = traffic.Graph.Lanes.Where(l => l.Kind == LaneKind.Road).ToList();
-        for (int i = 0; traffic.Cars.Count < 120 && i < 2000; i++)
+        for (int i = 0; traffic.Cars.Count < 90 && i < 2000; i++)
         {
             var lane = roads[traffic.Random.Next(roads.Count)];
             traffic.Spawn(TrafficCarKinds.All[i % 5], lane, lane.Length * (float)traffic.Random.NextDouble(), lane.SpeedLimit * 0.5f);
         }
-        Assert.Equal(120, traffic.Cars.Count);
+        Assert.Equal(90, traffic.Cars.Count);
         float longestStuck = 0f, travelled = 0f;
         var start = traffic.Cars.ToDictionary(c => c, c => c.Position);
         for (int frame = 0; frame < 10 * 60 * 30; frame++)
