@@ -248,7 +248,7 @@ public sealed class TrafficSim
                 lane = lane.IsTurningPath ? lane.To : null;
             }
         }
-        // A car changing lanes beside it still reaches over this lane until it has moved across.
+        // A car changing lanes beside it, or this one changing, still reaches over both lanes until it is across.
         Changing(car, car.Lane.LeftNeighbour, ref gap, ref speed);
         Changing(car, car.Lane.RightNeighbour, ref gap, ref speed);
         foreach (var obstacle in Obstacles)
@@ -267,8 +267,10 @@ public sealed class TrafficSim
         if (beside is null) return;
         foreach (var other in _onLane[beside.Id])
         {
-            if (other.Distance <= car.Distance || MathF.Abs(other.Lateral) < 0.3f) continue;
-            if (car.Lane.Project(other.Position).Off > (car.Width + other.Width) / 2f + 0.3f) continue;
+            // Either of the two may be on its way across.
+            if (other.Distance <= car.Distance || MathF.Abs(other.Lateral) < 0.3f && MathF.Abs(car.Lateral) < 0.3f) continue;
+            var d = other.Position - car.Position;
+            if (MathF.Abs(d.X * car.Forward.Z - d.Z * car.Forward.X) > (car.Width + other.Width) / 2f + 0.3f) continue;
             float g = other.Distance - other.Length - car.Distance;
             if (g < gap) (gap, speed) = (g, other.Speed);
         }
