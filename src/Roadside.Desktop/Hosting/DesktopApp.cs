@@ -46,7 +46,8 @@ public sealed class DesktopApp
     public int Run(SceneCatalogue catalogue, int startScene, PreferenceStore store)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var audio = new AudioPlayer(_log);
+        // Recording takes the sound card's place, so no device is opened for it.
+        var device = _options.RecordAudio is null ? new SoundDevice(_log) : null;
         var faces = UiFonts.Prepare();
         var flags = SceneRenderer.WindowFlags;
         if (_options.Msaa) flags |= SceneRenderer.Multisampling;
@@ -73,10 +74,21 @@ public sealed class DesktopApp
         using var buttons = new RaylibWindowButtons();
         var input = new InputReader(buttons, _script is null ? null : _script.Holds);
         var host = GameBootstrap.Create(catalogue, store, _log, services);
+        device?.Play(host.Audio);
+        SoundRecording? recording = null;
         host.Services.Set(new TextMetrics(fonts.Width));
         if (_options.Quality is { } quality) host.Quality.SetQualityLevel(quality);
         try
         {
+            try
+            {
+                if (_options.RecordAudio is { } wav) recording = new SoundRecording(host.Audio, wav, _log);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"cannot record the sound to {_options.RecordAudio}: {e.Message}");
+                return 2;
+            }
             host.Start(startScene);
             var clamp = new FirstFrameClamp();
             var timings = new FrameTimings();
@@ -107,7 +119,7 @@ public sealed class DesktopApp
                 timings.Presented();
                 if (frame == 0) _log.Info($"first frame presented {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
 
-                audio.Update(host.ActiveScene);
+                recording?.Advance(dt);
                 host.Input.NextFrame();
                 if (scriptQuit || host.QuitRequested || services.QuitRequested || frame + 1 >= (_options.Frames ?? long.MaxValue)) break;
                 services.Pacer.Wait();
@@ -131,7 +143,8 @@ public sealed class DesktopApp
         {
             // Fonts and sounds must go before the window and its context do.
             host.Dispose();
-            audio.Dispose();
+            recording?.Dispose();
+            device?.Dispose();
             renderer.Dispose();
             fonts.Dispose();
             CloseWindow();

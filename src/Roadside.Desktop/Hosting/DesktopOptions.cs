@@ -10,7 +10,7 @@ public sealed record DesktopOptions
     public const string Usage =
         "usage: Roadside.Desktop [--data-dir DIR] [--width W] [--height H] [--fullscreen] [--msaa] [--scene NAME|INDEX]\n" +
         "                        [--quality low|medium|high] [--fixed-delta SECONDS] [--frames N] [--script FILE]\n" +
-        "                        [--frame-times FILE] [--version] [--write-icon FILE.png|FILE.ico]";
+        "                        [--frame-times FILE] [--version] [--write-icon FILE.png|FILE.ico] [--record-audio FILE.wav]";
 
     public string? DataDir { get; init; }
     public int Width { get; init; } = 1280;
@@ -31,6 +31,8 @@ public sealed record DesktopOptions
     public string? WriteIcon { get; init; }
     /// <summary>A file to write each frame's timings into when the run ends.</summary>
     public string? FrameTimes { get; init; }
+    /// <summary>A WAV file that gets the game's sound in place of the sound card.</summary>
+    public string? RecordAudio { get; init; }
 
     /// <summary>Reads the arguments; an unknown option or a bad value throws ArgumentException with the reason.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -55,11 +57,15 @@ public sealed record DesktopOptions
                 "--frame-times" => o with { FrameTimes = Value() },
                 "--version" => o with { Version = true },
                 "--write-icon" => o with { WriteIcon = Value() },
+                "--record-audio" => o with { RecordAudio = FileName(name, Value()) },
                 _ => throw new ArgumentException($"unknown option {Log.Quote(name)}"),
             };
         }
         return o;
     }
+
+    private static string FileName(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new ArgumentException($"{name} needs a file name") : value;
 
     // An empty name would quietly mean the player's own data folder.
     private static string Folder(string name, string value) =>

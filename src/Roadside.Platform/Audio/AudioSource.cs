@@ -3,29 +3,45 @@ using Roadside.Platform.Core;
 namespace Roadside.Platform.Audio;
 
 /// <summary>
-/// Plays a clip from its object. The source keeps its own play position in real (unscaled) time, so it
-/// knows when a clip has ended without a sound device; the front end follows it with real sound.
-/// A source stops when its object is hidden or its component switched off.
+/// A sound of its object: a clip, or a generator that makes its samples as it plays. The mixer plays it
+/// sample-exact (a loop wraps inside the clip, never on the frame clock); the source only says what should be
+/// heard. A one-shot also keeps its own play position in real (unscaled) time, so the game knows when it has ended
+/// without a sound device. A source stops when its object is hidden or its component switched off.
+/// A placed source (<see cref="Spatial"/>) is heard from the scene's <see cref="AudioListener"/>.
 /// </summary>
 public sealed class AudioSource : Component
 {
     public AudioClip? Clip;
+    /// <summary>Plays instead of the clip, for as long as the source plays. Each source needs its own.</summary>
+    [NotCopied] public IAudioGenerator? Generator;
     public float Volume = 1f;
-    /// <summary>Playback speed; 2 plays an octave higher and twice as fast.</summary>
+    /// <summary>Playback speed of a clip; 2 plays an octave higher and twice as fast.</summary>
     public float Pitch = 1f;
     public bool Loop;
     public bool PlayOnAwake;
+    /// <summary>The mixer's bus this source plays on; "" is the master alone.</summary>
+    public string Bus = "";
+    /// <summary>Seconds the level takes to ramp on a start, a stop or a change of volume; 0 is the mixer's own.</summary>
+    public float Fade;
+    /// <summary>Placed at its object: panned and fading with distance from the listener.</summary>
+    public bool Spatial;
+    /// <summary>Metres within which a placed source is at its full level.</summary>
+    public float NearDistance = 5f;
+    /// <summary>Metres beyond which a placed source is not heard.</summary>
+    public float FarDistance = 200f;
 
     public bool IsPlaying { get; private set; }
-    /// <summary>Seconds into the clip.</summary>
+    /// <summary>Seconds into a one-shot clip.</summary>
     public double Position { get; private set; }
-    /// <summary>Counts every start from the top of the clip, loops included, for the front end to follow.</summary>
+    /// <summary>Counts every start from the top (each call of <see cref="Play"/>).</summary>
     public int PlayCount { get; private set; }
+    /// <summary>Counts every stop asked for, so the mixer ramps the voice out (a one-shot that ends plays its tail).</summary>
+    public int StopCount { get; private set; }
 
-    /// <summary>Starts the clip from the beginning, also when it is already playing.</summary>
+    /// <summary>Starts from the beginning, also when it is already playing.</summary>
     public void Play()
     {
-        if (Clip is null) return;
+        if (Clip is null && Generator is null) return;
         Position = 0;
         IsPlaying = true;
         PlayCount++;
@@ -33,6 +49,7 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
+        if (IsPlaying) StopCount++;
         IsPlaying = false;
         Position = 0;
     }
@@ -46,15 +63,10 @@ public sealed class AudioSource : Component
 
     protected override void Update()
     {
-        if (!IsPlaying || Clip is null) return;
+        if (!IsPlaying || Loop || Generator is not null || Clip is null) return;
         Position += Time.UnscaledDeltaTime * Math.Max(0.01f, Pitch);
         if (Position < Clip.Length) return;
-        if (!Loop)
-        {
-            Stop();
-            return;
-        }
-        Position %= Clip.Length;
-        PlayCount++;
+        IsPlaying = false;
+        Position = 0;
     }
 }

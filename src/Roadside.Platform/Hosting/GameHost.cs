@@ -1,4 +1,5 @@
 using Roadside.Platform.Ads;
+using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
 using Roadside.Platform.Purchases;
@@ -35,6 +36,7 @@ public sealed class GameHost : IDisposable
         // Menus work in any host; a game's own map, with these among its actions, takes their place.
         Services.Set<IActionReader<MenuAction>>(new ActionMap<MenuAction>(Input, MenuBindings.Defaults));
         Services.Set(Quality);
+        Services.Set(Audio);
         Services.Set<AdService>(new LocalAdService(this));
         Services.Set<PurchaseService>(new LocalPurchaseService(this));
     }
@@ -57,6 +59,8 @@ public sealed class GameHost : IDisposable
     public InputState Input { get; } = new();
     /// <summary>Picture quality level.</summary>
     public QualitySettings Quality { get; } = new();
+    /// <summary>The game's sound; the front end or a recording pulls its samples.</summary>
+    public AudioMixer Audio { get; } = new();
     public Scene? ActiveScene { get; private set; }
     /// <summary>The overlay built by the last frame.</summary>
     public Overlay Overlay { get; } = new();
@@ -120,6 +124,7 @@ public sealed class GameHost : IDisposable
         scene.Update();
         scene.ResumeSequences();
         scene.LateUpdate();
+        Audio.Follow(scene);
         Overlay.Clear();
         scene.OverlayPass(Overlay);
         scene.RemoveDestroyed();
@@ -145,6 +150,7 @@ public sealed class GameHost : IDisposable
 
     private void LoadNow(int buildIndex)
     {
+        Audio.ReleaseAll(AudioMixer.SceneFade);
         ActiveScene?.Unload();
         var scene = new Scene(this, Catalogue.NameOf(buildIndex), buildIndex);
         ActiveScene = scene;

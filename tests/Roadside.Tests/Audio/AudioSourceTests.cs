@@ -37,18 +37,23 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Pitch_speeds_it_up_and_a_loop_restarts_until_stopped()
+    public void Pitch_speeds_a_one_shot_up_and_a_loop_plays_until_stopped()
     {
-        var (host, source) = Build(loop: true);
+        var (host, source) = Build();
         using var _ = host;
         source.Pitch = 2f;
         source.Play();
-        host.RunSeconds(0.6); // 1.2 s of clip: two wraps
+        host.RunSeconds(0.3);
+        Assert.False(source.IsPlaying);
+        source.Loop = true;
+        source.Play();
+        host.RunSeconds(2);
         Assert.True(source.IsPlaying);
-        Assert.Equal(3, source.PlayCount);
+        Assert.Equal(2, source.PlayCount);
         source.Stop();
         host.Step();
         Assert.False(source.IsPlaying);
+        Assert.Equal(1, source.StopCount);
     }
 
     [Fact]
