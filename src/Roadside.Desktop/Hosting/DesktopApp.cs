@@ -62,10 +62,8 @@ public sealed class DesktopApp
         WindowIcon.Apply();
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         SetWindowMinSize(320, 180);
-        var windowMode = new WindowMode();
-        if (_options.Fullscreen) windowMode.EnterFullscreen(_options.Width, _options.Height);
-
         var services = new DesktopServices(_dataFolder, _log, paced: _options.FixedDelta is null);
+        if (_options.Fullscreen) services.EnterFullscreen(_options.Width, _options.Height);
         services.SetScreenSize(GetScreenWidth(), GetScreenHeight());
         services.TargetFrameRate = 60;
         var fonts = new UiFonts(faces.Result);
@@ -77,6 +75,8 @@ public sealed class DesktopApp
         device?.Play(host.Audio);
         SoundRecording? recording = null;
         host.Services.Set(new TextMetrics(fonts.Width));
+        // The command line's window wins over the one chosen in the options.
+        if (!_options.WindowGiven) WindowChoice.Restore(host);
         if (_options.Quality is { } quality) host.Quality.SetQualityLevel(quality);
         try
         {
@@ -99,7 +99,7 @@ public sealed class DesktopApp
                 services.SetScreenSize(GetScreenWidth(), GetScreenHeight());
                 input.Read(host.Input, host.Actions, dt);
                 _script?.BeforeFrame(frame, host);
-                if (host.Actions.Pressed(InputAction.ToggleFullscreen)) windowMode.Toggle();
+                if (host.Actions.Pressed(InputAction.ToggleFullscreen)) WindowChoice.ToggleFullscreen(host);
                 host.Input.BuildTouches();
                 host.Frame(dt);
 

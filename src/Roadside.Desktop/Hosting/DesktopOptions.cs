@@ -16,6 +16,8 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    /// <summary>The size or fullscreen was given, so the one stored in the options is not put back.</summary>
+    public bool WindowGiven { get; init; }
     /// <summary>4x multisampling; off by default because software GL halves the frame rate with it.</summary>
     public bool Msaa { get; init; }
     public string Scene { get; init; } = "0";
@@ -45,9 +47,9 @@ public sealed record DesktopOptions
             o = name switch
             {
                 "--data-dir" => o with { DataDir = Folder(name, Value()) },
-                "--width" => o with { Width = Size(name, Value()) },
-                "--height" => o with { Height = Size(name, Value()) },
-                "--fullscreen" => o with { Fullscreen = true },
+                "--width" => o with { Width = Size(name, Value()), WindowGiven = true },
+                "--height" => o with { Height = Size(name, Value()), WindowGiven = true },
+                "--fullscreen" => o with { Fullscreen = true, WindowGiven = true },
                 "--msaa" => o with { Msaa = true },
                 "--scene" => o with { Scene = Value() },
                 "--quality" => o with { Quality = Level(name, Value()) },

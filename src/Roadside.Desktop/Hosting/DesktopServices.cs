@@ -1,12 +1,14 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Roadside.Platform.Hosting;
+using static Raylib_cs.Raylib;
 
 namespace Roadside.Desktop.Hosting;
 
 /// <summary>
 /// The application services of the window. Screen captures and the frame rate are only recorded here
-/// and carried out by the main loop, so every window call stays on the window's thread.
+/// and carried out by the main loop, so every window call stays on the window's thread (the game's frame runs there
+/// too, so its window size and fullscreen calls act at once).
 /// </summary>
 public sealed class DesktopServices : IApplicationServices
 {
@@ -18,6 +20,7 @@ public sealed class DesktopServices : IApplicationServices
     private List<string> _sceneTaken = new();
     private readonly bool _paced;
     private int _targetFrameRate = 60;
+    private readonly WindowMode _window = new();
 
     /// <param name="paced">False under a fixed frame time, where automation runs as fast as it can.</param>
     public DesktopServices(string dataFolder, Log log, bool paced)
@@ -44,6 +47,25 @@ public sealed class DesktopServices : IApplicationServices
 
     /// <summary>Holds the window's loop to the target frame rate; the window library's own wait stays off.</summary>
     internal FramePacer Pacer { get; } = new();
+
+    public int DisplayWidth => GetMonitorWidth(GetCurrentMonitor());
+    public int DisplayHeight => GetMonitorHeight(GetCurrentMonitor());
+
+    public bool Fullscreen
+    {
+        get => IsWindowFullscreen();
+        set
+        {
+            if (value != IsWindowFullscreen()) _window.Toggle();
+        }
+    }
+
+    public void SetWindowSize(int width, int height)
+    {
+        Fullscreen = false;
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        SetScreenSize(width, height);
+    }
 
     public void Quit() => QuitRequested = true;
 
@@ -89,6 +111,9 @@ public sealed class DesktopServices : IApplicationServices
         _captures.Clear();
         return _taken;
     }
+
+    /// <summary>--fullscreen: fullscreen at the asked size, fitted to the display.</summary>
+    internal void EnterFullscreen(int width, int height) => _window.EnterFullscreen(width, height);
 
     internal void SetScreenSize(int width, int height)
     {

@@ -9,6 +9,9 @@ public sealed class HeadlessServices : IApplicationServices
     public int TargetFrameRate { get; set; } = 60;
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
+    public int DisplayWidth { get; set; } = 1920;
+    public int DisplayHeight { get; set; } = 1080;
+    public bool Fullscreen { get; set; }
     /// <summary>Nothing is written here without a window; a test may point it at a folder of its own.</summary>
     public string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "roadside-headless");
 
@@ -28,5 +31,11 @@ public sealed class HeadlessServices : IApplicationServices
     {
         Screenshots.Add(path);
         if (sceneOnly) SceneOnlyScreenshots.Add(path);
+    }
+
+    public void SetWindowSize(int width, int height)
+    {
+        Fullscreen = false;
+        (ScreenWidth, ScreenHeight) = (width, height);
     }
 }

@@ -13,4 +13,11 @@ public interface IApplicationServices
     int TargetFrameRate { get; set; }
     int ScreenWidth { get; }
     int ScreenHeight { get; }
+    /// <summary>The size of the display the window is on.</summary>
+    int DisplayWidth { get; }
+    int DisplayHeight { get; }
+    /// <summary>Makes the window this size, leaving fullscreen first.</summary>
+    void SetWindowSize(int width, int height);
+    /// <summary>Fullscreen over the whole display, or back to the window as it was.</summary>
+    bool Fullscreen { get; set; }
 }

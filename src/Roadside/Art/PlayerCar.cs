@@ -1,5 +1,7 @@
 using System.Numerics;
 using Roadside.Driving;
+using Roadside.Platform.Audio;
+using Roadside.State;
 using Roadside.Platform.Core;
 using Roadside.Platform.Physics;
 using Roadside.Platform.Rendering;
@@ -109,6 +111,10 @@ public static class PlayerCar
         Mount(root, EnterExitVehicle.ExitPointName, new Vector3(-1.6f, 0, 0.8f));
 
         var controller = VehicleRig.Equip(root, SoundSynth.EngineHum());
+        var engine = root.GetComponent<AudioSource>()!;
+        engine.Bus = SoundMix.Engine;
+        engine.Spatial = true;
+        engine.NearDistance = 9f;
         controller.VehicleMass = Mass;
         controller.WheelRadius = WheelRadius;
         controller.InertiaBox = new Vector3(Width, 1.3f, Length);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadside.State;
 using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
@@ -138,6 +139,9 @@ public static class Sites
         splash.Loop = true;
         splash.PlayOnAwake = true;
         splash.Volume = 0.7f;
+        splash.Bus = SoundMix.Effects;
+        splash.Spatial = true;
+        splash.NearDistance = 6f;
         water.SetActive(false);
         return new CarWashBay(site, Placement.Zone(site, new Vector3(0, 1.5f, 0), CarZone), water);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadside.Platform.Audio;
 using Roadside.Art;
 using Roadside.Cameras;
 using Roadside.Driving;
@@ -127,6 +128,7 @@ public static class GameplayScene
         camera.FieldOfView = 60f;
         rig.AddComponent<VehicleCamera>();
         rig.AddComponent<InteriorView>();
+        rig.AddComponent<AudioListener>();
 
         var driver = EnterExitKit.CreatePerson(scene, SpawnPosition + new Vector3(-3f, 0, 0));
         ContactShadow.Add(driver.Body!, new Vector2(1f, 1f), 0.6f);

@@ -26,6 +26,15 @@ public static class Keys
     public static readonly IntKey FpsDisplay = new("fpsdisplay");
     /// <summary>The city's traffic: 1 off, 2 low, 3 medium, 4 high; unset is medium.</summary>
     public static readonly IntKey Traffic = new("traffic");
+    /// <summary>The window size chosen in the options; 0 until one is.</summary>
+    public static readonly IntKey WindowWidth = new("windowwidth");
+    public static readonly IntKey WindowHeight = new("windowheight");
+    public static readonly IntKey Fullscreen = new("fullscreen");
+    /// <summary>The sound's volumes, 0 to 1, read once <see cref="SoundChosen"/> is 1 (a volume of 0 is a choice).</summary>
+    public static readonly FloatKey MasterVolume = new("mastervolume");
+    public static readonly FloatKey EngineVolume = new("enginevolume");
+    public static readonly FloatKey EffectsVolume = new("effectsvolume");
+    public static readonly IntKey SoundChosen = new("soundchosen");
 
     // Economy
     public static readonly IntKey Cash = new("Cash");

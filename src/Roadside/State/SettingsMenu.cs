@@ -26,6 +26,10 @@ public sealed class SettingsMenu : Component
     /// <summary>The gamepad stick dead zone and the steering curve sliders.</summary>
     [Required] public SceneObject SliderDeadZone = null!;
     [Required] public SceneObject SliderSteerCurve = null!;
+    /// <summary>The SOUND tab's volumes, 0 to 100.</summary>
+    [Required] public SceneObject SliderMasterVolume = null!;
+    [Required] public SceneObject SliderEngineVolume = null!;
+    [Required] public SceneObject SliderEffectsVolume = null!;
     /// <summary>Says what the picture level in force holds.</summary>
     public Label? GraphicsDescription;
     /// <summary>Where <see cref="BackMainMenu"/> goes; set by the scene.</summary>
@@ -66,6 +70,34 @@ public sealed class SettingsMenu : Component
         if (Keys.SteerCurve.Get(Store) is >= 1f and var curve) Settings.SteeringCurve = curve;
         SliderOf(SliderDeadZone).SetValueWithoutNotify(Host.Actions.StickDeadZone);
         SliderOf(SliderSteerCurve).SetValueWithoutNotify(Settings.SteeringCurve);
+
+        bool chosen = Keys.SoundChosen.Get(Store) == 1;
+        SliderOf(SliderMasterVolume).SetValueWithoutNotify(chosen ? Keys.MasterVolume.Get(Store) * 100 : 100);
+        SliderOf(SliderEngineVolume).SetValueWithoutNotify(chosen ? Keys.EngineVolume.Get(Store) * 100 : 100);
+        SliderOf(SliderEffectsVolume).SetValueWithoutNotify(chosen ? Keys.EffectsVolume.Get(Store) * 100 : 100);
+        ApplyVolumes();
+    }
+
+    public void SetWindowSize(int width, int height) => WindowChoice.SetSize(Host, width, height);
+
+    public void ToggleFullscreen() => WindowChoice.ToggleFullscreen(Host);
+
+    /// <summary>Any of the three volume sliders moved: all three are stored together.</summary>
+    public void SetVolumes()
+    {
+        var (master, engine, effects) = ApplyVolumes();
+        Keys.MasterVolume.Set(Store, master);
+        Keys.EngineVolume.Set(Store, engine);
+        Keys.EffectsVolume.Set(Store, effects);
+        Keys.SoundChosen.Set(Store, 1);
+    }
+
+    private (float Master, float Engine, float Effects) ApplyVolumes()
+    {
+        float master = SliderOf(SliderMasterVolume).Value / 100, engine = SliderOf(SliderEngineVolume).Value / 100;
+        float effects = SliderOf(SliderEffectsVolume).Value / 100;
+        SoundMix.Apply(Host.Audio, master, engine, effects);
+        return (master, engine, effects);
     }
 
     public void SetButtons() => Choose(ControlsChoice.Buttons);

@@ -1,5 +1,6 @@
 using Roadside.Driving;
 using Roadside.Vehicles;
+using Roadside.State;
 using Roadside.Art;
 using Roadside.Garage;
 using Roadside.Platform.Audio;
@@ -30,6 +31,7 @@ internal static class DrivingHorns
         var sound = scene.CreateObject(HornSoundName).AddComponent<AudioSource>();
         // Held down, the horn sounds again and again until let go.
         sound.Loop = true;
+        sound.Bus = SoundMix.Effects;
         var horns = SoundSynth.Horns().ToList();
         Add(canvas, HornButtonName, 0, sound.Object, horns, OnScreenRole.DrivingControl).AnswersHornKey = true;
         return Add(canvas, Horn2Name, 1, sound.Object, horns, OnScreenRole.TouchControl).Object;

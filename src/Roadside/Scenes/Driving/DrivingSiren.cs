@@ -1,5 +1,6 @@
 using Roadside.Driving;
 using Roadside.Vehicles;
+using Roadside.State;
 using Roadside.Art;
 using Roadside.Garage;
 using Roadside.Platform.Audio;
@@ -21,6 +22,7 @@ internal static class DrivingSiren
         var sound = trigger.Object.AddComponent<AudioSource>();
         sound.Clip = SoundSynth.Siren();
         sound.Loop = true;
+        sound.Bus = SoundMix.Effects;
         trigger.SirenSound = sound;
 
         var group = Ui.Element(canvas, "SirenButtons", Anchor.BottomRight, DrivingHorns.Slot(2));

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Roadside.Platform.Audio;
+using Roadside.State;
 using Roadside.Cameras;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
@@ -28,6 +30,7 @@ internal static class GarageCamera
         var camera = rig.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         var follow = rig.AddComponent<VehicleCamera>();
+        rig.AddComponent<AudioListener>();
         follow.MenuCam = true;
         rig.AddComponent<InteriorView>();
         follow.Target = turntable;

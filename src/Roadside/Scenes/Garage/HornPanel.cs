@@ -1,3 +1,4 @@
+using Roadside.State;
 using Roadside.Art;
 using Roadside.Economy;
 using Roadside.Garage;
@@ -53,6 +54,7 @@ public static class HornPanel
             Ui.Label(speaker, "Listen", Anchor.Bottom, new UiRect(0, -34, SpeakerSize, 36), "LISTEN", 28, color: Gold).Bold = true;
             var preview = speaker.Object.AddComponent<AudioSource>();
             preview.Clip = clips[i];
+            preview.Bus = SoundMix.Effects;
             speaker.OnClick += preview.Play;
             previews[i] = speaker.Object;
 

@@ -16,6 +16,7 @@ public static class SettingsPanel
     public const string ControlsTitle = "CONTROLS";
     public const string GraphicsTitle = "GRAPHICS";
     public const string GameTitle = "GAME";
+    public const string SoundTitle = "SOUND";
 
     // The package's own sensitivities are the sliders' starting values, until the player moves one.
     private const float TiltMin = 0.5f, TiltMax = 4f;
@@ -75,6 +76,17 @@ public static class SettingsPanel
         frameTime.AddComponent<DisableFPSCont>().InGarage = !inDrivingScene;
         if (inDrivingScene)
             graphics.AddRow("FRAME TIME").Button(nameof(FPSDisplay.ToggleFrameTime), "ON / OFF", overlay.ToggleFrameTime);
+        var app = host.Application;
+        var window = graphics.AddRow("WINDOW");
+        foreach (var (w, h) in WindowChoice.Offered(app.DisplayWidth, app.DisplayHeight))
+            Mark(window.AddButton($"{nameof(SettingsMenu.SetWindowSize)}{w}x{h}", $"{w}x{h}", () => menu.SetWindowSize(w, h)),
+                () => !app.Fullscreen && app.ScreenWidth == w && app.ScreenHeight == h);
+        Mark(graphics.AddRow("FULLSCREEN").AddButton(nameof(SettingsMenu.ToggleFullscreen), "ON / OFF", menu.ToggleFullscreen), () => app.Fullscreen);
+
+        var sound = options.Section(SoundTitle);
+        menu.SliderMasterVolume = Volume(sound.AddRow("MASTER"), nameof(SettingsMenu.SliderMasterVolume), menu).Object;
+        menu.SliderEngineVolume = Volume(sound.AddRow("ENGINE"), nameof(SettingsMenu.SliderEngineVolume), menu).Object;
+        menu.SliderEffectsVolume = Volume(sound.AddRow("EFFECTS"), nameof(SettingsMenu.SliderEffectsVolume), menu).Object;
 
         var game = options.Section(GameTitle);
         var handling = game.AddRow("HANDLING");
@@ -112,6 +124,15 @@ public static class SettingsPanel
             .Button(nameof(OpenLinks.OpenPrivacyPolicy), "PRIVACY", links.OpenPrivacyPolicy)
             .Button(nameof(OpenLinks.OpenMoreGames), "MORE GAMES", links.OpenMoreGames, 230);
         return menu;
+    }
+
+    /// <summary>A volume slider, 0 to 100 %, storing the three volumes when moved.</summary>
+    private static Slider Volume(OptionsRow row, string name, SettingsMenu menu)
+    {
+        var slider = WithValue(row, name, 0, 100, 100);
+        slider.Object.GetComponent<SliderValueText>()!.Format = "0'%'";
+        slider.OnValueChanged += _ => menu.SetVolumes();
+        return slider;
     }
 
     /// <summary>A slider with its value written after it.</summary>
