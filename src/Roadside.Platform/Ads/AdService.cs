@@ -13,6 +13,8 @@ public abstract class AdService
     public abstract void Initialize(string gameId, bool testMode);
     public abstract void Load(string adUnit, IAdListener listener);
     public abstract void Show(string adUnit, IAdListener listener);
+    /// <summary>True while an ad covers the game.</summary>
+    public virtual bool IsShowing => false;
 
     /// <summary>Called by the host on the main thread, once a frame.</summary>
     public void DeliverNotifications() => _notifications.Deliver();

@@ -24,7 +24,7 @@ public sealed class LocalAdService : AdService
 
     public string GameId { get; private set; } = "";
     public bool TestMode { get; private set; }
-    public bool IsShowing => _showing is not null;
+    public override bool IsShowing => _showing is not null;
 
     /// <summary>The last initialisation wins.</summary>
     public override void Initialize(string gameId, bool testMode)

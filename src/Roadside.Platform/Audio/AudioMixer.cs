@@ -43,8 +43,8 @@ public sealed class AudioMixer
     public float MasterVolume { get; set; } = 1f;
     /// <summary>While true every duckable bus plays at <see cref="DuckLevel"/> of its volume.</summary>
     public bool Ducked { get; set; }
-    /// <summary>-20 dB.</summary>
-    public float DuckLevel { get; set; } = 0.1f;
+    /// <summary>-22 dB: the pause is quiet, and what it ducks can still be made out.</summary>
+    public float DuckLevel { get; set; } = 0.08f;
 
     /// <summary>Voices being mixed, tails of stopped sounds included.</summary>
     public int VoiceCount { get { lock (_gate) return _voices.Count; } }
@@ -152,6 +152,7 @@ public sealed class AudioMixer
             _voices.Add(voice);
         }
         voice.Seen = true;
+        voice.Held = source.Held;
         voice.RampPerSample = RampOf(source.Fade);
         voice.TargetStep = Math.Max(0.01f, source.Pitch);
         float volume = Math.Clamp(source.Volume, 0f, 1f);
@@ -169,6 +170,7 @@ public sealed class AudioMixer
     private void Detach(AudioSource source, bool release)
     {
         if (!_bySource.Remove(source, out var voice)) return;
+        voice.Held = false;
         if (release) voice.Release(RampOf(source.Fade));
         else voice.Releasing = true;
     }

@@ -31,6 +31,8 @@ public sealed class AudioSource : Component
     public float FarDistance = 200f;
 
     public bool IsPlaying { get; private set; }
+    /// <summary>True from a start until <see cref="Release"/>: a clip's sustain loop repeats while it holds.</summary>
+    public bool Held { get; private set; }
     /// <summary>Seconds into a one-shot clip.</summary>
     public double Position { get; private set; }
     /// <summary>Counts every start from the top (each call of <see cref="Play"/>).</summary>
@@ -44,13 +46,30 @@ public sealed class AudioSource : Component
         if (Clip is null && Generator is null) return;
         Position = 0;
         IsPlaying = true;
+        Held = true;
+        _releaseIn = -1;
         PlayCount++;
+    }
+
+    /// <summary>Starts and lets go after this many seconds, e.g. to hear a held horn in a preview.</summary>
+    public void PlayHeld(float seconds)
+    {
+        Play();
+        _releaseIn = seconds;
+    }
+
+    /// <summary>Lets go of a held clip: it plays on out of its sustain loop into its release, then ends.</summary>
+    public void Release()
+    {
+        Held = false;
+        _releaseIn = -1;
     }
 
     public void Stop()
     {
         if (IsPlaying) StopCount++;
         IsPlaying = false;
+        Held = false;
         Position = 0;
     }
 
@@ -61,12 +80,18 @@ public sealed class AudioSource : Component
 
     protected override void OnDisable() => Stop();
 
+    private float _releaseIn = -1;
+
     protected override void Update()
     {
+        if (_releaseIn >= 0 && (_releaseIn -= Time.UnscaledDeltaTime) < 0) Release();
         if (!IsPlaying || Loop || Generator is not null || Clip is null) return;
         Position += Time.UnscaledDeltaTime * Math.Max(0.01f, Pitch);
+        if (Held && Clip.HasSustain && Position * Clip.SampleRate >= Clip.SustainEnd)
+            Position -= (double)(Clip.SustainEnd - Clip.SustainStart) / Clip.SampleRate;
         if (Position < Clip.Length) return;
         IsPlaying = false;
+        Held = false;
         Position = 0;
     }
 }

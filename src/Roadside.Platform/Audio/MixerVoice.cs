@@ -16,6 +16,8 @@ internal sealed class MixerVoice
     public float TargetLeft, TargetRight, TargetStep;
     public float RampPerSample;
     public bool Releasing;
+    /// <summary>A clip's sustain loop repeats while this holds.</summary>
+    public bool Held;
     public bool Seen;
 
     private float _left, _right;
@@ -71,8 +73,10 @@ internal sealed class MixerVoice
         if (_step < 0) _step = target;
         // The speed slides across the block too, so a pitch change bends instead of jumping.
         float step = _step, stepChange = (target - _step) / Math.Max(1, mono.Length);
+        var clip = Clip;
         for (int i = 0; i < mono.Length; i++)
         {
+            if (Held && clip.HasSustain && _head >= clip.SustainEnd) _head -= clip.SustainEnd - clip.SustainStart;
             if (_head >= n)
             {
                 if (!Loop)
@@ -86,7 +90,8 @@ internal sealed class MixerVoice
             int at = (int)_head;
             float frac = (float)(_head - at);
             // The sample after a loop's last is its first; a one-shot fades to silence.
-            float next = at + 1 < n ? samples[at + 1] : Loop ? samples[0] : 0f;
+            float next = Held && clip.HasSustain && at + 1 == clip.SustainEnd ? samples[clip.SustainStart]
+                : at + 1 < n ? samples[at + 1] : Loop ? samples[0] : 0f;
             mono[i] = samples[at] + (next - samples[at]) * frac;
             step += stepChange;
             _head += step;

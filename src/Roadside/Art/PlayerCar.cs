@@ -1,7 +1,5 @@
 using System.Numerics;
 using Roadside.Driving;
-using Roadside.Platform.Audio;
-using Roadside.State;
 using Roadside.Platform.Core;
 using Roadside.Platform.Physics;
 using Roadside.Platform.Rendering;
@@ -110,11 +108,8 @@ public static class PlayerCar
         Mount(root, VehicleCamera.WheelMountName, new Vector3(-1.12f, 0.55f, 0.4f));
         Mount(root, EnterExitVehicle.ExitPointName, new Vector3(-1.6f, 0, 0.8f));
 
-        var controller = VehicleRig.Equip(root, SoundSynth.EngineHum());
-        var engine = root.GetComponent<AudioSource>()!;
-        engine.Bus = SoundMix.Engine;
-        engine.Spatial = true;
-        engine.NearDistance = 9f;
+        // The van's voice is its own (the driving scene's VanVoice), not the package's engine hum.
+        var controller = VehicleRig.Equip(root);
         controller.VehicleMass = Mass;
         controller.WheelRadius = WheelRadius;
         controller.InertiaBox = new Vector3(Width, 1.3f, Length);

@@ -3,61 +3,49 @@ using Roadside.Platform.Audio;
 namespace Roadside.Art;
 
 /// <summary>
-/// The game's sounds made from arithmetic: car horns, a siren, an engine hum and running water.
+/// The game's clips made from arithmetic: car horns, sirens, an engine hum and running water.
 /// The looping ones hold whole cycles of every tone so that the loop joins without a click.
 /// </summary>
 public static partial class SoundSynth
 {
     private const int Rate = AudioClip.DefaultSampleRate;
 
-    /// <summary>A two-tone car horn: two reedy tones a third apart, with a soft attack and release.</summary>
-    public static AudioClip Horn(string name, float lowHz, float seconds = 0.9f)
+    /// <summary>
+    /// A siren through a horn speaker, 6 dB under a full-scale tone: its buzzy tone is narrowed to the speaker's band
+    /// (about 0.5 to 4 kHz, loudest near 1.6 kHz). One cycle of its pattern; loops seamlessly.
+    /// </summary>
+    public static AudioClip Siren(SirenTone tone = SirenTone.Wail)
     {
-        float highHz = lowHz * 1.26f;
-        var s = new float[Samples(seconds)];
+        var (cycle, pitch) = tone switch
+        {
+            // Up from 650 Hz to 1450 and back down in four seconds.
+            SirenTone.Wail => (4.0, (Func<double, double>)(u => 650 + 800 * Math.Sin(Math.PI * u))),
+            // The same sweep a dozen times faster.
+            SirenTone.Yelp => (0.33, u => 650 + 800 * Math.Sin(Math.PI * u)),
+            // High and low, half a second each, with a short glide between.
+            _ => (1.0, u => 770 + 190 * Math.Clamp(Math.Cos(2 * Math.PI * u) * 12, -1, 1)),
+        };
+        int length = Samples((float)cycle);
+        // Scale the pitch a hair so the cycle holds a whole number of turns: the loop then joins exactly.
+        double turns = 0;
+        for (int i = 0; i < length; i++) turns += pitch((double)i / length) / Rate;
+        double scale = Math.Round(turns) / turns;
+        // Two cycles: the speaker's filters settle in the first, the second is kept.
+        var s = new float[2 * length];
+        var speaker = new SpeakerBand(Rate);
+        double phase = 0, peak = 0;
         for (int i = 0; i < s.Length; i++)
         {
-            double t = (double)i / Rate;
-            double v = Reed(lowHz, t) + Reed(highHz, t);
-            s[i] = (float)(0.32 * v * Envelope(t, seconds, 0.015, 0.08));
+            phase += scale * pitch((double)(i % length) / length) / Rate;
+            phase -= Math.Floor(phase);
+            double p = 2 * Math.PI * phase;
+            double v = Math.Sin(p) + 0.45 * Math.Sin(2 * p + 0.4) + 0.35 * Math.Sin(3 * p) + 0.2 * Math.Sin(5 * p) + 0.1 * Math.Sin(7 * p);
+            s[i] = (float)speaker.Next(v);
+            if (i >= length) peak = Math.Max(peak, Math.Abs(s[i]));
         }
-        return new AudioClip(name, s);
-    }
-
-    /// <summary>A wailing siren that rises and falls once per cycle; loops seamlessly.</summary>
-    public static AudioClip Siren(string name = "Siren", float cycleSeconds = 2f)
-    {
-        int length = Samples(cycleSeconds);
-        var s = new float[length + SeamLength];
-        const double lowHz = 650, highHz = 1350;
-        double phase = 0;
-        for (int i = 0; i < s.Length; i++)
-        {
-            double u = (double)i / length;
-            double hz = lowHz + (highHz - lowHz) * 0.5 * (1 - Math.Cos(2 * Math.PI * u));
-            phase += hz / Rate;
-            s[i] = (float)(0.45 * (Math.Sin(2 * Math.PI * phase) + 0.25 * Math.Sin(6 * Math.PI * phase)));
-        }
-        return new AudioClip(name, JoinLoop(s, length));
-    }
-
-    /// <summary>An electric motor's hum: a low tone with a few harmonics and a slow flutter; loops seamlessly.</summary>
-    public static AudioClip EngineHum(string name = "Engine", float baseHz = 55f, float seconds = 1f)
-    {
-        var s = new float[Samples(seconds)];
-        // Round every partial to whole cycles of the clip.
-        double f0 = Math.Max(1, Math.Round(baseHz * seconds)) / seconds;
-        double flutter = Math.Max(1, Math.Round(4 * seconds)) / seconds;
-        for (int i = 0; i < s.Length; i++)
-        {
-            double t = (double)i / Rate;
-            double v = Math.Sin(2 * Math.PI * f0 * t)
-                       + 0.5 * Math.Sin(2 * Math.PI * 2 * f0 * t)
-                       + 0.25 * Math.Sin(2 * Math.PI * 3 * f0 * t)
-                       + 0.12 * Math.Sin(2 * Math.PI * 8 * f0 * t);
-            s[i] = (float)(0.3 * v * (0.85 + 0.15 * Math.Sin(2 * Math.PI * flutter * t)));
-        }
-        return new AudioClip(name, s);
+        var kept = s[length..];
+        for (int i = 0; i < kept.Length; i++) kept[i] = (float)(kept[i] * 0.25 / peak);
+        return new AudioClip(tone.ToString(), kept);
     }
 
     /// <summary>Running water: softened noise with small bubbles; the seed makes it repeatable.</summary>
@@ -95,16 +83,21 @@ public static partial class SoundSynth
     private static int Samples(float seconds) =>
         Math.Max(1, (int)Math.Round(Math.Max(0.001f, seconds) * Rate));
 
-    // A sum of odd and even harmonics with falling weights: brighter than a sine, softer than a square.
+    // A sum of odd and even harmonics with slowly falling weights and a lift near 2.5 kHz: a bright, nasal reed.
     private static double Reed(double hz, double t)
     {
         double v = 0;
-        for (int k = 1; k <= 6; k++) v += Math.Sin(2 * Math.PI * hz * k * t) / (k * 0.9 + 0.1);
-        return v / 2.2;
+        for (int k = 1; k <= 12 && hz * k < 16000; k++)
+        {
+            double lift = 1 + 0.8 * Math.Exp(-Math.Pow((hz * k - 2500) / 900, 2));
+            v += Math.Sin(2 * Math.PI * hz * k * t) * lift / Math.Pow(k, 0.85);
+        }
+        return v / 3.2;
     }
 
-    private static double Envelope(double t, double length, double attack, double release) =>
-        Math.Min(1, Math.Min(t / attack, (length - t) / release));
+    /// <summary>Rises over the attack, holds until holdUntil, falls to nothing over the release.</summary>
+    private static double Envelope(double t, double attack, double holdUntil, double release) =>
+        Math.Clamp(Math.Min(t / attack, 1 - (t - holdUntil) / release), 0, 1);
 
     private const int SeamLength = Rate / 100;
 

@@ -7,7 +7,7 @@ using Roadside.State;
 namespace Roadside.Driving;
 
 /// <summary>
-/// A driving-screen horn button: the horn sounds while the button is held and stops the moment it is let go.
+/// A driving-screen horn button: the horn sounds while the button is held and ends with its own release when let go.
 /// It sounds the horn chosen in the garage; the one that listens to the horn key also answers it.
 /// </summary>
 public sealed class HornButton : Component
@@ -51,6 +51,6 @@ public sealed class HornButton : Component
     public void Release()
     {
         buttonPressed = false;
-        HornSound.GetComponent<AudioSource>()?.Stop();
+        HornSound.GetComponent<AudioSource>()?.Release();
     }
 }

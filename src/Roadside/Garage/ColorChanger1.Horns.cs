@@ -19,6 +19,9 @@ public sealed partial class ColorChanger1
     private SceneObject[] HornMarkers => [Horn1Selected, Horn2Selected, Horn3Selected, Horn4Selected, Horn5Selected];
     private SceneObject[] HornPreviews => [Horn1, Horn2, Horn3, Horn4, Horn5];
 
+    /// <summary>A preview holds the horn this long, so its sustain and release are heard.</summary>
+    public const float HornPreviewSeconds = 0.8f;
+
     /// <summary>The buy button of horn N's page; horn 1 has its use button.</summary>
     private SceneObject? BuyHornButton(int horn) => horn switch
     {
@@ -64,7 +67,7 @@ public sealed partial class ColorChanger1
     /// <summary>Plays the horn arrived at and shows its marker when it is the one in use, else the offer.</summary>
     private void TurnHornPage(int to)
     {
-        HornPreviews[to - 1].GetComponent<AudioSource>()?.Play();
+        HornPreviews[to - 1].GetComponent<AudioSource>()?.PlayHeld(HornPreviewSeconds);
         ShowHornOffer(to);
     }
 }

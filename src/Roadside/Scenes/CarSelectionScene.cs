@@ -59,6 +59,7 @@ public static class CarSelectionScene
         CarAccessories.Equip(car, drivingScene: false);
 
         var menu = scene.CreateObject("CarSelectMenu").AddComponent<CarSelectMenu>();
+        menu.Object.AddComponent<SoundDucking>();
         menu.SpawnPos = showroom.SpawnPoint.Transform;
         menu.Vehicle1 = car.Root;
         menu.DrivingScene = GameScenes.Gameplay;

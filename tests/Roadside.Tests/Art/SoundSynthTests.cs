@@ -9,7 +9,8 @@ public class SoundSynthTests
     {
         { "horn", false },
         { "siren", true },
-        { "engine", true },
+        { "yelp", true },
+        { "twotone", true },
         { "water", true },
         { "horn2", false },
         { "horn3", false },
@@ -21,7 +22,8 @@ public class SoundSynthTests
     {
         "horn" => SoundSynth.Horn("Horn1", 420f),
         "siren" => SoundSynth.Siren(),
-        "engine" => SoundSynth.EngineHum(),
+        "yelp" => SoundSynth.Siren(SirenTone.Yelp),
+        "twotone" => SoundSynth.Siren(SirenTone.TwoTone),
         "horn2" or "horn3" or "horn4" or "horn5" => SoundSynth.Horns()[kind[^1] - '1'],
         _ => SoundSynth.Water(),
     };

@@ -1,6 +1,6 @@
 using Roadside;
 using System.Numerics;
-using Roadside.Art;
+using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;
 using Roadside.Platform.Input;
@@ -47,7 +47,7 @@ internal sealed class DrivingRig : IDisposable
             float lift = MathF.Tan(slopeDegrees * MathUtil.Deg2Rad) * start;
             obj.Transform.LocalPosition = new Vector3(0, GroundY + 0.1f + lift, start);
             obj.Transform.LocalRotation = road.Transform.LocalRotation;
-            car = VehicleRig.Equip(obj, SoundSynth.EngineHum());
+            car = VehicleRig.Equip(obj, new AudioClip("hum", new float[AudioClip.DefaultSampleRate / 10]));
             Roadside.Driving.VehicleAdditions.Equip(obj);
             tune?.Invoke(car);
             extra?.Invoke(scene);

@@ -1,12 +1,12 @@
-using Roadside.Driving;
-using Roadside.Vehicles;
-using Roadside.State;
 using Roadside.Art;
+using Roadside.Driving;
 using Roadside.Garage;
 using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
+using Roadside.State;
+using Roadside.Vehicles;
 
 namespace Roadside.Scenes;
 
@@ -29,9 +29,11 @@ internal static class DrivingHorns
     public static SceneObject Build(Scene scene, Canvas canvas)
     {
         var sound = scene.CreateObject(HornSoundName).AddComponent<AudioSource>();
-        // Held down, the horn sounds again and again until let go.
-        sound.Loop = true;
+        // Held down, the horn sustains until let go; it sounds from the van.
         sound.Bus = SoundMix.Effects;
+        sound.Spatial = true;
+        sound.NearDistance = 9f;
+        sound.Object.AddComponent<FollowsPlayerCar>();
         var horns = SoundSynth.Horns().ToList();
         Add(canvas, HornButtonName, 0, sound.Object, horns, OnScreenRole.DrivingControl).AnswersHornKey = true;
         return Add(canvas, Horn2Name, 1, sound.Object, horns, OnScreenRole.TouchControl).Object;

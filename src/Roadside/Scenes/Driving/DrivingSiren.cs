@@ -1,12 +1,12 @@
-using Roadside.Driving;
-using Roadside.Vehicles;
-using Roadside.State;
 using Roadside.Art;
+using Roadside.Driving;
 using Roadside.Garage;
 using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
+using Roadside.State;
+using Roadside.Vehicles;
 
 namespace Roadside.Scenes;
 
@@ -19,11 +19,17 @@ internal static class DrivingSiren
     public static SirenTrigger Build(Scene scene, Canvas canvas)
     {
         var trigger = scene.CreateObject("SirenTrigger").AddComponent<SirenTrigger>();
-        var sound = trigger.Object.AddComponent<AudioSource>();
-        sound.Clip = SoundSynth.Siren();
+        // The siren sounds from the van, so it stays there when the driver walks away.
+        var sound = scene.CreateObject("SirenSound").AddComponent<AudioSource>();
         sound.Loop = true;
         sound.Bus = SoundMix.Effects;
+        sound.Spatial = true;
+        sound.NearDistance = 10f;
+        sound.FarDistance = 400f;
+        sound.Fade = 0.03f;
+        sound.Object.AddComponent<FollowsPlayerCar>();
         trigger.SirenSound = sound;
+        trigger.Tones = [SoundSynth.Siren(SirenTone.Wail), SoundSynth.Siren(SirenTone.Yelp), SoundSynth.Siren(SirenTone.TwoTone)];
 
         var group = Ui.Element(canvas, "SirenButtons", Anchor.BottomRight, DrivingHorns.Slot(2));
         group.Object.AddComponent<OnScreenControl>().Role = OnScreenRole.DrivingControl;

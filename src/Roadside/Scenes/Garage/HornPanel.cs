@@ -55,7 +55,7 @@ public static class HornPanel
             var preview = speaker.Object.AddComponent<AudioSource>();
             preview.Clip = clips[i];
             preview.Bus = SoundMix.Effects;
-            speaker.OnClick += preview.Play;
+            speaker.OnClick += () => preview.PlayHeld(ColorChanger1.HornPreviewSeconds);
             previews[i] = speaker.Object;
 
             var marker = Ui.Image(page, $"Horn{horn}Selected", Anchor.Top, new UiRect(0, MarkerY, 300, 60), BuyColor);

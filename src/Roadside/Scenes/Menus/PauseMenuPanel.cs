@@ -25,6 +25,7 @@ public static class PauseMenuPanel
         var canvas = Ui.Canvas(scene, "PauseCanvas", SortOrder);
         var pause = canvas.Object.AddComponent<PauseScript>();
         pause.Interact = interact;
+        canvas.Object.AddComponent<SoundDucking>().Pause = pause;
         // Before the menu, so the menu's backdrop covers the icon while it is open.
         var icon = Ui.Button(canvas, nameof(PauseScript.PausedMenu), Anchor.TopRight, PauseIconRect, "II", 44f, MenuStyle.Icon);
         icon.OnClick += pause.PausedMenu;
