@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
-using Roadside;
 using Raylib_cs;
+using Roadside;
 using Roadside.Desktop.Audio;
 using Roadside.Desktop.Automation;
 using Roadside.Desktop.Input;

@@ -31,6 +31,8 @@ public sealed class AudioMixer
     private readonly PeakLimiter _limiter = new(SampleRate);
     private readonly AudioBus _master;
     private Scene? _scene;
+    private bool _heard;
+    private Vector3 _ear, _earRight = Vector3.UnitX;
     private float _masterCurrent = 1f;
 
     public AudioMixer()
@@ -68,10 +70,11 @@ public sealed class AudioMixer
             _scene = scene;
             if (scene is null) return;
             var listener = scene.FindObjectOfType<AudioListener>();
-            Vector3 ear = listener?.Transform.Position ?? Vector3.Zero, right = listener?.Transform.Right ?? Vector3.UnitX;
+            _heard = listener is not null;
+            (_ear, _earRight) = (listener?.Transform.Position ?? Vector3.Zero, listener?.Transform.Right ?? Vector3.UnitX);
             scene.FindObjectsOfType(_sources);
             foreach (var source in _sources)
-                if (source.Enabled) Follow(source, listener is not null, ear, right);
+                if (source.Enabled) Follow(source);
             foreach (var (source, voice) in _bySource)
             {
                 if (voice.Seen) voice.Seen = false;
@@ -80,9 +83,36 @@ public sealed class AudioMixer
             foreach (var source in _gone) Detach(source, release: true);
             _gone.Clear();
             _sources.Clear();
-            // Nobody may be pulling samples (a headless run): the oldest tails make room.
-            while (_voices.Count > MaxVoices && _voices.FindIndex(v => v.Releasing) is var tail and >= 0) _voices.RemoveAt(tail);
+            MakeRoom();
         }
+    }
+
+    /// <summary>
+    /// Plays a clip once, to its end, with nothing to follow: a click, a knock. Placed at a point (heard from the
+    /// listener as it was at the last frame) or, without one, as it is.
+    /// </summary>
+    public void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f, string bus = "", Vector3? at = null, float near = 5f, float far = 200f)
+    {
+        lock (_gate)
+        {
+            var voice = new MixerVoice(clip, null, loop: false, BusOf(bus), 0, 0) { TargetStep = Math.Max(0.01f, pitch), RampPerSample = RampOf(0.005f), Releasing = true };
+            (voice.TargetLeft, voice.TargetRight) = Gains(Math.Clamp(volume, 0f, 1f), at, near, far);
+            _voices.Add(voice);
+            MakeRoom();
+        }
+    }
+
+    // Nobody may be pulling samples (a headless run): the oldest tails make room.
+    private void MakeRoom()
+    {
+        while (_voices.Count > MaxVoices && _voices.FindIndex(v => v.Releasing) is var tail and >= 0) _voices.RemoveAt(tail);
+    }
+
+    private (float Left, float Right) Gains(float volume, Vector3? at, float near, float far)
+    {
+        if (at is not { } place || !_heard) return (volume, volume);
+        var (l, r) = SpatialGain.Of(place, _ear, _earRight, near, far);
+        return (volume * l, volume * r);
     }
 
     /// <summary>Fades every voice out, e.g. before a scene goes.</summary>
@@ -135,7 +165,7 @@ public sealed class AudioMixer
         _limiter.Process(stereo);
     }
 
-    private void Follow(AudioSource source, bool heard, Vector3 ear, Vector3 right)
+    private void Follow(AudioSource source)
     {
         _bySource.TryGetValue(source, out var voice);
         if (!source.IsPlaying)
@@ -155,16 +185,8 @@ public sealed class AudioMixer
         voice.Held = source.Held;
         voice.RampPerSample = RampOf(source.Fade);
         voice.TargetStep = Math.Max(0.01f, source.Pitch);
-        float volume = Math.Clamp(source.Volume, 0f, 1f);
-        if (source.Spatial && heard)
-        {
-            var (l, r) = SpatialGain.Of(source.Transform.Position, ear, right, source.NearDistance, source.FarDistance);
-            (voice.TargetLeft, voice.TargetRight) = (volume * l, volume * r);
-        }
-        else
-        {
-            voice.TargetLeft = voice.TargetRight = volume;
-        }
+        (voice.TargetLeft, voice.TargetRight) = Gains(Math.Clamp(source.Volume, 0f, 1f),
+            source.Spatial ? source.Transform.Position : null, source.NearDistance, source.FarDistance);
     }
 
     private void Detach(AudioSource source, bool release)

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Roadside.State;
 using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
+using Roadside.State;
 
 namespace Roadside.Art;
 
@@ -142,6 +142,8 @@ public static class Sites
         splash.Bus = SoundMix.Effects;
         splash.Spatial = true;
         splash.NearDistance = 6f;
+        // The water comes and goes over most of a second, as a wash's jets do.
+        splash.Fade = 0.8f;
         water.SetActive(false);
         return new CarWashBay(site, Placement.Zone(site, new Vector3(0, 1.5f, 0), CarZone), water);
     }

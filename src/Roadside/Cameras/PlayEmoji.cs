@@ -1,7 +1,8 @@
-using Roadside.State;
+using Roadside.Art;
 using Roadside.Platform.Animation;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
+using Roadside.State;
 
 namespace Roadside.Cameras;
 
@@ -43,6 +44,7 @@ public sealed class PlayEmoji : Component
     {
         canpress = false;
         emoji.SetActive(true);
+        Host.Audio.PlayOneShot(GameSounds.Pop, 0.6f, bus: SoundMix.Interface);
         emoji.GetComponent<Animator>()?.Play(state);
         yield return Wait.Seconds(ShowSeconds);
         emoji.SetActive(false);

@@ -1,3 +1,4 @@
+using Roadside.Art;
 using Roadside.Economy;
 using Roadside.Platform.Ads;
 using Roadside.Platform.Core;
@@ -68,6 +69,7 @@ public sealed class BatteryRefill : Component, IAdListener
     {
         if (Dashboard.PlayerVehicle() is not { } vehicle) return;
         vehicle.BatteryCharge = vehicle.BatteryCapacity;
+        Host.Audio.PlayOneShot(GameSounds.Charging, 0.8f, bus: SoundMix.Effects, at: vehicle.Transform.Position, near: 8f);
         NoFuelPanel?.SetActive(false);
         vehicle.StartEngine();
     }

@@ -1,8 +1,8 @@
-using Roadside.State;
 using Roadside.Art;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
 using Roadside.Platform.UI;
+using Roadside.State;
 using Roadside.Vehicles;
 
 namespace Roadside.Driving;
@@ -84,6 +84,8 @@ public sealed class InteriorIndicators : Component
     private void Switch(bool left, bool right, bool on)
     {
         FindOutsideLamps();
+        // The relay ticks on and, a little lower, off.
+        Host.Audio.PlayOneShot(GameSounds.Tick, 0.45f, on ? 1f : 0.82f, SoundMix.Effects);
         if (left) Light(TruckIndicatorLeft, _outsideLeft, on);
         if (right) Light(TruckIndicatorRight, _outsideRight, on);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roadside.Art;
 using Roadside.Platform.Ads;
 using Roadside.Platform.Core;
 using Roadside.Platform.UI;
@@ -13,6 +14,8 @@ namespace Roadside.Economy;
 public sealed class Cash : Component, IAdListener
 {
     public const string DefaultAdUnit = "rewardedVideo";
+    /// <summary>From this sum up, money in gets the bigger chime.</summary>
+    public const int BigSum = 300;
 
     public int Money;
     /// <summary>The balance display: an object with a label.</summary>
@@ -119,5 +122,7 @@ public sealed class Cash : Component, IAdListener
     {
         Money = (int)Math.Clamp((long)Money + amount, int.MinValue, int.MaxValue);
         Keys.Cash.Set(Store, Money);
+        // Money coming in chimes, a bigger sum brighter.
+        if (amount > 0) Host.Audio.PlayOneShot(amount >= BigSum ? GameSounds.BigCash : GameSounds.Cash, 0.7f, bus: SoundMix.Interface);
     }
 }

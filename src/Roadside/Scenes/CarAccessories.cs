@@ -17,6 +17,8 @@ internal static class CarAccessories
         if (drivingScene)
         {
             car.Root.AddComponent<LicensePlate>();
+            car.Root.AddComponent<DoorSounds>();
+            car.Root.AddComponent<ImpactSounds>();
             // Off the carriageway the van is on the plazas' stones and the pavements.
             var roads = CityMap.DrivableRoads();
             car.Root.AddComponent<VanVoice>().Roughness = p =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Art;
 using Roadside.Garage;
+using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
@@ -60,6 +61,8 @@ public static class CarSelectionScene
 
         var menu = scene.CreateObject("CarSelectMenu").AddComponent<CarSelectMenu>();
         menu.Object.AddComponent<SoundDucking>();
+        var room = scene.CreateObject("GarageRoom").AddComponent<AudioSource>();
+        (room.Clip, room.Loop, room.PlayOnAwake, room.Volume, room.Bus, room.Fade) = (GameSounds.GarageRoom, true, true, 0.35f, SoundMix.Effects, 1f);
         menu.SpawnPos = showroom.SpawnPoint.Transform;
         menu.Vehicle1 = car.Root;
         menu.DrivingScene = GameScenes.Gameplay;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Roadside.Platform.Audio;
 using Roadside.Art;
 using Roadside.Cameras;
 using Roadside.Driving;
 using Roadside.Garage;
+using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
@@ -131,6 +131,7 @@ public static class GameplayScene
         rig.AddComponent<AudioListener>();
 
         var driver = EnterExitKit.CreatePerson(scene, SpawnPosition + new Vector3(-3f, 0, 0));
+        driver.Object.AddComponent<Footsteps>();
         ContactShadow.Add(driver.Body!, new Vector2(1f, 1f), 0.6f);
         EnterExitKit.CreateControls(scene, driver);
         return (car, reset);

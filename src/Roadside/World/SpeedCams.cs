@@ -1,9 +1,11 @@
 using System.Globalization;
+using Roadside.Art;
 using Roadside.Economy;
 using Roadside.Platform.Core;
 using Roadside.Platform.Physics;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
+using Roadside.State;
 using Roadside.Vehicles;
 
 using Roadside.Traffic;
@@ -73,6 +75,7 @@ public sealed class SpeedCams : Component
         // Paid before the wait, so a routine cut short has still paid.
         Cash.Of(Scene).Add1000();
         if (Flash is not null) StartSequence(FlashOnce(Flash));
+        Host.Audio.PlayOneShot(GameSounds.CameraFlash, 0.9f, bus: SoundMix.Effects, at: Transform.Position, near: 15f);
         yield return Wait.Seconds(LabelSeconds);
         Cashtext.SetActive(false);
     }

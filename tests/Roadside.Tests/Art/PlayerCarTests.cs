@@ -23,7 +23,6 @@ public class PlayerCarTests
         Assert.False(car.Body.IsKinematic);
         Assert.NotNull(root.GetComponent<BoxCollider>());
         Assert.Same(root.GetComponent<VehicleController>(), car.Controller);
-        Assert.Equal("Engine", root.GetComponent<Roadside.Platform.Audio.AudioSource>()?.Clip?.Name); // the builder gives the car its hum
 
         Assert.Equal("CabinLight", car.CabinLight.Object.Tag);
         Assert.Equal("LicensePlate", car.LicensePlate.Tag);

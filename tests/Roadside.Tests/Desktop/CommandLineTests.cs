@@ -13,7 +13,7 @@ public class CommandLineTests
             "--frame-times", "frames.txt", "--version", "--write-icon", "icon.png"]);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/x", Width = 800, Height = 600, Fullscreen = true, Msaa = true, Scene = "Gameplay", Quality = 0,
+            DataDir = "/tmp/x", Width = 800, Height = 600, Fullscreen = true, WindowGiven = true, Msaa = true, Scene = "Gameplay", Quality = 0,
             FixedDelta = 0.02f, Frames = 90, Script = "run.txt", FrameTimes = "frames.txt", Version = true, WriteIcon = "icon.png",
         }, o);
         Assert.Equal(new DesktopOptions { Width = 1280, Height = 720, Scene = "0" }, DesktopOptions.Parse([]));

@@ -104,8 +104,7 @@ public class HornTests
         game.Headless.RunSeconds(3);
         Assert.True(sound.IsPlaying, "held longer than the clip, the horn keeps sounding");
         ui.Release("HornButton");
-        game.Headless.Step();
-        Assert.False(sound.IsPlaying);
+        AssertEndsWithItsRelease(game, sound);
 
         AssertSoundsWhileHeld(game, sound, "Horn2");
     }
@@ -117,8 +116,15 @@ public class HornTests
         game.Headless.Step();
         Assert.True(sound.IsPlaying);
         ui.Release(button);
+        AssertEndsWithItsRelease(game, sound);
+    }
+
+    // Let go, a horn plays out of its loop into its release: a short tail, the double beep's rhythm at most.
+    private static void AssertEndsWithItsRelease(GameHostFixture game, AudioSource sound)
+    {
         game.Headless.Step();
-        Assert.False(sound.IsPlaying);
+        Assert.False(sound.Held);
+        Assert.True(game.Headless.RunUntil(() => !sound.IsPlaying, 0.7), "the horn sounds on after its release");
     }
 
     [Fact]
@@ -152,7 +158,6 @@ public class HornTests
         game.Headless.RunFrames(5);
         Assert.True(sound.IsPlaying);
         game.Headless.Input.SetKey(key, false);
-        game.Headless.Step();
-        Assert.False(sound.IsPlaying);
+        AssertEndsWithItsRelease(game, sound);
     }
 }

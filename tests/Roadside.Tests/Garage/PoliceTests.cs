@@ -58,7 +58,7 @@ public class PoliceTests
         using var game = new GameHostFixture((Keys.Carsel, 1), (Keys.CarPoliceActive(1), 1)).Start("Gameplay");
         var van = game.Scene.FindObjectOfType<ActivateGirofar>()!;
         var siren = van.Object.GetComponent<SirenLights>()!;
-        var sound = game.Named("SirenTrigger").GetComponent<AudioSource>()!;
+        var sound = game.Named("SirenSound").GetComponent<AudioSource>()!;
         Assert.True(van.Girofar.ActiveSelf);
         game.Headless.Step();
         Assert.True(game.Named("SirenOn").ActiveInHierarchy);

@@ -49,6 +49,10 @@ public class ResetCarTests
             var lights = car.Object.GetComponent<SirenLights>()!;
             game.Press(Key.B);
             Assert.Equal(SirenMode.On, lights.Mode);
+            // Wail, yelp, two-tone, then off.
+            game.Press(Key.B);
+            game.Press(Key.B);
+            Assert.Equal(SirenMode.On, lights.Mode);
             game.Press(Key.B);
             Assert.Equal(SirenMode.Off, lights.Mode);
         }),

@@ -1,5 +1,5 @@
-using Roadside;
 using System.Numerics;
+using Roadside;
 using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Hosting;

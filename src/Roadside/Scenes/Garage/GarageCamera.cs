@@ -1,10 +1,10 @@
 using System.Numerics;
-using Roadside.Platform.Audio;
-using Roadside.State;
 using Roadside.Cameras;
+using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
+using Roadside.State;
 using Roadside.Vehicles;
 
 namespace Roadside.Scenes;

@@ -1,4 +1,3 @@
-using Roadside.State;
 using Roadside.Art;
 using Roadside.Economy;
 using Roadside.Garage;
@@ -6,6 +5,7 @@ using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
+using Roadside.State;
 using static Roadside.Scenes.GarageStyle;
 
 namespace Roadside.Scenes;

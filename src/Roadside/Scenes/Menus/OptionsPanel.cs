@@ -1,6 +1,7 @@
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
+using Roadside.State;
 
 namespace Roadside.Scenes;
 
@@ -51,6 +52,8 @@ public sealed class OptionsPanel
     public static OptionsPanel Build(Scene scene, UiRect gearRect)
     {
         var canvas = Ui.Canvas(scene, "OptionsCanvas", SortOrder);
+        // Both scenes build this panel, so the interface's sounds come with it.
+        canvas.Object.AddComponent<InterfaceSounds>();
         var backdrop = Ui.Image(canvas, PanelName, Anchor.Stretch, new UiRect(0, 0, 0, 0), MenuStyle.Backdrop);
         // The backdrop takes every click, so nothing under the menu reacts while it is open.
         backdrop.RaycastTarget = true;
