@@ -40,11 +40,13 @@ public static partial class SoundSynth
         const double seconds = 0.45;
         var random = new Random(21);
         var s = new float[Samples((float)seconds)];
-        double phase = 0;
+        double phase = 0, grain = 0;
         for (int i = 0; i < s.Length; i++)
         {
             double t = (double)i / Rate;
-            double snap = (random.NextDouble() * 2 - 1) * Math.Exp(-t / 0.008) + (t > 0.05 ? (random.NextDouble() * 2 - 1) * Math.Exp(-(t - 0.05) / 0.01) : 0);
+            // Softened noise with a 2 ms onset: a snap, not a click in the loudspeaker.
+            grain += 0.25 * (random.NextDouble() * 2 - 1 - grain);
+            double snap = grain * Math.Min(1, t / 0.002) * (Math.Exp(-t / 0.008) + (t > 0.05 ? Math.Min(1, (t - 0.05) / 0.002) * Math.Exp(-(t - 0.05) / 0.01) : 0)) * 2;
             phase += (2500 + 5000 * t / seconds) / Rate;
             double whine = Math.Sin(2 * Math.PI * phase) * 0.08 * Envelope(t, 0.02, seconds - 0.15, 0.15);
             s[i] = (float)(0.5 * snap + whine);
@@ -111,14 +113,15 @@ public static partial class SoundSynth
         double seconds = shut ? 0.4 : 0.3;
         var random = new Random(shut ? 61 : 62);
         var s = new float[Samples((float)seconds)];
-        double low = 0;
+        double low = 0, grain = 0;
         for (int i = 0; i < s.Length; i++)
         {
             double t = (double)i / Rate;
-            double latch = (random.NextDouble() * 2 - 1) * Math.Exp(-t / 0.006) * 0.5;
+            grain += 0.25 * (random.NextDouble() * 2 - 1 - grain);
+            double latch = grain * Math.Exp(-t / 0.006) * 0.9;
             low += 0.05 * (random.NextDouble() * 2 - 1 - low);
             double thud = shut ? (Math.Sin(2 * Math.PI * 85 * t) * 0.8 + low * 2) * Math.Exp(-t / 0.07) : low * 1.5 * Math.Exp(-t / 0.1);
-            s[i] = (float)((latch + thud) * Math.Min(1, t / 0.002) * Math.Min(1, (seconds - t) / 0.04));
+            s[i] = (float)((latch + thud) * Math.Min(1, t / 0.0015) * Math.Min(1, (seconds - t) / 0.04));
         }
         return new AudioClip(shut ? "DoorShut" : "DoorOpen", s);
     }
