@@ -74,20 +74,14 @@ public static partial class SoundSynth
     /// <summary>Metal dragged along a wall: rough, gritty noise with a squeal in it; loops seamlessly.</summary>
     public static AudioClip Scrape()
     {
-        const double seconds = 1;
-        var random = new Random(41);
-        int length = Samples((float)seconds);
-        var s = new float[length + SeamLength];
         double grit = 0, band = 0;
-        for (int i = 0; i < s.Length; i++)
+        return LoopedNoise("Scrape", 1, 41, (t, white) =>
         {
-            double t = (double)i / Rate;
-            grit += 0.5 * (random.NextDouble() * 2 - 1 - grit);
+            grit += 0.5 * (white - grit);
             band += 0.08 * (grit - band);
             double squeal = Math.Sin(2 * Math.PI * 1900 * t + 3 * Math.Sin(2 * Math.PI * 7 * t)) * 0.06;
-            s[i] = (float)((grit - band) * 0.45 * (0.7 + 0.3 * Math.Sin(2 * Math.PI * 13 * t)) + squeal);
-        }
-        return new AudioClip("Scrape", JoinLoop(s, length));
+            return (grit - band) * 0.45 * (0.7 + 0.3 * Math.Sin(2 * Math.PI * 13 * t)) + squeal;
+        });
     }
 
     /// <summary>A shoe on paving: a soft low scuff with a little grit.</summary>
@@ -157,20 +151,24 @@ public static partial class SoundSynth
     /// <summary>The garage's room: the air handling's low drone and a faint fluorescent buzz; loops seamlessly.</summary>
     public static AudioClip GarageRoom()
     {
-        const double seconds = 4;
-        var random = new Random(71);
-        int length = Samples((float)seconds);
-        var s = new float[length + SeamLength];
         double air = 0, airLow = 0;
-        for (int i = 0; i < s.Length; i++)
+        return LoopedNoise("GarageRoom", 4, 71, (t, white) =>
         {
-            double t = (double)i / Rate;
-            air += 0.05 * (random.NextDouble() * 2 - 1 - air);
+            air += 0.05 * (white - air);
             airLow += 0.1 * (air - airLow);
             double buzz = Math.Sin(2 * Math.PI * 100 * t) * 0.15 + Math.Sin(2 * Math.PI * 300 * t) * 0.05 + Math.Sin(2 * Math.PI * 60 * t) * 0.1;
-            s[i] = (float)(0.3 * (airLow * 1.5 + buzz * (0.8 + 0.2 * Math.Sin(2 * Math.PI * 0.25 * t))));
-        }
-        return new AudioClip("GarageRoom", JoinLoop(s, length));
+            return 0.3 * (airLow * 1.5 + buzz * (0.8 + 0.2 * Math.Sin(2 * Math.PI * 0.25 * t)));
+        });
+    }
+
+    // A loop made a sample at a time from the time and a seeded white noise, rendered past its end and joined.
+    private static AudioClip LoopedNoise(string name, double seconds, int seed, Func<double, double, double> sample)
+    {
+        var random = new Random(seed);
+        int length = Samples((float)seconds);
+        var s = new float[length + SeamLength];
+        for (int i = 0; i < s.Length; i++) s[i] = (float)sample((double)i / Rate, random.NextDouble() * 2 - 1);
+        return new AudioClip(name, JoinLoop(s, length));
     }
 
     // A struck tone with some noise: the shape of clicks and ticks.
