@@ -19,6 +19,7 @@ public sealed class VanVoice : Component
     /// <summary>The warning hum sounds up to this speed, fading as it gets there.</summary>
     public const float HumUpToKmh = 30f;
     private const float SnowRoughness = 0.7f;
+    private const float MotorLevelPerCap = 1.6f;
 
     /// <summary>How rough the ground is under a point, 0 to 1; the scene's to give (none: smooth everywhere).</summary>
     public Func<Vector3, float>? Roughness;
@@ -56,6 +57,8 @@ public sealed class VanVoice : Component
         _motorSound.Load = ready ? drive : 0;
         _motorSound.Regen = ready ? brake * Math.Clamp(kmh / 15f, 0, 1) : 0;
         _motorSound.Hum = ready ? Math.Clamp(1 - kmh / HumUpToKmh, 0, 1) : 0;
+        // The package's engine-sound cap (raised by the exhaust upgrades) sets the motor's level.
+        _motor.Volume = Math.Clamp(MotorLevelPerCap * _car.MaxEngineSoundVolume, 0, 1);
         bool heard = ready || kmh > 1;
         if (heard && !_motor.IsPlaying) _motor.Play();
         else if (!heard && _motor.IsPlaying) _motor.Stop();
