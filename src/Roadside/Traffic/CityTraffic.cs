@@ -182,7 +182,8 @@ public sealed class CityTraffic : Component
             if (view.HeldFor > HonkAfter && view.HonkedAt < Sim.Time - 6f)
             {
                 view.HonkedAt = Sim.Time;
-                Horn?.Play();
+                // A short blast: the horn held for under half a second.
+                Horn?.PlayHeld(0.4f);
             }
         }
     }

@@ -3,6 +3,7 @@ using Roadside.Art;
 using Roadside.Driving;
 using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
+using Roadside.State;
 using Roadside.Traffic;
 using Roadside.Vehicles;
 using Roadside.World;
@@ -35,8 +36,9 @@ internal static class TrafficSite
         traffic.Siren = scene.FindObjectOfType<SirenTrigger>(includeInactive: true);
         traffic.HornButtons.AddRange(scene.FindObjectsOfType<HornButton>(includeInactive: true));
         var horn = host.AddComponent<AudioSource>();
-        horn.Clip = SoundSynth.Horn("TrafficHorn", 330f, 0.5f);
+        horn.Clip = SoundSynth.Horn("TrafficHorn", 330f);
         horn.Volume = 0.5f;
+        horn.Bus = SoundMix.Effects;
         traffic.Horn = horn;
         BuildSignals(scene, traffic);
         return traffic;
