@@ -82,6 +82,19 @@ public static class Keys
     public static readonly IntKey UnlockWinter = new("unlockwinter");
     public static readonly FloatKey Distance = new("distance");
 
+    // Each mission's best ride: its time in seconds, the patient's comfort and its stars (0 while never ridden).
+    private static readonly FloatKey[] RideTimeKeys = MissionKeys(n => new FloatKey($"ridetime{n}"));
+    private static readonly FloatKey[] RideComfortKeys = MissionKeys(n => new FloatKey($"ridecomfort{n}"));
+    private static readonly IntKey[] RideStarsKeys = MissionKeys(n => new IntKey($"ridestars{n}"));
+
+    /// <summary>"ridetimeN", "ridecomfortN" and "ridestarsN": the best ride of mission N (1 to 10).</summary>
+    public static FloatKey RideTime(int mission) => RideTimeKeys[MissionIndex(mission)];
+    public static FloatKey RideComfort(int mission) => RideComfortKeys[MissionIndex(mission)];
+    public static IntKey RideStars(int mission) => RideStarsKeys[MissionIndex(mission)];
+
+    /// <summary>Missions that keep a best ride, numbered from 1.</summary>
+    public const int RideMissions = 10;
+
     // Cameras
     public static readonly IntKey Cam = new("cam");
 
@@ -91,5 +104,15 @@ public static class Keys
         .Where(f => typeof(StoreKey).IsAssignableFrom(f.FieldType))
         .Select(f => (StoreKey)f.GetValue(null)!)
         .Concat(CarPoliceActiveKeys)
+        .Concat(RideTimeKeys).Concat(RideComfortKeys).Concat(RideStarsKeys)
         .ToArray();
+
+    private static T[] MissionKeys<T>(Func<int, T> key) => Enumerable.Range(1, RideMissions).Select(key).ToArray();
+
+    private static int MissionIndex(int mission)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(mission, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(mission, RideMissions);
+        return mission - 1;
+    }
 }

@@ -35,6 +35,9 @@ public sealed class Pickjob : Component
     /// <summary>Where the run stands; raises its change once the job point and the marker show it.</summary>
     public readonly Observable<MissionPhase> Phase = new(MissionPhase.Offering);
 
+    /// <summary>The number of the mission under way (1 to 10), or of the last one taken once it is finished.</summary>
+    public int Mission { get; private set; }
+
     /// <summary>The pick-up zone the player's car stands in, while it stands in one.</summary>
     public PickPatient? PickUpZone { get; private set; }
 
@@ -110,6 +113,7 @@ public sealed class Pickjob : Component
     private void Take(int mission, SceneObject template)
     {
         obj = Scene.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
+        Mission = mission;
         Keys.Mission.Set(Store, mission);
         // A mission taken from one list passes the turn to the other five.
         TurnPanels(mission <= Missions / 2 ? 1 : 0);

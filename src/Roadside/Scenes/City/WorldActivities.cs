@@ -30,6 +30,10 @@ internal static class WorldActivities
         var route = scene.CreateObject(nameof(GoalRoute)).AddComponent<GoalRoute>();
         (route.Missions, route.Roads) = (missions.Pickjob, roads);
         MapPanel.Build(scene, canvas, missions.Pickjob, route);
+        var records = scene.CreateObject(nameof(RideRecords)).AddComponent<RideRecords>();
+        var ride = scene.CreateObject(nameof(MissionRide)).AddComponent<MissionRide>();
+        (ride.Missions, ride.Route, ride.Records, ride.TownSpeed) = (missions.Pickjob, route, records, CityLanes.TownSpeed);
+        RidePanels.Build(scene, canvas, ride, records);
         Football(scene.Find(CityPlaces.BallName) ?? throw new InvalidOperationException("the pitch has no ball"));
         return FullMapPanel.Build(scene, canvas, missions.Pickjob, route);
     }
