@@ -18,11 +18,11 @@ public static class DrivingScreenLayout
     /// <summary>The part of the reference screen clear of every control and message, for what floats over the world.</summary>
     public static readonly UiRect FloatArea = new(660, 330, 680, 410);
 
-    /// <summary>The panels of a place and the first drive's card, which open over the middle of the road view.</summary>
+    /// <summary>The panels of a place, the ride's result card and the first drive's card, which open over the middle of the road view.</summary>
     public static readonly string[] MiddlePanels =
     [
         nameof(ShowJobs.MissionsPanel1), nameof(ShowJobs.MissionsPanel2), MissionPanels.PickButtonName, MissionPanels.FinishButtonName,
-        nameof(FuelStation.RefillPanel), nameof(CarWash.CarWashPanel), TutorialPanel.PanelName,
+        nameof(FuelStation.RefillPanel), nameof(CarWash.CarWashPanel), TutorialPanel.PanelName, RidePanels.ResultCardName,
     ];
 
     /// <summary>Backdrops that dim the whole screen under a menu or a message.</summary>
