@@ -304,7 +304,10 @@ public class MissionTests
         drive.CarTo(Drive.DropOffSpot);
         drive.Click(MissionPanels.FinishButtonName);
         Assert.True(drive.Shown("JobMark"));
-        drive.Game.Headless.Step();
+        // The arrow steps aside for the ride's card, and comes back leading to the job point.
+        Assert.False(drive.Shown(distance.Object.Name));
+        drive.Press(Key.Enter);
+        Assert.True(drive.Shown(distance.Object.Name));
         Assert.StartsWith("JOBS ", distance.Text);
     }
 }
