@@ -3,6 +3,7 @@ using Roadside.Platform.Core;
 using Roadside.Platform.UI;
 using Roadside.Traffic;
 using Roadside.Vehicles;
+using Roadside.World;
 
 namespace Roadside.Desktop.Automation;
 
@@ -59,6 +60,7 @@ public static class SceneDump
             json.WriteEndObject();
         }
         if (scene.FindObjectOfType<CityTraffic>() is { } traffic) WriteTraffic(json, traffic);
+        WriteRides(scene, json);
         json.WriteEndObject();
     }
 
@@ -92,6 +94,34 @@ public static class SceneDump
         json.WriteNumberValue(p.X);
         json.WriteNumberValue(p.Y);
         json.WriteNumberValue(p.Z);
+        json.WriteEndArray();
+    }
+
+    /// <summary>The ride under way (null while none is) and every mission's best ride.</summary>
+    private static void WriteRides(Scene scene, Utf8JsonWriter json)
+    {
+        if (scene.FindObjectOfType<MissionRide>() is { Running: true } ride)
+        {
+            json.WriteStartObject("run");
+            json.WriteNumber("mission", ride.Mission);
+            json.WriteNumber("seconds", ride.Seconds);
+            json.WriteNumber("par", ride.Par);
+            json.WriteNumber("comfort", ride.Comfort);
+            json.WriteEndObject();
+        }
+        else json.WriteNull("run");
+        json.WriteStartArray("records");
+        if (scene.FindObjectOfType<RideRecords>() is { } records)
+            for (int m = 1; m <= Pickjob.Missions; m++)
+            {
+                if (records.Of(m) is not { Ridden: true } best) continue;
+                json.WriteStartObject();
+                json.WriteNumber("mission", m);
+                json.WriteNumber("seconds", best.Seconds);
+                json.WriteNumber("comfort", best.Comfort);
+                json.WriteNumber("stars", best.Stars);
+                json.WriteEndObject();
+            }
         json.WriteEndArray();
     }
 }

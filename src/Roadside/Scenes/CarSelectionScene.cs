@@ -7,6 +7,7 @@ using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
 using Roadside.State;
 using Roadside.Vehicles;
+using Roadside.World;
 
 namespace Roadside.Scenes;
 
@@ -40,6 +41,8 @@ public static class CarSelectionScene
     private const int ScreensSortOrder = 100;
     /// <summary>The options gear, left of the free-cash button in the top right corner.</summary>
     private static readonly UiRect OptionsGearRect = new(-480, 30, 100, 100);
+    private static readonly UiRect RecordsButtonRect = new(-60, 150, 300, 84);
+    private static readonly UiRect RankRect = new(-60, 242, 700, 46);
 
     public static void Build(Scene scene)
     {
@@ -69,10 +72,23 @@ public static class CarSelectionScene
         var canvas = BuildInterface(scene, menu);
         GarageCamera.Build(scene, canvas, view.Transform, CameraName);
         GaragePanels.Build(scene, canvas, car.Materials.Body, car.Materials.Rims, car.Materials.Glass);
+        BuildRecords(scene, canvas);
         var options = OptionsPanel.Build(scene, OptionsGearRect);
         SettingsPanel.Build(scene, options, scene.Find(CameraName)!, horn2: null, inDrivingScene: false);
         TouchControlsOptions.Build(scene, options);
         KeysPanel.Build(options);
+    }
+
+    /// <summary>The RECORDS button under the top bar on the right, and the driver's rank under it.</summary>
+    private static void BuildRecords(Scene scene, Canvas canvas)
+    {
+        var records = scene.CreateObject(nameof(RideRecords)).AddComponent<RideRecords>();
+        var page = RecordsPage.Build(scene, records);
+        RecordsPage.OpenButton(canvas, Anchor.TopRight, RecordsButtonRect, page);
+        var rank = Ui.Label(canvas, "RankText", Anchor.TopRight, RankRect, "", 30f, TextAnchor.MiddleRight);
+        rank.Bold = true;
+        rank.ShadowColor = new Color(0f, 0f, 0f, 0.75f);
+        page.List.RankTexts.Add(rank);
     }
 
     /// <summary>The garage canvas with the play button, and the screens over it; the shop panels go onto the canvas returned.</summary>

@@ -44,7 +44,7 @@ public static class GameplayScene
         var controls = DrivingInterface.Build(scene);
         // One set of lanes for the reset key, the way to the goal and the traffic.
         var roads = DrivableRoads();
-        var fullMap = WorldActivities.Build(scene, art, roads);
+        var (fullMap, records) = WorldActivities.Build(scene, art, roads);
         var (car, reset) = BuildPlayer(scene, controls, roads);
         var cameraPictures = DrivingCameras.EquipCar(car);
         // A car put down in its lane has left the wash bay.
@@ -53,16 +53,16 @@ public static class GameplayScene
         var seasons = SeasonsSite.Build(scene, art);
         var traffic = new TrafficSetting(scene.Host.Store);
         TrafficSite.Build(scene, roads, traffic, day, seasons);
-        BuildMenus(scene, controls, fullMap, traffic);
+        BuildMenus(scene, controls, fullMap, traffic, records);
         DrivingCameras.Build(scene, controls, car, cameraPictures);
         DrivingScreenLayout.Arrange(scene);
     }
 
     /// <summary>
     /// The options panel with the settings, opened by the gear in the top right icon row; the pause menu beside it,
-    /// the first drive's tutorial, and the pause keys.
+    /// the first drive's tutorial, the RECORDS page the pause menu opens, and the pause keys.
     /// </summary>
-    private static void BuildMenus(Scene scene, DrivingInterface.Controls controls, FullMap fullMap, TrafficSetting traffic)
+    private static void BuildMenus(Scene scene, DrivingInterface.Controls controls, FullMap fullMap, TrafficSetting traffic, RideRecords records)
     {
         var options = OptionsPanel.Build(scene, OptionsGearRect);
         var settings = SettingsPanel.Build(scene, options, scene.Find(CameraName)!, controls.Horn2, inDrivingScene: true, traffic);
@@ -70,12 +70,14 @@ public static class GameplayScene
         SeasonsOptions.Build(options, scene.FindObjectOfType<ChangeSeasons>(includeInactive: true)!);
         var rebinders = KeysPanel.Build(options);
         TutorialPanel.Build(scene);
-        var pause = PauseMenuPanel.Build(scene, scene.Find(EnterExitKit.InteractName)!, options, settings);
+        var page = RecordsPage.Build(scene, records);
+        var pause = PauseMenuPanel.Build(scene, scene.Find(EnterExitKit.InteractName)!, options, settings, page);
         var keys = scene.CreateObject(nameof(PauseKeys)).AddComponent<PauseKeys>();
         keys.Pause = pause;
         keys.OtherMenus.Add(options.Root);
         keys.OtherMenus.Add(fullMap.FullMapPanel);
-        fullMap.OtherMenus.AddRange([options.Root, pause.Menu]);
+        keys.OtherMenus.Add(page.Panel);
+        fullMap.OtherMenus.AddRange([options.Root, pause.Menu, page.Panel]);
         keys.Rebinders.AddRange(rebinders);
         StartCover.Build(scene);
     }

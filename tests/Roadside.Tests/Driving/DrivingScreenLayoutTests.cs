@@ -38,6 +38,7 @@ public class DrivingScreenLayoutTests
         ("frame time", g => g.Press(Key.F3), g => g.Press(Key.F3)),
         ("screenshot note", g => g.Press(Key.Space), _ => { }),
         ("pause", g => g.Press(Key.Escape), g => g.Press(Key.Escape)),
+        ("records from the pause menu", g => { g.Press(Key.Escape); g.Click(RecordsPage.ButtonName); }, g => { g.Press(Key.Escape); g.Press(Key.Escape); }),
         ("options", g => g.Click(OptionsPanel.ButtonName), _ => { }),
         .. OptionsTabs.Select(tab => ($"options {tab}", (Action<DrivingSceneFixture>)(g => g.Click(tab + "Tab")), (Action<DrivingSceneFixture>)(_ => { }))),
         ("options closed", g => g.Click(OptionsPanel.CloseName), _ => { }),

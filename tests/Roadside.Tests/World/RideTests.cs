@@ -4,6 +4,7 @@ using Roadside.Platform.Core;
 using Roadside.Platform.Input;
 using Roadside.Platform.Physics;
 using Roadside.Platform.Storage;
+using Roadside.Platform.UI;
 using Roadside.Scenes;
 using Roadside.State;
 using Roadside.Tests.Scenes;
@@ -105,5 +106,37 @@ public class RideTests
         Assert.Equal(new RideRecords.Best(50f, 95f, 3), restarted.Of(4));
         Assert.Equal(new RideRecords.Best(100f, 30f, 1), restarted.Of(7));
         Assert.Equal(4, restarted.TotalStars);
+    }
+
+    [Theory]
+    [InlineData(0, "RANK: TRAINEE · 4 STARS TO DRIVER")]
+    [InlineData(9, "RANK: DRIVER · 1 STAR TO PARAMEDIC")]
+    [InlineData(26, "RANK: AMBULANCE ACE")]
+    [InlineData(30, "RANK: AMBULANCE ACE")]
+    public void The_rank_goes_by_the_total_of_stars_and_says_what_the_next_needs(int stars, string text) =>
+        Assert.Equal(text, DriverRank.Text(stars));
+
+    [Fact]
+    public void The_garage_shows_the_rank_and_its_RECORDS_page_lists_the_stored_rides_by_keyboard()
+    {
+        using var game = new GameHostFixture();
+        Keys.RideTime(3).Set(game.Store, 65.4f);
+        Keys.RideComfort(3).Set(game.Store, 91.6f);
+        Keys.RideStars(3).Set(game.Store, 3);
+        Keys.RideStars(8).Set(game.Store, 2);
+        Keys.RideTime(8).Set(game.Store, 120f);
+        game.Start(CarSelectionScene.Name);
+
+        Assert.Equal(DriverRank.Text(5), game.Text("RankText"));
+        Assert.False(game.Shown(RecordsPage.PanelName));
+        // Tab round the garage's buttons to RECORDS, and Enter.
+        for (int i = 0; i < 40 && UiSystem.Of(game.Scene).Selected?.Object.Name != RecordsPage.ButtonName; i++) game.Press(Key.Tab);
+        game.Press(Key.Enter);
+        Assert.True(game.Shown(RecordsPage.PanelName));
+        Assert.Equal($"3. {MissionPlaces.Titles[2]}   1:05 · COMFORT 92 · {RideStars.Text(3)}", game.Text("RecordRow3"));
+        Assert.EndsWith(RecordsList.NotRidden, game.Text("RecordRow1"));
+        Assert.Equal("STARS 5 / 30", game.Text("StarsTotalText"));
+        game.Press(Key.Escape);
+        Assert.False(game.Shown(RecordsPage.PanelName));
     }
 }

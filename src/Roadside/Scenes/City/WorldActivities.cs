@@ -17,8 +17,8 @@ internal static class WorldActivities
     /// <summary>The ball's trigger reaches this far beyond it, so a car is inside before it touches the ball.</summary>
     private const float BallReach = 0.8f;
 
-    /// <summary>Builds the activities, the way to each goal found on <paramref name="roads"/>; returns the full map.</summary>
-    public static FullMap Build(Scene scene, ArtPalette art, RoadNetwork roads)
+    /// <summary>Builds the activities, the way to each goal found on <paramref name="roads"/>; returns the full map and the rides' records.</summary>
+    public static (FullMap Map, RideRecords Records) Build(Scene scene, ArtPalette art, RoadNetwork roads)
     {
         var canvas = Ui.Canvas(scene, CanvasName, sortOrder: 1);
         // The arrows drive the car here; Tab and Enter still reach the offers.
@@ -35,7 +35,7 @@ internal static class WorldActivities
         (ride.Missions, ride.Route, ride.Records, ride.TownSpeed) = (missions.Pickjob, route, records, CityLanes.TownSpeed);
         RidePanels.Build(scene, canvas, ride, records);
         Football(scene.Find(CityPlaces.BallName) ?? throw new InvalidOperationException("the pitch has no ball"));
-        return FullMapPanel.Build(scene, canvas, missions.Pickjob, route);
+        return (FullMapPanel.Build(scene, canvas, missions.Pickjob, route), records);
     }
 
     /// <summary>The ball waits, kinematic, inside a volume a little larger than itself.</summary>

@@ -28,7 +28,7 @@ public static class DrivingScreenLayout
     /// <summary>Backdrops that dim the whole screen under a menu or a message.</summary>
     public static readonly string[] Dimmers =
     [
-        PauseMenuPanel.MenuName, OptionsPanel.PanelName, FullMapPanel.PanelName, nameof(BatteryRefill.NoFuelPanel), StartCover.Name,
+        PauseMenuPanel.MenuName, OptionsPanel.PanelName, FullMapPanel.PanelName, RecordsPage.PanelName, nameof(BatteryRefill.NoFuelPanel), StartCover.Name,
     ];
 
     public static ScreenLayout Rules() => new ScreenLayout().Covers(Dimmers)

@@ -15,12 +15,12 @@ public static class PauseMenuPanel
     public const int SortOrder = 45;
 
     private static readonly UiRect PauseIconRect = new(-40, 30, 100, 100);
-    private static readonly UiRect BoxRect = new(0, 0, 560, 640);
+    private static readonly UiRect BoxRect = new(0, 0, 560, 752);
     /// <summary>The keys card right of the box.</summary>
-    private static readonly UiRect ControlsRect = new(610, 0, 600, 640);
+    private static readonly UiRect ControlsRect = new(610, 0, 600, 752);
     private const float ButtonWidth = 420, ButtonHeight = 90, ButtonTop = 140, ButtonGap = 22;
 
-    public static PauseScript Build(Scene scene, SceneObject interact, OptionsPanel options, SettingsMenu settings)
+    public static PauseScript Build(Scene scene, SceneObject interact, OptionsPanel options, SettingsMenu settings, RecordsPage.Page records)
     {
         var canvas = Ui.Canvas(scene, "PauseCanvas", SortOrder);
         var pause = canvas.Object.AddComponent<PauseScript>();
@@ -38,6 +38,7 @@ public static class PauseMenuPanel
         [
             (nameof(PauseScript.ResumedMenu), "RESUME", pause.ResumedMenu, MenuStyle.TabChosen),
             (OptionsPanel.ButtonName, "OPTIONS", options.Open, MenuStyle.Action),
+            (RecordsPage.ButtonName, "RECORDS", () => records.Panel.SetActive(true), MenuStyle.Action),
             (nameof(SettingsMenu.BackMainMenu), "GARAGE", settings.BackMainMenu, MenuStyle.Action),
             (nameof(SettingsMenu.Quit), "QUIT", settings.Quit, MenuStyle.Leave),
         ];
