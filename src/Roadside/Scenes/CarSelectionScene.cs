@@ -42,7 +42,7 @@ public static class CarSelectionScene
     /// <summary>The options gear, left of the free-cash button in the top right corner.</summary>
     private static readonly UiRect OptionsGearRect = new(-480, 30, 100, 100);
     private static readonly UiRect RecordsButtonRect = new(-60, 150, 300, 84);
-    private static readonly UiRect RankRect = new(-60, 242, 700, 46);
+    private static readonly UiRect RankRect = new(-60, 242, 420, 84);
 
     public static void Build(Scene scene)
     {
@@ -85,7 +85,7 @@ public static class CarSelectionScene
         var records = scene.CreateObject(nameof(RideRecords)).AddComponent<RideRecords>();
         var page = RecordsPage.Build(scene, records);
         RecordsPage.OpenButton(canvas, Anchor.TopRight, RecordsButtonRect, page);
-        var rank = Ui.Label(canvas, "RankText", Anchor.TopRight, RankRect, "", 30f, TextAnchor.MiddleRight);
+        var rank = Ui.Label(canvas, "RankText", Anchor.TopRight, RankRect, "", 28f, TextAnchor.UpperRight);
         rank.Bold = true;
         rank.ShadowColor = new Color(0f, 0f, 0f, 0.75f);
         page.List.RankTexts.Add(rank);
