@@ -25,6 +25,7 @@ public static class GameBootstrap
         host.Services.Set(new VehicleSettings());
         host.Services.Set(new VehicleLookup());
         host.Services.Set(new OnScreenControls());
+        host.Services.Set(new AccessSettings(store));
         // Estimated widths; the window puts in its fonts' own.
         host.Services.Set(new TextMetrics());
         ControlBindings.Restore(host);

@@ -26,6 +26,17 @@ public static class Keys
     public static readonly IntKey FpsDisplay = new("fpsdisplay");
     /// <summary>The city's traffic: 1 off, 2 low, 3 medium, 4 high; unset is medium.</summary>
     public static readonly IntKey Traffic = new("traffic");
+    // Accessibility, owned by AccessSettings
+    /// <summary>Interface scale in percent: 100, 125, 150 or 200; unset is 100.</summary>
+    public static readonly IntKey UiScale = new("uiscale");
+    /// <summary>0 off, 1 red-green, 2 blue-yellow.</summary>
+    public static readonly IntKey ColourVision = new("colourvision");
+    public static readonly IntKey Captions = new("captions");
+    public static readonly IntKey ReduceMotion = new("reducemotion");
+    /// <summary>0 off, 1 braking, 2 steering.</summary>
+    public static readonly IntKey Assist = new("assist");
+    /// <summary>1: accelerate and brake toggle instead of being held.</summary>
+    public static readonly IntKey PedalToggle = new("pedaltoggle");
     /// <summary>The window size chosen in the options; 0 until one is.</summary>
     public static readonly IntKey WindowWidth = new("windowwidth");
     public static readonly IntKey WindowHeight = new("windowheight");
