@@ -37,6 +37,7 @@ internal static class RenderChecks
             ("texture edits are uploaded again", TextureEdit),
             ("bloom brightens around bright objects", BloomGlow),
             ("a lamp kept to its own object lights nothing else", OwnObjectLamp),
+            ("a camera leaves out the layers missing from its culling mask", CullingMask),
             ("the city at noon keeps its lit surfaces below white, behind the van and from above", NoonCity),
         };
         int failed = 0;
@@ -257,6 +258,29 @@ internal static class RenderChecks
             var own = Frame(r, host);
             if (!(both.Brightness(left) > 20 && both.Brightness(right) > 20)) return $"the lamp should light both boxes: {both.Brightness(left):F0} / {both.Brightness(right):F0}";
             return own.Brightness(left) > 20 && own.Brightness(right) < 3 ? null : $"kept to the car, brightness {own.Brightness(left):F0} on it and {own.Brightness(right):F0} on the street";
+        }
+    }
+
+    private static string? CullingMask(SceneRenderer r)
+    {
+        const int Hidden = 3;
+        var (host, cam) = Fixture(scene =>
+        {
+            Box(scene, "moving red", new Vector3(-2, 0, 6), Color.Red).Layer = Hidden;
+            var still = Box(scene, "static blue", new Vector3(2, 0, 6), Color.Blue);
+            still.Layer = Hidden;
+            still.GetComponent<MeshRenderer>()!.IsStatic = true;
+            var ground = Box(scene, "static green", new Vector3(0, -1.6f, 6), Color.Green);
+            ground.GetComponent<MeshRenderer>()!.IsStatic = true;
+        }, withTrio: false);
+        using (host)
+        {
+            var all = Frame(r, host);
+            cam.CullingMask = ~Camera.LayerBit(Hidden);
+            var masked = Frame(r, host);
+            if (all.Count(Red) == 0 || all.Count(Blue) == 0 || all.Count(Green) == 0) return $"with every layer: red {all.Count(Red)}, blue {all.Count(Blue)}, green {all.Count(Green)}";
+            return masked.Count(Red) == 0 && masked.Count(Blue) == 0 && Math.Abs(masked.Count(Green) - all.Count(Green)) <= all.Count(Green) / 20
+                ? null : $"without layer {Hidden}: red {masked.Count(Red)}, blue {masked.Count(Blue)} left; green {masked.Count(Green)} of {all.Count(Green)}";
         }
     }
 

@@ -39,8 +39,8 @@ internal sealed class GlowPass : IDisposable
         return s;
     }
 
-    /// <summary>Draws the lamps inside a 3D mode whose matrices are set; depth is tested, not written.</summary>
-    public void Draw(List<Light> lamps, Frustum frustum, Matrix4x4 camToWorld, Vector2 fogRange)
+    /// <summary>Draws the lamps on the given layers inside a 3D mode whose matrices are set; depth is tested, not written.</summary>
+    public void Draw(List<Light> lamps, uint layers, Frustum frustum, Matrix4x4 camToWorld, Vector2 fogRange)
     {
         var eye = camToWorld.Translation;
         var right = Vector3.Normalize(new Vector3(camToWorld.M11, camToWorld.M12, camToWorld.M13));
@@ -48,6 +48,7 @@ internal sealed class GlowPass : IDisposable
         bool begun = false;
         foreach (var lamp in lamps)
         {
+            if ((Camera.LayerBit(lamp.Object.Layer) & layers) == 0) continue;
             float r = lamp.GlowRadius;
             var at = lamp.Transform.Position;
             if (!frustum.Intersects(at, r)) continue;

@@ -199,7 +199,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 case MeshRenderer r when r.IsVisible && !_static.Owns(r):
                     var world = r.Transform.LocalToWorld;
-                    _dynamic.Add(new DynamicItem(r, _gpu.Mesh(r.Mesh!), world, r.Mesh!.Bounds.Transformed(world), world.GetDeterminant() < 0, RootOf(r.Transform)));
+                    _dynamic.Add(new DynamicItem(r, _gpu.Mesh(r.Mesh!), world, r.Mesh!.Bounds.Transformed(world), world.GetDeterminant() < 0, RootOf(r.Transform), Camera.LayerBit(r.Object.Layer)));
                     break;
                 case Light l when l.GlowRadius > 0 && l.Type != LightType.Directional:
                     if (l.Intensity > 0) _glowLamps.Add(l);
@@ -275,19 +275,22 @@ public sealed class SceneRenderer : IDisposable
 
         // The moving things first, since the van fills the near view, then the town near to far: hidden pixels
         // fail the depth test before they are shaded.
-        DrawDynamic(frustum, eye);
+        uint layers = cam.CullingMask;
+        DrawDynamic(frustum, eye, layers);
         _visibleStatic.Clear();
-        foreach (var (_, (material, batch)) in _static.Batches)
-            for (int i = 0; i < batch.Count; i++)
-                if (frustum.Intersects(batch.Bounds[i]))
+        // Merged geometry is all on the default layer.
+        if (cam.Shows(0))
+            foreach (var (_, (material, batch)) in _static.Batches)
+                for (int i = 0; i < batch.Count; i++)
+                    if (frustum.Intersects(batch.Bounds[i]))
                     _visibleStatic.Add((batch.Meshes[i], material, Vector3.DistanceSquared(batch.Bounds[i].Center, eye), _lighting.Reaching(batch.Bounds[i]) & ~_ownObjectOnly));
         _visibleStatic.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (mesh, material, _, lights) in _visibleStatic) Draw(Lit(lights, mirrored: false), mesh, material, Matrix4x4.Identity);
         Rl.Rlgl.EnableColorBlend();
-        DrawSprites(frustum);
-        DrawTexts(frustum);
+        DrawSprites(frustum, layers);
+        DrawTexts(frustum, layers);
         DrawTransparent();
-        _glow.Draw(_glowLamps, frustum, camToWorld, _lighting.FogRange);
+        _glow.Draw(_glowLamps, layers, frustum, camToWorld, _lighting.FogRange);
 
         EndMode3D();
         Rl.Rlgl.SetCullFace(1);
@@ -384,13 +387,13 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawDynamic(Frustum frustum, Vector3 eye)
+    private void DrawDynamic(Frustum frustum, Vector3 eye, uint layers)
     {
         _transparent.Clear();
         for (int i = 0; i < _dynamic.Count; i++)
         {
             var item = _dynamic[i];
-            if (!frustum.Intersects(item.WorldBounds)) continue;
+            if ((item.LayerBit & layers) == 0 || !frustum.Intersects(item.WorldBounds)) continue;
             var mats = item.Renderer.Materials;
             bool queued = false;
             for (int s = 0; s < item.Parts.Length && s < mats.Length; s++)
@@ -463,7 +466,7 @@ public sealed class SceneRenderer : IDisposable
         Rl.Rlgl.EnableDepthMask();
     }
 
-    private void DrawSprites(Frustum frustum)
+    private void DrawSprites(Frustum frustum, uint layers)
     {
         if (_sprites.Count == 0) return;
         var quad = _gpu.Mesh(_quad)[0].Meshes[0];
@@ -471,6 +474,7 @@ public sealed class SceneRenderer : IDisposable
         _shader.Cutout.SetFacing(false);
         foreach (var s in _sprites)
         {
+            if ((Camera.LayerBit(s.Object.Layer) & layers) == 0) continue;
             var world = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1) * s.Transform.LocalToWorld;
             if (!frustum.Intersects(_quad.Bounds.Transformed(world))) continue;
             var (tex, bottomUp) = _gpu.Texture(s.Sprite);
@@ -481,12 +485,13 @@ public sealed class SceneRenderer : IDisposable
         Rl.Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawTexts(Frustum frustum)
+    private void DrawTexts(Frustum frustum, uint layers)
     {
         if (_textMeshes.Count == 0) return;
         var quad = _gpu.Mesh(_quad)[0].Meshes[0];
         foreach (var t in _textMeshes)
         {
+            if ((Camera.LayerBit(t.Object.Layer) & layers) == 0) continue;
             if (!_texts.TryGet(t, out var tex, out float aspect)) continue;
             float h = t.CharacterSize, w = h * aspect;
             if (t.MaxWidth > 0f && w > t.MaxWidth) (w, h) = (t.MaxWidth, h * t.MaxWidth / w);

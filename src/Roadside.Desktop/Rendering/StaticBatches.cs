@@ -42,7 +42,7 @@ internal sealed class StaticBatches : IDisposable
             Clear();
             _scene = scene;
             foreach (var r in scene.FindObjectsOfType<MeshRenderer>(includeInactive: true))
-                if (r.IsStatic && r.Mesh is not null && r.Materials.All(m => m is not null && !m.Transparent))
+                if (r.IsStatic && r.Object.Layer == 0 && r.Mesh is not null && r.Materials.All(m => m is not null && !m.Transparent))
                 {
                     var m = new Member(r);
                     _known.Add(r, m);

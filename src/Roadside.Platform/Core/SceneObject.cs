@@ -8,6 +8,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private int _layer;
 
     public SceneObject(string name, Scene? scene = null)
     {
@@ -19,6 +20,20 @@ public sealed class SceneObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Which of the 32 layers the object draws on; a camera leaves out the layers its culling mask lacks.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
+    }
+
+    /// <summary>Puts the object and everything under it on a layer.</summary>
+    public void SetLayerInChildren(int layer)
+    {
+        Layer = layer;
+        foreach (var child in Transform.Children) child.Object.SetLayerInChildren(layer);
+    }
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
     public IReadOnlyList<Component> Components => _components;

@@ -23,7 +23,7 @@ internal static class TemplateCopier
 
     private static SceneObject CopyTree(SceneObject src, SceneObject? parent, Dictionary<object, object> map)
     {
-        var dst = new SceneObject(src.Name) { Tag = src.Tag };
+        var dst = new SceneObject(src.Name) { Tag = src.Tag, Layer = src.Layer };
         if (!src.ActiveSelf) dst.SetActive(false);
         dst.Transform.LocalPosition = src.Transform.LocalPosition;
         dst.Transform.LocalRotation = src.Transform.LocalRotation;

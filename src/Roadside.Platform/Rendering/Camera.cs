@@ -29,6 +29,14 @@ public sealed class Camera : Component
     public RenderTexture? TargetTexture { get; set; }
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
     public Color BackgroundColor { get; set; } = new(0.2f, 0.25f, 0.3f);
+    /// <summary>One bit per layer (<see cref="SceneObject.Layer"/>): the camera draws only objects whose layer's bit is set.</summary>
+    public uint CullingMask { get; set; } = uint.MaxValue;
+
+    /// <summary>Whether the camera draws what is on this layer.</summary>
+    public bool Shows(int layer) => (CullingMask & LayerBit(layer)) != 0;
+
+    /// <summary>The culling mask's bit for a layer.</summary>
+    public static uint LayerBit(int layer) => 1u << layer;
 
     /// <summary>Size in pixels of the area drawn to; the renderer sets it each frame before the callbacks.</summary>
     public int PixelWidth { get; private set; } = 1280;

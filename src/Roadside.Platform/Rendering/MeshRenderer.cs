@@ -38,7 +38,8 @@ public sealed class MeshRenderer : Component
 
     /// <summary>
     /// Never moves after the scene has loaded, so the renderer may merge it with other static geometry of
-    /// the same material. Showing, hiding and a new mesh or materials still take effect.
+    /// the same material. Showing, hiding and a new mesh or materials still take effect. Only objects on the
+    /// default layer (0) are merged; a static object on another layer is drawn on its own.
     /// </summary>
     public bool IsStatic { get; set; }
 

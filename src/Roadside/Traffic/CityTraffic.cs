@@ -31,6 +31,8 @@ public sealed class CityTraffic : Component
     private const float BlinkPeriod = 0.8f;
     /// <summary>The tag of a traffic car's object: what answers only the player (cameras, the charging bay) leaves it alone.</summary>
     public const string TrafficTag = "Traffic";
+    /// <summary>The layer every traffic car and person is drawn on, which the map's camera leaves out.</summary>
+    public const int TrafficLayer = 1;
 
     [Required] public LaneGraph? Lanes;
     [Required] public PavementMap? Pavements;
@@ -326,10 +328,12 @@ public sealed class CityTraffic : Component
         root.Tag = TrafficTag;
         Renderer(root, art.Body(kind, paint), art.Paint);
         var lamps = art.Lamps(kind);
-        return new CarView(root, kind, paint,
+        var made = new CarView(root, kind, paint,
             Part(root, "Brakes", lamps.Brakes, art.BrakeLit), Part(root, "IndicatorL", lamps.IndicatorLeft, art.IndicatorLit),
             Part(root, "IndicatorR", lamps.IndicatorRight, art.IndicatorLit), Part(root, "Headlights", lamps.Headlights, art.HeadlightLit),
             Part(root, "Snow", lamps.Snow, art.Snow));
+        root.SetLayerInChildren(TrafficLayer);
+        return made;
     }
 
     private SceneObject TakePerson(int look)
@@ -340,6 +344,7 @@ public sealed class CityTraffic : Component
             return body;
         }
         var person = Scene.CreateObject("Pedestrian", _root);
+        person.Layer = TrafficLayer;
         Renderer(person, PeopleArt!.Look(look), PeopleArt.Material);
         return person;
     }

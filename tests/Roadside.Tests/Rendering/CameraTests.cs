@@ -83,4 +83,23 @@ public class CameraTests
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= eps * Math.Max(1, a.Length());
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    [Fact]
+    public void A_camera_shows_only_the_layers_in_its_culling_mask_and_a_layer_set_on_a_tree_reaches_copies()
+    {
+        var car = new SceneObject("car");
+        var lamp = car.CreateChild("body").CreateChild("lamp");
+        car.SetLayerInChildren(5);
+        var copy = TemplateCopier.Copy(car);
+        Assert.Equal(5, copy.Transform.Find("body")!.Find("lamp")!.Object.Layer);
+        Assert.Equal(5, lamp.Layer);
+
+        var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
+        Assert.True(cam.Shows(5) && cam.Shows(0) && cam.Shows(31));
+        cam.CullingMask = ~Camera.LayerBit(5);
+        Assert.False(cam.Shows(5));
+        Assert.True(cam.Shows(0) && cam.Shows(31));
+        Assert.Throws<ArgumentOutOfRangeException>(() => car.Layer = 32);
+        Assert.Throws<ArgumentOutOfRangeException>(() => car.Layer = -1);
+    }
 }

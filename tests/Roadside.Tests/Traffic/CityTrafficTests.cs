@@ -1,5 +1,7 @@
 using System.Numerics;
 using Roadside.Platform.Physics;
+using Roadside.Platform.Rendering;
+using Roadside.Vehicles;
 using Roadside.Scenes;
 using Roadside.State;
 using Roadside.Tests.Scenes;
@@ -56,6 +58,27 @@ public class CityTrafficTests
         Assert.Equal(TrafficDensities.People(TrafficDensity.High), mostPeople);
         var van = Assert.Single(game.Cars()).Transform.Position;
         Assert.All(traffic.Sim.Cars, c => Assert.True(Vector3.Distance(c.Position, van) <= CityTraffic.KeepWithin + 1f, $"{c} far from the van at {van}"));
+    }
+
+    [Fact]
+    public void The_map_camera_draws_the_streets_and_leaves_out_every_traffic_car_and_person()
+    {
+        var (game, traffic) = City(TrafficDensity.High);
+        using var _ = game;
+        game.Run(3);
+        var map = game.Scene.FindObjectsOfType<Camera>().Single(c => c.Object.Name == MapPanel.MapCameraName);
+        var player = VehicleLookup.Of(game.Scene).PlayerCamera!.Object.GetComponent<Camera>()!;
+        Assert.True(map.Shows(0));
+
+        var drawn = game.Scene.FindObjectsOfType<MeshRenderer>(includeInactive: true)
+            .Where(r => r.Object.Tag == CityTraffic.TrafficTag || r.Transform.Parent?.Object.Tag == CityTraffic.TrafficTag || r.Object.Name == "Pedestrian")
+            .ToList();
+        Assert.True(drawn.Count > traffic.Sim.Cars.Count + traffic.Crowd.People.Count, "the cars' and people's pictures were not found");
+        Assert.All(drawn, r =>
+        {
+            Assert.False(map.Shows(r.Object.Layer), $"{r.Object.Name} is on the map");
+            Assert.True(player.Shows(r.Object.Layer), $"{r.Object.Name} is not in the player's view");
+        });
     }
 
     [Fact]

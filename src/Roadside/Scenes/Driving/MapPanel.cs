@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
+using Roadside.Traffic;
 using Roadside.World;
 using static Roadside.Scenes.CityMap;
 
@@ -63,6 +64,8 @@ public static class MapPanel
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = MapGround;
         camera.TargetTexture = new RenderTexture(MapPixels, MapPixels);
+        // The map shows the streets, not who is on them.
+        camera.CullingMask = ~Camera.LayerBit(CityTraffic.TrafficLayer);
         var follow = view.AddComponent<FollowGPS>();
         (follow.distance, follow.height, follow.rotationDamping, follow.heightDamping) = (MapSetBack, MapHeight, 10f, 2f);
 
