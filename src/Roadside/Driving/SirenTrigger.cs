@@ -4,20 +4,21 @@ using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Input;
 using Roadside.State;
-using Roadside.Vehicles;
 
 namespace Roadside.Driving;
 
 /// <summary>
-/// The siren buttons of the driving screen: one switches the player's police lights and siren sound on, the other
-/// off, and only the one that fits shows. The pair is on screen while the player's car shows its light bar; the
-/// siren key steps through the siren's tones (wail, yelp, two-tone) and then off.
+/// The siren switch of the driving screen: one button starts the siren, the other stops it, and only the one that
+/// fits shows. Both follow the scene's <see cref="PoliceKit"/>: the pair is on screen while the kit is on, and the
+/// sound and the buttons follow whether it sounds. The siren key steps through the siren's tones (wail, yelp,
+/// two-tone) and then off.
 /// </summary>
 public sealed class SirenTrigger : Component
 {
     [Required] public SceneObject sirenon = null!;
     [Required] public SceneObject sirenoff = null!;
-    /// <summary>The group holding both buttons, shown while the player's light bar is.</summary>
+    [Required] public PoliceKit? Kit;
+    /// <summary>The group holding both buttons, shown while the kit is on.</summary>
     public SceneObject? Buttons;
     public AudioSource? SirenSound;
     /// <summary>The siren's clips, one for each <see cref="SirenTone"/> in order.</summary>
@@ -25,63 +26,62 @@ public sealed class SirenTrigger : Component
 
     public SirenTone Tone { get; private set; }
 
-    /// <summary>The siren is wailing: between <see cref="SirenOn"/> and <see cref="SirenOff"/>.</summary>
-    public bool Sounding { get; private set; }
-
+    /// <summary>Starts the wail, from the first tone even when it already sounds.</summary>
     public void SirenOn()
     {
-        Sounding = true;
-        sirenon.SetActive(false);
-        sirenoff.SetActive(true);
-        SetLights(SirenMode.On);
-        Sound(SirenTone.Wail);
+        Tone = SirenTone.Wail;
+        if (Kit!.Sounding.Value) Play();
+        else Kit.Sound(true);
     }
 
     /// <summary>The next tone while the siren sounds; after the last, off.</summary>
     public void NextTone()
     {
         if ((int)Tone + 1 >= Tones.Length) SirenOff();
-        else Sound(Tone + 1);
+        else
+        {
+            Tone++;
+            Play();
+        }
     }
 
-    private void Sound(SirenTone tone)
+    public void SirenOff() => Kit!.Sound(false);
+
+    protected override void Start()
     {
-        Tone = tone;
-        if (SirenSound is null) return;
-        if ((int)tone < Tones.Length) SirenSound.Clip = Tones[(int)tone];
-        SirenSound.Play();
+        Kit!.On.Changed += ShowButtons;
+        Kit.Sounding.Changed += Sounding;
+        ShowButtons(Kit.On.Value);
+        Sounding(Kit.Sounding.Value);
     }
 
-    public void SirenOff()
+    protected override void OnDestroy()
     {
-        Sounding = false;
-        sirenon.SetActive(true);
-        sirenoff.SetActive(false);
-        SetLights(SirenMode.Off);
-        SirenSound?.Stop();
+        Kit!.On.Changed -= ShowButtons;
+        Kit.Sounding.Changed -= Sounding;
     }
 
     protected override void Update()
     {
-        bool barShown = LightBar() is { ActiveSelf: true };
-        if (Buttons is not null && Buttons.ActiveSelf != barShown) Buttons.SetActive(barShown);
-        if (!barShown)
-        {
-            if (SirenSound is { IsPlaying: true }) SirenOff();
-            return;
-        }
-        if (Host.Actions.Pressed(InputAction.Siren))
-        {
-            if (sirenoff.ActiveSelf) NextTone();
-            else SirenOn();
-        }
+        if (!Kit!.On.Value || !Host.Actions.Pressed(InputAction.Siren)) return;
+        if (Kit.Sounding.Value) NextTone();
+        else SirenOn();
     }
 
-    private SceneObject? LightBar() => VehicleLookup.Of(Scene).PlayerVehicle?.Object.GetComponent<ActivateGirofar>()?.Girofar;
+    private void ShowButtons(bool on) => Buttons?.SetActive(on);
 
-    private void SetLights(SirenMode mode)
+    private void Sounding(bool on)
     {
-        var siren = VehicleLookup.Of(Scene).PlayerVehicle?.Object.GetComponent<SirenLights>() ?? Scene.FindObjectOfType<SirenLights>();
-        if (siren is not null) siren.Mode = mode;
+        sirenon.SetActive(!on);
+        sirenoff.SetActive(on);
+        if (on) Play();
+        else SirenSound?.Stop();
+    }
+
+    private void Play()
+    {
+        if (SirenSound is null) return;
+        if ((int)Tone < Tones.Length) SirenSound.Clip = Tones[(int)Tone];
+        SirenSound.Play();
     }
 }

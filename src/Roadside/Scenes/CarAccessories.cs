@@ -12,7 +12,7 @@ internal static class CarAccessories
     private const float OffRoadDistance = 5.5f;
 
     /// <summary>In the garage the plate panel writes the plate; in the driving scene the car shows the stored text itself.</summary>
-    public static void Equip(PlayerCarParts car, bool drivingScene)
+    public static void Equip(PlayerCarParts car, PoliceKit police, bool drivingScene)
     {
         if (drivingScene)
         {
@@ -27,9 +27,10 @@ internal static class CarAccessories
         var leds = car.Root.AddComponent<LedController>();
         (leds.Led1, leds.Led2, leds.Led3, leds.Led4, leds.Led5) = (car.LedSets[0], car.LedSets[1], car.LedSets[2], car.LedSets[3], car.LedSets[4]);
         // Beside the car's siren lights; the van is car model 1.
-        var police = car.Root.AddComponent<ActivateGirofar>();
-        police.Girofar = car.LightBar;
-        police.Logan = true;
+        var lightBar = car.Root.AddComponent<ActivateGirofar>();
+        lightBar.Girofar = car.LightBar;
+        lightBar.Logan = true;
+        lightBar.Kit = police;
         // The front wheels turned for the showroom, as if the van were pulling away.
         foreach (var wheel in new[] { car.WheelFL, car.WheelFR })
         {

@@ -60,7 +60,8 @@ public static class CarSelectionScene
         car.Controller.Enabled = false;
         car.Body.IsKinematic = true;
         car.Root.AddComponent<EnterExitVehicle>().InShowroom = true;
-        CarAccessories.Equip(car, drivingScene: false);
+        var police = new PoliceKit(scene.Host.Store);
+        CarAccessories.Equip(car, police, drivingScene: false);
 
         var menu = scene.CreateObject("CarSelectMenu").AddComponent<CarSelectMenu>();
         menu.Object.AddComponent<SoundDucking>();
@@ -71,7 +72,7 @@ public static class CarSelectionScene
         menu.DrivingScene = GameScenes.Gameplay;
         var canvas = BuildInterface(scene, menu);
         GarageCamera.Build(scene, canvas, view.Transform, CameraName);
-        GaragePanels.Build(scene, canvas, car.Materials.Body, car.Materials.Rims, car.Materials.Glass);
+        GaragePanels.Build(scene, canvas, car.Materials.Body, car.Materials.Rims, car.Materials.Glass, police);
         BuildRecords(scene, canvas);
         var options = OptionsPanel.Build(scene, OptionsGearRect);
         SettingsPanel.Build(scene, options, scene.Find(CameraName)!, horn2: null, inDrivingScene: false);

@@ -41,18 +41,19 @@ public static class GameplayScene
         CityStreets.Build(scene, art);
         var washBay = CityPlaces.Build(scene, art);
         Greenery.Build(scene, art);
-        var controls = DrivingInterface.Build(scene);
+        var police = new PoliceKit(scene.Host.Store);
+        var controls = DrivingInterface.Build(scene, police);
         // One set of lanes for the reset key, the way to the goal and the traffic.
         var roads = DrivableRoads();
         var (fullMap, records) = WorldActivities.Build(scene, art, roads);
-        var (car, reset) = BuildPlayer(scene, controls, roads);
+        var (car, reset) = BuildPlayer(scene, controls, roads, police);
         var cameraPictures = DrivingCameras.EquipCar(car);
         // A car put down in its lane has left the wash bay.
         reset.CarPutDown += CarWashSite.Build(scene, art, washBay, car.Materials).StopWashing;
         var day = DayCycle.Build(scene, art, car.Materials);
         var seasons = SeasonsSite.Build(scene, art);
         var traffic = new TrafficSetting(scene.Host.Store);
-        TrafficSite.Build(scene, roads, traffic, day, seasons);
+        TrafficSite.Build(scene, roads, traffic, day, seasons, police);
         BuildMenus(scene, controls, fullMap, traffic, records);
         DrivingCameras.Build(scene, controls, car, cameraPictures);
         DrivingScreenLayout.Arrange(scene);
@@ -99,7 +100,7 @@ public static class GameplayScene
         sun.Transform.LocalEulerAngles = SunAngles;
     }
 
-    private static (PlayerCarParts Car, CarReset Reset) BuildPlayer(Scene scene, DrivingInterface.Controls controls, RoadNetwork roads)
+    private static (PlayerCarParts Car, CarReset Reset) BuildPlayer(Scene scene, DrivingInterface.Controls controls, RoadNetwork roads, PoliceKit police)
     {
         var player = SceneParts.Group(scene, "PlayerSpawn");
         var manager = player.AddComponent<VehicleSceneManager>();
@@ -112,7 +113,7 @@ public static class GameplayScene
         var car = PlayerCar.BuildTemplate(new CarMaterials());
         car.Root.AddComponent<EnterExitVehicle>();
         car.Root.GetComponent<DoorControls>()!.LooksUpDravikCanvas = true;
-        CarAccessories.Equip(car, drivingScene: true);
+        CarAccessories.Equip(car, police, drivingScene: true);
         // The garage's paint reaches the driven car through the stored choices.
         var paint = player.AddComponent<StoredPaint>();
         (paint.Car1Mat, paint.Rims1Mat, paint.Windows1Mat) = (car.Materials.Body, car.Materials.Rims, car.Materials.Glass);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Art;
 using Roadside.Driving;
+using Roadside.Garage;
 using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Physics;
@@ -44,8 +45,8 @@ public sealed class CityTraffic : Component
     public EnterExitPlayer? Walker;
     /// <summary>The driving screen's HORN buttons, which move the car ahead over as the horn key does.</summary>
     public List<HornButton> HornButtons = new();
-    /// <summary>The driving screen's siren: while it wails, the traffic makes way for the player's car.</summary>
-    public SirenTrigger? Siren;
+    /// <summary>The van's police kit: while its siren sounds, the traffic makes way for the player's car.</summary>
+    public PoliceKit? Police;
     public TimeController? Day;
     public ChangeSeasons? Seasons;
     /// <summary>The horn the traffic sounds at a player who blocks it.</summary>
@@ -123,7 +124,7 @@ public sealed class CityTraffic : Component
             var at = player.Transform.Position;
             var me = new TrafficObstacle(at + forward * 0.1f, forward, player.Speed / 3.6f, PlayerCar.Length / 2f, PlayerCar.Width / 2f, IsPlayer: true);
             Sim.Obstacles.Add(me);
-            if (Siren is { Sounding: true }) Sim.Siren = me;
+            if (Police is { Sounding.Value: true }) Sim.Siren = me;
         }
         foreach (var (car, view) in _views)
         {

@@ -9,6 +9,7 @@ using Roadside.Scenes;
 using Roadside.State;
 using Roadside.Tests.Core;
 using Roadside.Tests.Scenes;
+using Roadside.Traffic;
 using Roadside.Vehicles;
 
 namespace Roadside.Tests.Garage;
@@ -76,6 +77,24 @@ public class PoliceTests
         game.Headless.Input.SetKey(key, true);
         game.Headless.Step();
         Assert.Equal(SirenMode.On, siren.Mode);
+    }
+
+    [Fact]
+    public void Taking_the_light_bar_off_the_van_silences_the_siren_hides_its_switch_and_the_traffic_stops_making_way()
+    {
+        using var game = new GameHostFixture((Keys.Carsel, 1), (Keys.CarPoliceActive(1), 1)).Start("Gameplay");
+        game.Headless.Step();
+        UiSystem.Of(game.Scene).Click("SirenOn");
+        game.Headless.Step();
+        var traffic = game.Scene.FindObjectOfType<CityTraffic>()!;
+        var sound = game.Named("SirenSound").GetComponent<AudioSource>()!;
+        var van = VehicleLookup.Of(game.Scene).PlayerVehicle!.Object;
+        Assert.True(sound.IsPlaying && traffic.Sim.Siren is not null);
+
+        van.GetComponent<ActivateGirofar>()!.DeactivatePol();
+        game.Headless.Step();
+        Assert.Equal((false, false, SirenMode.Off, false),
+            (game.Named("SirenButtons").ActiveSelf, sound.IsPlaying, van.GetComponent<SirenLights>()!.Mode, traffic.Sim.Siren is not null));
     }
 
     [Fact]

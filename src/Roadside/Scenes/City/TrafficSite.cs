@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Art;
 using Roadside.Driving;
+using Roadside.Garage;
 using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.State;
@@ -21,7 +22,7 @@ internal static class TrafficSite
     /// <summary>The lights stand on the pavement corners, this far from the crossing's centre each way.</summary>
     private const float SignalCorner = StreetCorridor / 2f - 0.8f;
 
-    public static CityTraffic Build(Scene scene, RoadNetwork roads, TrafficSetting setting, TimeController day, ChangeSeasons seasons)
+    public static CityTraffic Build(Scene scene, RoadNetwork roads, TrafficSetting setting, TimeController day, ChangeSeasons seasons, PoliceKit police)
     {
         var host = scene.CreateObject(Name);
         var traffic = host.AddComponent<CityTraffic>();
@@ -33,7 +34,7 @@ internal static class TrafficSite
         traffic.Day = day;
         traffic.Seasons = seasons;
         traffic.Walker = scene.FindObjectOfType<EnterExitPlayer>();
-        traffic.Siren = scene.FindObjectOfType<SirenTrigger>(includeInactive: true);
+        traffic.Police = police;
         traffic.HornButtons.AddRange(scene.FindObjectsOfType<HornButton>(includeInactive: true));
         var horn = host.AddComponent<AudioSource>();
         horn.Clip = SoundSynth.Horn("TrafficHorn", 330f);

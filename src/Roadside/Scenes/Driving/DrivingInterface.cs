@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Driving;
+using Roadside.Garage;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
@@ -33,7 +34,7 @@ internal static class DrivingInterface
 
     public sealed record Controls(SceneObject Steering, Button Gas, Button Brake, Button Handbrake, Button SteerLeft, Button SteerRight, SceneObject Horn2, SceneObject CabinLights);
 
-    public static Controls Build(Scene scene)
+    public static Controls Build(Scene scene, PoliceKit police)
     {
         var dashboard = DashboardKit.Create(scene);
         var canvas = Ui.Canvas(scene, "ControlsCanvas", sortOrder: 1);
@@ -41,7 +42,7 @@ internal static class DrivingInterface
         var wallet = DrivingWallet.Build(scene, canvas, Anchor.TopLeft, WalletRect);
         var horn2 = DrivingHorns.Build(scene, canvas);
         var cabinLights = CabinLightButtons.Build(scene, canvas);
-        DrivingSiren.Build(scene, canvas);
+        DrivingSiren.Build(scene, canvas, police);
         var gas = Ui.Button(canvas, GasButtonName, Anchor.BottomRight, GasRect, "GAS", 36f, PedalColor);
         var brake = Ui.Button(canvas, BrakeButtonName, Anchor.BottomRight, BrakeRect, "BRAKE", 36f, PedalColor);
         var handbrake = Ui.Button(canvas, HandbrakeButtonName, Anchor.BottomRight, new UiRect(-Margin, -Margin * 2 - PedalHeight, PedalWidth, PedalWidth * 0.7f), "HAND", 30f, PedalColor);

@@ -10,15 +10,16 @@ using Roadside.Vehicles;
 
 namespace Roadside.Scenes;
 
-/// <summary>The siren switch of the driving screen, at the top of the horn column: shown while the van wears its light bar.</summary>
+/// <summary>The siren switch of the driving screen, at the top of the horn column: shown while the van's police kit is on.</summary>
 internal static class DrivingSiren
 {
     private static readonly Color IdleColor = new(0.1f, 0.12f, 0.15f, 0.7f);
     private static readonly Color SoundingColor = new(0.75f, 0.12f, 0.12f, 0.9f);
 
-    public static SirenTrigger Build(Scene scene, Canvas canvas)
+    public static SirenTrigger Build(Scene scene, Canvas canvas, PoliceKit police)
     {
         var trigger = scene.CreateObject("SirenTrigger").AddComponent<SirenTrigger>();
+        trigger.Kit = police;
         // The siren sounds from the van, so it stays there when the driver walks away.
         var sound = scene.CreateObject("SirenSound").AddComponent<AudioSource>();
         sound.Loop = true;

@@ -20,7 +20,7 @@ public static class GaragePanels
 
     public sealed record Parts(Cash Wallet, FreeCash FreeCash, ColorChanger1 Changer, CashShop Shop);
 
-    public static Parts Build(Scene scene, Canvas canvas, Material body, Material rims, Material windows)
+    public static Parts Build(Scene scene, Canvas canvas, Material body, Material rims, Material windows, PoliceKit police)
     {
         var wallet = scene.CreateObject("Cash").AddComponent<Cash>();
         wallet.gameId = WalletGameId;
@@ -28,6 +28,7 @@ public static class GaragePanels
         changer.Car1Mat = body;
         changer.Rims1Mat = rims;
         changer.Windows1Mat = windows;
+        changer.Police = police;
         (changer.Black, changer.White, changer.Blue, changer.Green) = (PaintPalette.Black, PaintPalette.White, PaintPalette.Blue, PaintPalette.Green);
         (changer.Yellow, changer.Red, changer.Pink, changer.Brown) = (PaintPalette.Yellow, PaintPalette.Red, PaintPalette.Pink, PaintPalette.Brown);
         (changer.Windows0, changer.Windows50, changer.Windows100) = (TintTable.Windows0.Color, TintTable.Windows50.Color, TintTable.Windows100.Color);
@@ -46,7 +47,7 @@ public static class GaragePanels
         var plate = PlatePanel.Build(scene, canvas);
         GarageTabRow.Add(tabs, canvas, "PLATE", plate);
         foreach (var closed in new[] { tuning, horns, leds, plate }) closed.SetActive(false);
-        PoliceKitPanel.Build(scene, canvas, changer);
+        PoliceKitPanel.Build(scene, canvas, changer, police);
         // Last, so the note shows over the panels it comes up on.
         NotEnoughCashPanel.Build(scene, canvas, wallet, Anchor.TopLeft, ShortRect, NotEnoughCashPanel.GarageHint,
             NotEnoughCashPanel.Under(CashShopPanel.OpenShopRect, ShortRect));

@@ -9,7 +9,7 @@ namespace Roadside.Scenes;
 
 /// <summary>
 /// The police kit on the garage's main screen, above the play button: the try button, and the police panel with
-/// its switch, which shows once the kit is available.
+/// its switch, which shows once the kit is available and follows the kit from then on.
 /// </summary>
 public static class PoliceKitPanel
 {
@@ -20,7 +20,7 @@ public static class PoliceKitPanel
     private static readonly Color PoliceBlue = new(0.12f, 0.28f, 0.75f);
     private static readonly Color OffRed = new(0.72f, 0.14f, 0.14f);
 
-    public static void Build(Scene scene, Canvas canvas, ColorChanger1 changer)
+    public static void Build(Scene scene, Canvas canvas, ColorChanger1 changer, PoliceKit police)
     {
         Steady(Bind(Ui.Button(canvas, "", Anchor.BottomRight, TryRect, "TRY POLICE KIT", 36, PoliceBlue), changer.TryMakePoliceCar1));
 
@@ -32,10 +32,14 @@ public static class PoliceKitPanel
 
         // Outside the panel, so their start runs while the panel is hidden.
         var kit = scene.CreateObject("PoliceKit");
-        foreach (PoliceKeys keys in new PoliceKeys[] { kit.AddComponent<CheckPolice>(), kit.AddComponent<ActivateButWithstring>() })
+        var check = kit.AddComponent<CheckPolice>();
+        foreach (PoliceKeys keys in new PoliceKeys[] { check, kit.AddComponent<ActivateButWithstring>() })
         {
             (keys.Car1Police, keys.Car1PoliceActive) = (Keys.Car1Police.Name, Keys.CarPoliceActive(1).Name);
             (keys.PolicePanel, keys.PoliceON, keys.PoliceOFF) = (panel.Object, on.Object, off.Object);
         }
+        // The kit stores its keys before it announces a change, so the refresh reads them new.
+        police.Available.Changed += _ => check.CheckPol();
+        police.On.Changed += _ => check.CheckPol();
     }
 }
