@@ -25,7 +25,11 @@ public static class GameBootstrap
         host.Services.Set(new VehicleSettings());
         host.Services.Set(new VehicleLookup());
         host.Services.Set(new OnScreenControls());
-        host.Services.Set(new AccessSettings(store));
+        var access = new AccessSettings(store);
+        host.Services.Set(access);
+        // Both scenes' canvases grow with the chosen interface scale, from the first frame and at once when it changes.
+        host.InterfaceScale = access.UiScale.Value / 100f;
+        access.UiScale.Changed += percent => host.InterfaceScale = percent / 100f;
         // Estimated widths; the window puts in its fonts' own.
         host.Services.Set(new TextMetrics());
         ControlBindings.Restore(host);

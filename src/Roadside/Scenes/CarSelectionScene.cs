@@ -77,6 +77,7 @@ public static class CarSelectionScene
         var options = OptionsPanel.Build(scene, OptionsGearRect);
         SettingsPanel.Build(scene, options, scene.Find(CameraName)!, horn2: null, inDrivingScene: false);
         TouchControlsOptions.Build(scene, options);
+        AccessOptions.Build(options, AccessSettings.Of(scene.Host));
         KeysPanel.Build(options);
     }
 

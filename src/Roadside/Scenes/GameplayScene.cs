@@ -69,6 +69,7 @@ public static class GameplayScene
         var settings = SettingsPanel.Build(scene, options, scene.Find(CameraName)!, controls.Horn2, inDrivingScene: true, traffic);
         TouchControlsOptions.Build(scene, options);
         SeasonsOptions.Build(options, scene.FindObjectOfType<ChangeSeasons>(includeInactive: true)!);
+        AccessOptions.Build(options, AccessSettings.Of(scene.Host));
         var rebinders = KeysPanel.Build(options);
         TutorialPanel.Build(scene);
         var page = RecordsPage.Build(scene, records);

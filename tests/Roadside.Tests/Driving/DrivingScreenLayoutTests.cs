@@ -12,7 +12,7 @@ namespace Roadside.Tests.Driving;
 
 public class DrivingScreenLayoutTests
 {
-    private static readonly string[] OptionsTabs = [SettingsPanel.ControlsTitle, SettingsPanel.GraphicsTitle, SettingsPanel.GameTitle, SeasonsOptions.Title, "DRIVE KEYS", "CAR KEYS", "GAME KEYS"];
+    private static readonly string[] OptionsTabs = [SettingsPanel.ControlsTitle, SettingsPanel.GraphicsTitle, SettingsPanel.GameTitle, SeasonsOptions.Title, AccessOptions.Title, "DRIVE KEYS", "CAR KEYS", "GAME KEYS"];
 
     /// <summary>Every state of the driving screen, reached as a player reaches it; each leaves the screen as it found it.</summary>
     private static readonly (string State, Action<DrivingSceneFixture> Enter, Action<DrivingSceneFixture> Leave)[] States =

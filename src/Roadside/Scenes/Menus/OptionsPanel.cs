@@ -21,7 +21,7 @@ public sealed class OptionsPanel
     private static readonly UiRect BoxRect = new(0, 0, 1280, 800);
     private static readonly UiRect TitleRect = new(0, 22, 600, 64);
     private static readonly UiRect CloseRect = new(-20, 20, 76, 76);
-    private const float TabLeft = 30, TabTop = 110, TabWidth = 250, TabHeight = 72, TabGap = 12;
+    private const float TabLeft = 30, TabTop = 110, TabWidth = 250, TabHeight = 62, TabGap = 10;
     internal const float PageLeft = TabLeft + TabWidth + 30, PageTop = TabTop, PageWidth = 1280 - PageLeft - 30, PageHeight = 800 - TabTop - 30;
 
     private readonly List<OptionsSection> _sections = new();
