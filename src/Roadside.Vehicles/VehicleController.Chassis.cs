@@ -21,8 +21,17 @@ public partial class VehicleController
     /// <summary>Share of a wheel's grip the anti-lock lets the foot brake use, leaving a little for steering.</summary>
     private const float BrakeGripShare = 0.95f;
 
+    /// <summary>Velocity changes below this (m/s) are bumps, not impacts.</summary>
+    public const float ImpactThreshold = 5f;
+
     private Vector3 _expectedVelocity;
     private bool _haveExpectedVelocity;
+
+    /// <summary>
+    /// A change of velocity of at least <see cref="ImpactThreshold"/> that the chassis step did not cause (a wall,
+    /// another body), in m/s and world space, raised in the physics step that finds it.
+    /// </summary>
+    public event Action<Vector3>? Impact;
     [NotCopied] private PlayerVehicleInput? _input;
 
     private void PhysicsStep(float h)
@@ -62,6 +71,15 @@ public partial class VehicleController
 
         _expectedVelocity = body.Velocity + _world.Gravity * h;
         _haveExpectedVelocity = true;
+    }
+
+    private void DetectImpact(Vector3 velocity)
+    {
+        if (!_haveExpectedVelocity || Impact is null) return;
+        var change = velocity - _expectedVelocity;
+        // A teleport stops the car dead: that is no impact.
+        if (change.LengthSquared() < ImpactThreshold * ImpactThreshold || velocity.LengthSquared() < 1e-8f) return;
+        Impact(change);
     }
 
     private Vector3 Mount(int i, Vector3 com, Quaternion rot) => com + Vector3.Transform(WheelPositions[i] - _body!.CenterOfMass, rot);

@@ -34,6 +34,8 @@ public partial class VehicleController
 
     /// <summary>True while the start sequence cranks the engine.</summary>
     public bool EngineStarting => _starting;
+    /// <summary>The throttle the engine was given in the last step, 0..1: none while it has no power.</summary>
+    public float AppliedThrottle => _throttle;
 
     /// <summary>Cranks the engine for a moment, then it runs; does nothing while it runs or cranks.</summary>
     public void StartEngine()

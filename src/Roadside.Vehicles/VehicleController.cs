@@ -7,10 +7,10 @@ using Roadside.Platform.Rendering;
 namespace Roadside.Vehicles;
 
 /// <summary>
-/// The player's car: chassis, raycast wheels, engine, gearbox, brakes, battery, damage and engine sound.
-/// The car object's origin sits on the ground between the wheels at rest; +Z is forward. Forces are worked
-/// out before every physics substep; the input components fill <see cref="Controls"/>.
-/// The game adds its own behaviour by components beside this one on the car.
+/// The player's car: chassis, raycast wheels, engine, gearbox, brakes and battery. The car object's origin sits on
+/// the ground between the wheels at rest; +Z is forward. Forces are worked out before every physics substep; the
+/// input components fill <see cref="Controls"/>. Its dents (<see cref="VehicleDamage"/>) and engine hum
+/// (<see cref="VehicleSound"/>) are components beside it, and so is what the game adds.
 /// </summary>
 public partial class VehicleController : Component
 {
@@ -20,7 +20,7 @@ public partial class VehicleController : Component
     public float MaxEngineTorque = 320f;
     /// <summary>Brake torque per axle pair in N·m; below what the tyres can take, so stronger brakes stop shorter.</summary>
     public float BrakeTorque = 2000f;
-    /// <summary>Cap of the engine sound volume, 0..1.</summary>
+    /// <summary>Cap of the engine sound volume, 0..1: the exhaust's part of the drivetrain.</summary>
     public float MaxEngineSoundVolume = 0.5f;
     /// <summary>The battery is the package's fuel tank: charge, capacity and consumption per second at full throttle.</summary>
     public float BatteryCharge = 100f;
@@ -28,8 +28,6 @@ public partial class VehicleController : Component
     public float BatteryConsumptionRate = 0.05f;
     /// <summary>Holds the throttle at full while on; braking still overrides it.</summary>
     public bool PermanentThrottle;
-    /// <summary>Set by the game to ask for a repair; the controller restores the body and clears it.</summary>
-    public bool RepairRequested;
 
     /// <summary>The driver's wishes, written by an input component.</summary>
     public DriverInput Controls;
@@ -88,14 +86,6 @@ public partial class VehicleController : Component
     /// <summary>Extra grip with speed: downward force = coefficient × speed².</summary>
     public float Downforce = 0.12f;
 
-    // ---- presentation ----
-    /// <summary>Looped engine hum; its pitch follows the revs and its volume never exceeds the cap.</summary>
-    public AudioSource? EngineSound;
-    /// <summary>The body that dents in hard impacts and is restored by a repair.</summary>
-    public MeshRenderer? DeformableBody;
-    /// <summary>Off: no dents and no repair.</summary>
-    public bool DamageEnabled = true;
-
     [NotCopied] private RigidBody? _body;
     [NotCopied] private PhysicsWorld? _world;
     [NotCopied] private WheelState[] _wheels = Array.Empty<WheelState>();
@@ -134,17 +124,12 @@ public partial class VehicleController : Component
             _body.Mass = VehicleMass;
         }
         EngineRpm = EngineRunning ? IdleRpm : 0f;
-        SetUpSound();
     }
 
     /// <summary>A car built without sound or player input still gets both (adding components is safe from Start).</summary>
     protected override void Start()
     {
-        if (EngineSound is null && Object.GetComponent<AudioSource>() is null)
-        {
-            Object.AddComponent<AudioSource>();
-            SetUpSound();
-        }
+        if (Object.GetComponent<VehicleSound>() is null) Object.AddComponent<VehicleSound>();
         if (Object.GetComponent<PlayerVehicleInput>() is null) Object.AddComponent<PlayerVehicleInput>();
     }
 
@@ -185,8 +170,6 @@ public partial class VehicleController : Component
 
     protected override void Update()
     {
-        UpdateSound();
-        UpdateDamage(Time.DeltaTime);
         PlaceWheelVisuals();
     }
 

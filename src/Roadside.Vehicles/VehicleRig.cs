@@ -5,7 +5,7 @@ using Roadside.Platform.Physics;
 
 namespace Roadside.Vehicles;
 
-/// <summary>Puts what a drivable car needs on an object: body, chassis box, controller, engine sound and player input.</summary>
+/// <summary>Puts what a drivable car needs on an object: body, chassis box, controller, damage, engine sound and player input.</summary>
 public static class VehicleRig
 {
     /// <summary>Chassis collision box: full extents and centre in the car's space (origin on the ground).</summary>
@@ -24,6 +24,8 @@ public static class VehicleRig
         chassis.Friction = 0.4f;
         car.AddComponent<AudioSource>().Clip = engineSound;
         var controller = car.AddComponent<VehicleController>();
+        car.AddComponent<VehicleDamage>();
+        car.AddComponent<VehicleSound>();
         car.AddComponent<PlayerVehicleInput>();
         return controller;
     }

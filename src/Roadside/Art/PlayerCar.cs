@@ -113,7 +113,7 @@ public static class PlayerCar
         controller.VehicleMass = Mass;
         controller.WheelRadius = WheelRadius;
         controller.InertiaBox = new Vector3(Width, 1.3f, Length);
-        controller.DeformableBody = root.Transform.Find("Body")!.Find(materials.Body.Name)!.Object.GetComponent<MeshRenderer>();
+        root.GetComponent<VehicleDamage>()!.DeformableBody = root.Transform.Find("Body")!.Find(materials.Body.Name)!.Object.GetComponent<MeshRenderer>();
         var rigidBody = root.GetComponent<RigidBody>()!;
         rigidBody.Mass = Mass;
         rigidBody.CanSleep = false;

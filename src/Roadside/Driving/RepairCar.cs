@@ -19,6 +19,6 @@ public sealed class RepairCar : Component
     public void RepairTheCar()
     {
         targetVehicle = VehicleLookup.Of(Scene).PlayerVehicle;
-        if (targetVehicle is not null) targetVehicle.RepairRequested = true;
+        if (targetVehicle?.Object.GetComponent<VehicleDamage>() is { } damage) damage.RepairRequested = true;
     }
 }

@@ -113,15 +113,16 @@ public class DrivingAidsTests
         {
             var body = car.Object.CreateChild("Body");
             body.Transform.LocalPosition = new System.Numerics.Vector3(0, 0.9f, 0);
-            car.DeformableBody = body.AddComponent<Roadside.Platform.Rendering.MeshRenderer>();
-            car.DeformableBody.Mesh = Roadside.Platform.Rendering.MeshBuilder.Box(1.8f, 1.2f, 4.3f);
+            var damage = car.Object.GetComponent<VehicleDamage>()!;
+            damage.DeformableBody = body.AddComponent<Roadside.Platform.Rendering.MeshRenderer>();
+            damage.DeformableBody.Mesh = Roadside.Platform.Rendering.MeshBuilder.Box(1.8f, 1.2f, 4.3f);
         }, extra: scene =>
         {
             DrivingRig.Wall(scene, new System.Numerics.Vector3(0, DrivingRig.GroundY + 1.5f, -2860f));
             scene.CreateObject("Repair").AddComponent<RepairCar>();
         });
         rig.Hold(Key.W);
-        Assert.True(rig.RunUntil(() => rig.Car.IsDented, 15), "never hit the wall");
+        Assert.True(rig.RunUntil(() => rig.Car.Object.GetComponent<VehicleDamage>()!.IsDented, 15), "never hit the wall");
         rig.Release(Key.W);
 
         rig.Hold(Key.I);
@@ -129,7 +130,7 @@ public class DrivingAidsTests
         rig.Release(Key.I);
         var repair = rig.Host.Scene.FindObjectOfType<RepairCar>()!;
         Assert.Same(rig.Car, repair.targetVehicle);
-        Assert.True(rig.RunUntil(() => !rig.Car.IsDented, 3), "still dented");
+        Assert.True(rig.RunUntil(() => !rig.Car.Object.GetComponent<VehicleDamage>()!.IsDented, 3), "still dented");
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Roadside.Art;
 using Roadside.Platform.Input;
 using Roadside.Platform.Physics;
 using Roadside.Scenes;
+using Roadside.Vehicles;
 
 namespace Roadside.Tests.Driving;
 
@@ -45,7 +46,7 @@ public class TownTurnTests
         var off = path.FirstOrDefault(p => MathF.Abs(p.X) > HalfRoad && MathF.Abs(p.Z - JunctionZ) > HalfRoad);
         Assert.True(off == default, $"left the road at ({off.X:F1}, {off.Z - JunctionZ:F1}): {trace}");
         Assert.True(MathF.Abs(end.Z - JunctionZ) <= HalfRoad, $"came out at {end.Z - JunctionZ:F1} m from the crossing street's middle: {trace}");
-        Assert.False(city.Car.IsDented, "hit something");
+        Assert.False(city.Car.Object.GetComponent<VehicleDamage>()!.IsDented, "hit something");
     }
 
     private static float Heading(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;

@@ -1,5 +1,6 @@
 using Roadside.Platform.Input;
 using Roadside.Tests.Vehicles;
+using Roadside.Vehicles;
 
 namespace Roadside.Tests.Driving;
 
@@ -39,7 +40,7 @@ public class VehicleTuningTests
             if (level > 0) typeof(Roadside.Driving.VehicleTuning).GetMethod($"exhaust{level}")!.Invoke(Roadside.Driving.VehicleTuning.Of(rig.Car), null);
             rig.Hold(Key.W);
             rig.Run(2);
-            volumes[level] = rig.Car.EngineSound!.Volume;
+            volumes[level] = rig.Car.Object.GetComponent<VehicleSound>()!.EngineSound!.Volume;
         }
         for (int level = 1; level < volumes.Length; level++)
             Assert.True(volumes[level] > volumes[level - 1], string.Join(", ", volumes));

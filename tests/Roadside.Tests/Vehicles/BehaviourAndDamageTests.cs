@@ -60,24 +60,26 @@ public class BehaviourAndDamageTests
             {
                 var body = car.Object.CreateChild("Body");
                 body.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
-                car.DeformableBody = body.AddComponent<MeshRenderer>();
-                car.DeformableBody.Mesh = shared;
+                var damage = car.Object.GetComponent<VehicleDamage>()!;
+                damage.DeformableBody = body.AddComponent<MeshRenderer>();
+                damage.DeformableBody.Mesh = shared;
             },
             extra: scene => DrivingRig.Wall(scene, new Vector3(0, DrivingRig.GroundY + 1.5f, -2860f)));
         rig.Hold(Key.W);
-        Assert.True(rig.RunUntil(() => rig.Car.IsDented, 12), "no dent after hitting the wall");
+        var dents = rig.Car.Object.GetComponent<VehicleDamage>()!;
+        Assert.True(rig.RunUntil(() => dents.IsDented, 12), "no dent after hitting the wall");
         rig.Release(Key.W);
         rig.Run(1);
 
-        var dented = rig.Car.DeformableBody!.Mesh!;
+        var dented = dents.DeformableBody!.Mesh!;
         Assert.NotSame(shared, dented);
         Assert.Equal(original, shared.Positions); // the template's mesh is untouched
         Assert.Contains(dented.Positions.Zip(original), p => Vector3.Distance(p.First, p.Second) > 0.03f);
 
-        rig.Car.RepairRequested = true;
+        dents.RepairRequested = true;
         rig.Run(2);
-        Assert.False(rig.Car.RepairRequested);
-        Assert.False(rig.Car.IsDented);
+        Assert.False(dents.RepairRequested);
+        Assert.False(dents.IsDented);
         Assert.Equal(original, dented.Positions);
     }
 }

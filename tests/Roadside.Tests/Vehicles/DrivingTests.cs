@@ -141,7 +141,7 @@ public class DrivingTests
     {
         using var rig = DrivingRig.Start();
         rig.Run(1);
-        var sound = rig.Car.EngineSound!;
+        var sound = rig.Car.Object.GetComponent<VehicleSound>()!.EngineSound!;
         Assert.True(sound.IsPlaying);
         float idlePitch = sound.Pitch;
         rig.Car.StopEngine();

@@ -4,14 +4,15 @@ using Roadside.Platform.Rendering;
 
 namespace Roadside.Vehicles;
 
-// Dents and repair. An impact is a change of velocity the chassis step did not cause (a wall, another
-// body); the body is pushed in around the point that was hit. A repair moves it back over a second.
-public partial class VehicleController
+/// <summary>
+/// Dents and repair of a car: at each of its controller's <see cref="VehicleController.Impact"/>s the body is pushed
+/// in around the point that was hit, and a repair moves it back over a second. Switched off, the car neither dents
+/// nor mends.
+/// </summary>
+public sealed class VehicleDamage : Component
 {
     /// <summary>Without a <see cref="DeformableBody"/>, the meshes below the child with this name dent.</summary>
     public const string BodyPartName = "Body";
-    /// <summary>Velocity changes below this (m/s) are bumps, not impacts.</summary>
-    private const float DentThreshold = 5f;
     private const float DentRadius = 0.7f;
     private const float MaxDent = 0.2f;
     /// <summary>How fast a repair moves the dented points back, m/s.</summary>
@@ -27,19 +28,25 @@ public partial class VehicleController
         public readonly Matrix4x4 FromCar = Matrix4x4.Invert(toCar, out var inverse) ? inverse : Matrix4x4.Identity;
     }
 
+    [Sibling] public VehicleController Vehicle = null!;
+    /// <summary>The body that dents in hard impacts and is restored by a repair.</summary>
+    public MeshRenderer? DeformableBody;
+    /// <summary>Set by the game to ask for a repair; the damage restores the body and clears it.</summary>
+    public bool RepairRequested;
+
     [NotCopied] private List<DentTarget>? _dentTargets;
 
     /// <summary>True while the body differs from its undamaged shape.</summary>
     public bool IsDented { get; private set; }
 
-    private void DetectImpact(Vector3 velocity)
+    protected override void OnEnable() => Vehicle.Impact += OnImpact;
+
+    protected override void OnDisable() => Vehicle.Impact -= OnImpact;
+
+    private void OnImpact(Vector3 change)
     {
-        if (!_haveExpectedVelocity || !DamageEnabled) return;
-        var change = velocity - _expectedVelocity;
         float size = change.Length();
-        // A teleport stops the car dead: that is no impact.
-        if (size < DentThreshold || velocity.LengthSquared() < 1e-8f) return;
-        Dent(-change / size, MathF.Min(MaxDent, 0.04f + 0.025f * (size - DentThreshold)));
+        Dent(-change / size, MathF.Min(MaxDent, 0.04f + 0.025f * (size - VehicleController.ImpactThreshold)));
     }
 
     private IEnumerable<MeshRenderer> BodyRenderers() =>
@@ -108,16 +115,16 @@ public partial class VehicleController
         }
     }
 
-    private void UpdateDamage(float dt)
+    protected override void Update()
     {
-        if (!RepairRequested || !DamageEnabled) return;
+        if (!RepairRequested) return;
         if (!IsDented || _dentTargets is null)
         {
             RepairRequested = false;
             return;
         }
         bool restored = true;
-        float step = RepairRate * dt;
+        float step = RepairRate * Time.DeltaTime;
         foreach (var t in _dentTargets)
         {
             var shape = t.Mesh.Positions;
