@@ -14,8 +14,8 @@ public static class RecordsPage
     public const string PanelName = "RecordsPanel";
     public const string ButtonName = PanelName + "Button";
     public const string CloseName = "CloseRecordsPanel";
-    /// <summary>Over the pause menu and the garage's panels.</summary>
-    public const int SortOrder = 50;
+    /// <summary>Over the pause menu, the garage's panels and the options' gear, which it would otherwise cut.</summary>
+    public const int SortOrder = OptionsPanel.SortOrder + 2;
 
     private static readonly UiRect BoxRect = new(0, 0, 1200, 900);
     private static readonly UiRect CloseRect = new(-20, 20, 90, 90);
