@@ -54,6 +54,12 @@ public sealed class DesktopApp
         SetConfigFlags(flags);
         using (var display = DisplaySize.Open())
         {
+            if (display.Unreachable)
+            {
+                _log.Error($"cannot open a window: the display {Log.Quote(Environment.GetEnvironmentVariable("DISPLAY"))} cannot be reached");
+                device?.Dispose();
+                return 1;
+            }
             var (width, height) = WindowMode.FitToDisplay(_options.Width, _options.Height, display.Width, display.Height);
             if ((width, height) != (_options.Width, _options.Height))
                 _log.Info($"a {_options.Width}x{_options.Height} window is larger than the display: opening at {width}x{height}");

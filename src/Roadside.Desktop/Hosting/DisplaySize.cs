@@ -13,16 +13,20 @@ internal sealed partial class DisplaySize : IDisposable
 
     private nint _display;
 
-    private DisplaySize(nint display, int width, int height)
+    private DisplaySize(nint display, int width, int height, bool unreachable = false)
     {
         _display = display;
         Width = width;
         Height = height;
+        Unreachable = unreachable;
     }
 
     /// <summary>The display's width in pixels; 0 when there is no X display to ask.</summary>
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>The display is named but turned the connection away: the window library would crash on it.</summary>
+    public bool Unreachable { get; }
 
     public static DisplaySize Open()
     {
@@ -30,7 +34,7 @@ internal sealed partial class DisplaySize : IDisposable
         try
         {
             nint display = XOpenDisplay(0);
-            if (display == 0) return new(0, 0, 0);
+            if (display == 0) return new(0, 0, 0, unreachable: true);
             int screen = XDefaultScreen(display);
             return new(display, XDisplayWidth(display, screen), XDisplayHeight(display, screen));
         }

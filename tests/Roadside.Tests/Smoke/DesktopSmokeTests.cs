@@ -71,6 +71,15 @@ public class DesktopSmokeTests
         }
     }
 
+    [VirtualDisplayFact]
+    public void A_display_that_is_named_but_cannot_be_reached_stops_the_game_with_a_message_instead_of_crashing()
+    {
+        using var run = new DesktopRun();
+        run.Finish(run.Start("10 quit\n", ":987", "--scene", "Showcase"));
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.Output}");
+        Assert.Contains("the display \":987\" cannot be reached", run.Log);
+    }
+
     [VirtualDisplayFact(realInput: true)]
     public void Real_mouse_and_keyboard_events_reach_the_interface()
     {
