@@ -111,6 +111,13 @@ public sealed class ArtPalette
     public Material ChargeGlow { get; } = Glow("ChargeGlow", new Color(0.2f, 1f, 0.45f));
     public Material JobGlow { get; } = Glow("JobGlow", new Color(1f, 0.8f, 0.15f));
     public Material PatientGlow { get; } = Glow("PatientGlow", new Color(0.2f, 0.85f, 1f));
+    /// <summary>The drop-off's square on the ground and its cross: the hospital's own signs keep their red.</summary>
+    public Material DropGlow { get; } = Glow("DropGlow", new Color(0.95f, 0.1f, 0.1f));
+    public Material DropBeam { get; } = new("DropBeam", new Color(1f, 0.55f, 0.5f, 0.25f)) { Transparent = true, DoubleSided = true, EmissionColor = new Color(0.4f, 0.1f, 0.1f) };
+    /// <summary>The glowing band along the car wash's sides.</summary>
+    public Material WashGlow { get; } = Glow("WashGlow", new Color(0.6f, 0.95f, 1f));
+    /// <summary>The bands on a speed camera's post and round its head.</summary>
+    public Material CameraBand { get; } = new("CameraBand", new Color(0.98f, 0.78f, 0.1f));
     /// <summary>The job point's low glowing wall: seen from outside only and fading upwards, so a car inside stays clear.</summary>
     public Material JobBeam { get; } = new("JobBeam", new Color(1f, 0.85f, 0.2f, 0.45f)) { Transparent = true, MainTexture = ArtTextures.RisingFade(), EmissionColor = new Color(0.6f, 0.45f, 0.05f) };
     public Material PatientBeam { get; } = new("PatientBeam", new Color(0.3f, 0.85f, 1f, 0.3f)) { Transparent = true, DoubleSided = true, EmissionColor = new Color(0.1f, 0.45f, 0.6f) };

@@ -22,6 +22,8 @@ public static class Sites
     public const string FlashName = "Flash";
 
     private static readonly Vector3 CarZone = new(4.5f, 3f, 6.5f);
+    public const string PickupLabel = "PICK-UP";
+    public const string SpeedCameraLabel = "SPEED CAMERA";
 
     /// <summary>A glowing yellow ring with a low glow rising from it, and a sign: where missions are handed out.</summary>
     public static ArtSite JobPoint(ArtPalette art, SceneObject parent, Vector3 position, float yaw = 0)
@@ -63,6 +65,8 @@ public static class Sites
         i.Box(art.CrossGlow, Vector3.Zero, new Vector3(1.1f, 0.36f, 0.2f));
         i.Box(art.CrossGlow, Vector3.Zero, new Vector3(0.36f, 1.1f, 0.2f));
         i.Build(icon, isStatic: false);
+        // Its name on the ring's beam, so the place is read and not only seen by its colour; it goes with the ring.
+        TwoSidedSign(ring, PickupLabel, new Vector3(0, 2.9f, 0), 0.5f);
         return new ArtSite(site, Placement.Zone(site, new Vector3(0, 1.5f, 0), new Vector3(5.4f, 3f, 5.4f)));
     }
 
@@ -108,7 +112,7 @@ public static class Sites
         foreach (int s in new[] { -1, 1 })
         {
             b.Box(art.White, new Vector3(s * (width / 2 + 0.15f), height / 2, 0), new Vector3(0.3f, height, length));
-            b.Box(art.SignBlue, new Vector3(s * (width / 2 + 0.32f), height * 0.55f, 0), new Vector3(0.04f, 0.6f, length - 1));
+            b.Box(art.WashGlow, new Vector3(s * (width / 2 + 0.32f), height * 0.55f, 0), new Vector3(0.04f, 0.6f, length - 1));
             b.Box(art.Brush, new Vector3(s * (width / 2 + 0.32f), height * 0.4f, 0), new Vector3(0.04f, 0.15f, length - 1));
             // Upright brushes either side of the lane.
             b.Add(art.Brush, MeshBuilder.Cylinder(0.35f, 2.6f, 10), new Vector3(s * (width / 2 - 0.5f), 1.5f, length / 4));
@@ -158,13 +162,16 @@ public static class Sites
         var b = new MeshBatch();
         b.Box(art.Concrete, new Vector3(0, 0.1f, 0), new Vector3(0.7f, 0.2f, 0.7f));
         for (int i = 0; i < 6; i++)
-            b.Box(i % 2 == 0 ? art.Yellow : art.DarkMetal, new Vector3(0, 0.2f + i * 0.5f + 0.25f, 0), new Vector3(0.18f, 0.5f, 0.18f));
+            b.Box(i % 2 == 0 ? art.CameraBand : art.DarkMetal, new Vector3(0, 0.2f + i * 0.5f + 0.25f, 0), new Vector3(0.18f, 0.5f, 0.18f));
         b.Box(art.Metal, new Vector3(0, 3.5f, 0), new Vector3(0.6f, 0.7f, 0.8f));
-        b.Box(art.Yellow, new Vector3(0, 3.5f, 0), new Vector3(0.62f, 0.3f, 0.82f));
+        b.Box(art.CameraBand, new Vector3(0, 3.5f, 0), new Vector3(0.62f, 0.3f, 0.82f));
+        // A triangular warning plate under the head, with the camera's name below it.
+        b.Add(art.CameraBand, Shapes.SideProfile([new(-0.45f, 0f), new(0.45f, 0f), new(0f, 0.78f)], 0.04f), new Vector3(0, 2.25f, 0.12f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
         b.Add(art.DarkMetal, Shapes.CylinderZ(0.14f, 0.1f, 12), new Vector3(0, 3.55f, 0.42f));
         b.Box(art.White, new Vector3(0.12f, 3.75f, 0.41f), new Vector3(0.18f, 0.08f, 0.02f));
         b.Build(cam, isStatic: true);
         Placement.Solid(cam, new Vector3(0, 1.8f, 0), new Vector3(0.4f, 3.6f, 0.4f));
+        Buildings.Sign(cam, SpeedCameraLabel, new Vector3(0, 1.95f, 0.16f), 0.26f, Color.White);
         var flash = Placement.Child(cam, FlashName, new Vector3(0.12f, 3.75f, 0.5f));
         var light = flash.AddComponent<Light>();
         light.Color = Color.White;
@@ -172,6 +179,13 @@ public static class Sites
         light.Range = 18f;
         light.Enabled = false;
         return cam;
+    }
+
+    /// <summary>A white name floating over a place, read from either side.</summary>
+    public static void TwoSidedSign(SceneObject parent, string text, Vector3 at, float size)
+    {
+        Buildings.Sign(parent, text, at, size, Color.White);
+        Buildings.Sign(parent, text, at, size, Color.White).Transform.LocalRotation = Quaternion.Identity;
     }
 
     private static void SignPost(MeshBatch b, ArtPalette art, Vector3 at, Material panel)

@@ -53,6 +53,7 @@ public sealed class FullMap : Component
                 if (car is not null) carMark.Transform.LocalEulerAngles = new Vector3(0, 0, -car.Transform.EulerAngles.Y);
             }
             if (view.Goal is { } goalMark) Place(view, goalMark, goal);
+            if (view.Patient is { } patientMark) Place(view, patientMark, Missions.WaitingPatient);
             view.Line?.Draw(Route, view.Projection);
         }
         ShowGoal(goal);

@@ -25,6 +25,8 @@ public sealed class MapMarkers : Component
     [Required] public RectElement NorthMarker = null!;
     [Required] public GoalRoute Route = null!;
     [Required] public RouteLine RouteLine = null!;
+    /// <summary>Places that stay put (the charger, the wash, the cameras): shown while on the map, never held at its edge.</summary>
+    public List<(RectElement Mark, Vector3 At)> Places = new();
     /// <summary>The map camera draws once in this many frames; a map changes little from one frame to the next.</summary>
     public int DrawEveryFrames = 1;
 
@@ -46,6 +48,7 @@ public sealed class MapMarkers : Component
         Place(JobMarker, Missions.HospitalPick, atEdge: true);
         Place(PatientMarker, Missions.WaitingPatient, atEdge: true);
         Place(DropMarker, Missions.DropPatient, atEdge: true);
+        foreach (var (mark, at) in Places) PlaceAt(mark, at, atEdge: false);
         PlaceNorth();
         RouteLine.Draw(Route, _toMap ??= MapPoint);
     }
@@ -77,16 +80,25 @@ public sealed class MapMarkers : Component
     private void Place(RectElement marker, SceneObject? place, bool atEdge)
     {
         bool shown = place is { ActiveInHierarchy: true };
-        if (marker.Object.ActiveSelf != shown) marker.Object.SetActive(shown);
-        if (!shown) return;
-        var p = MapPoint(place!.Transform.Position);
-        var size = Map.RectSize;
-        var inset = marker.Size / 2;
-        if (!atEdge && (p.X < 0 || p.Y < 0 || p.X > size.X || p.Y > size.Y))
+        if (!shown)
         {
-            marker.Object.SetActive(false);
+            if (marker.Object.ActiveSelf) marker.Object.SetActive(false);
             return;
         }
+        PlaceAt(marker, place!.Transform.Position, atEdge);
+    }
+
+    private void PlaceAt(RectElement marker, Vector3 at, bool atEdge)
+    {
+        var p = MapPoint(at);
+        var size = Map.RectSize;
+        var inset = marker.Size / 2;
+        if (!atEdge && (p.X < inset.X || p.Y < inset.Y || p.X > size.X - inset.X || p.Y > size.Y - inset.Y))
+        {
+            if (marker.Object.ActiveSelf) marker.Object.SetActive(false);
+            return;
+        }
+        if (!marker.Object.ActiveSelf) marker.Object.SetActive(true);
         marker.Offset = Vector2.Clamp(p, inset, Vector2.Max(inset, size - inset));
     }
 }

@@ -26,6 +26,8 @@ public sealed class MapView
     public Vector2 WorldMax { get; }
     public RectElement? Car { get; set; }
     public RectElement? Goal { get; set; }
+    /// <summary>The waiting patient's mark, shown while one waits.</summary>
+    public RectElement? Patient { get; set; }
     public RouteLine? Line { get; set; }
 
     /// <summary>Map units per metre, the same across and up.</summary>

@@ -26,6 +26,13 @@ public sealed class RouteLine : Component
 
     public void Begin() => _used = 0;
 
+    /// <summary>Draws the line in another colour from now on, the bars already made too.</summary>
+    public void Recolour(Color color)
+    {
+        Color = color;
+        foreach (var piece in _pieces) piece.Object.GetComponent<Image>()!.Color = color;
+    }
+
     /// <summary>Adds the stretch from <paramref name="a"/> to <paramref name="b"/>, the part of it inside the area.</summary>
     public void Add(Vector2 a, Vector2 b)
     {

@@ -18,6 +18,7 @@ internal static class MissionSetup
     public const string MissionPrefix = "Mission";
     public const string DropPatientName = "DropPatient";
     public const string DropOffZoneName = "DropOffZone";
+    public const string DropOffLabel = "DROP-OFF";
 
     /// <summary>The drop-off lies at the far end of the forecourt, before the hospital's doors.</summary>
     public static readonly Vector3 DropOffSpot = HospitalForecourt + new Vector3(17f, 0.01f, 0f);
@@ -71,19 +72,28 @@ internal static class MissionSetup
         return root;
     }
 
-    /// <summary>A red ring under a pale beam and a floating cross: where the patient is handed over.</summary>
+    /// <summary>
+    /// A glowing square on the ground under a pale beam, a floating cross and the words DROP-OFF: where the patient
+    /// is handed over. Square, where the job point and the pick-up are round.
+    /// </summary>
     private static SceneObject DropMarker(ArtPalette art, SceneObject parent)
     {
         var marker = parent.CreateChild(DropPatientName);
         marker.Transform.Position = DropOffSpot;
         marker.Transform.Rotation = SceneParts.Heading(HospitalHeading);
-        new MeshBatch()
-            .Add(art.CrossGlow, Shapes.Ring(3.2f, 3.7f, 32), new Vector3(0, 0.03f, 0))
-            .Add(art.PatientBeam, MeshBuilder.Cylinder(3.2f, 3f, 24), new Vector3(0, 1.5f, 0))
+        const float half = 3.2f, edge = 0.5f;
+        var b = new MeshBatch();
+        foreach (int s in new[] { -1, 1 })
+        {
+            b.Box(art.DropGlow, new Vector3(s * half, 0.03f, 0), new Vector3(edge, 0.02f, 2 * half + edge));
+            b.Box(art.DropGlow, new Vector3(0, 0.03f, s * half), new Vector3(2 * half + edge, 0.02f, edge));
+        }
+        b.Add(art.DropBeam, MeshBuilder.Cylinder(half, 3f, 24), new Vector3(0, 1.5f, 0))
             .Box(art.White, new Vector3(0, 4.6f, 0), new Vector3(2.2f, 2.2f, 0.2f))
-            .Box(art.CrossGlow, new Vector3(0, 4.6f, 0), new Vector3(1.5f, 0.5f, 0.26f))
-            .Box(art.CrossGlow, new Vector3(0, 4.6f, 0), new Vector3(0.5f, 1.5f, 0.26f))
+            .Box(art.DropGlow, new Vector3(0, 4.6f, 0), new Vector3(1.5f, 0.5f, 0.26f))
+            .Box(art.DropGlow, new Vector3(0, 4.6f, 0), new Vector3(0.5f, 1.5f, 0.26f))
             .Build(marker, isStatic: false);
+        Sites.TwoSidedSign(marker, DropOffLabel, new Vector3(0, 3.1f, 0), 0.55f);
         return marker;
     }
 }

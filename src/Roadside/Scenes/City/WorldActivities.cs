@@ -26,6 +26,7 @@ internal static class WorldActivities
         var messages = WorldMessages.Build(canvas);
         SpeedCameraPosts.Build(scene, messages);
         var missions = MissionSetup.Build(scene, art);
+        PlaceColours.Build(scene, art);
         MissionPanels.Build(canvas, missions);
         var route = scene.CreateObject(nameof(GoalRoute)).AddComponent<GoalRoute>();
         (route.Missions, route.Roads) = (missions.Pickjob, roads);

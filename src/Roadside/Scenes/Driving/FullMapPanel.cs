@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
+using Roadside.State;
 using Roadside.World;
 using static Roadside.Scenes.CityMap;
 
@@ -44,21 +45,17 @@ public static class FullMapPanel
     private static readonly Color Street = new(0.2f, 0.21f, 0.24f);
     private static readonly Color Frame = new(0.07f, 0.08f, 0.11f);
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.8f);
-    public static readonly Color JobColor = new(1f, 0.8f, 0.15f);
-    public static readonly Color HospitalColor = new(0.9f, 0.15f, 0.15f);
-    public static readonly Color ChargingColor = new(0.3f, 0.85f, 0.4f);
-    public static readonly Color WashColor = new(0.35f, 0.75f, 1f);
-    public static readonly Color CameraColor = new(1f, 0.5f, 0.1f);
     public static readonly Color GoalColor = new(1f, 0.85f, 0.2f);
 
-    /// <summary>The legend's rows: a mark, its letter and what it stands for; the van, the goal and the route come after.</summary>
-    private static readonly (string Letter, Color Color, string Text)[] Places =
+    /// <summary>The legend's rows: a place's mark (its shape, letter and colour) and what it stands for; the van, the goal and the route come after.</summary>
+    private static readonly (MarkerKind Kind, string Text)[] Places =
     [
-        ("J", JobColor, "JOBS: take a mission"),
-        ("H", HospitalColor, "HOSPITAL: bring patients here"),
-        ("C", ChargingColor, "CHARGING STATION"),
-        ("W", WashColor, "CAR WASH"),
-        ("S", CameraColor, "SPEED CAMERA: pays for speed"),
+        (MarkerKind.Jobs, "JOBS: take a mission"),
+        (MarkerKind.Pickup, "PICK-UP: the patient waits here"),
+        (MarkerKind.DropOff, "HOSPITAL: bring patients here"),
+        (MarkerKind.Charging, "CHARGING STATION"),
+        (MarkerKind.Wash, "CAR WASH"),
+        (MarkerKind.SpeedCamera, "SPEED CAMERA: pays for speed"),
     ];
 
     public static FullMap Build(Scene scene, Canvas driving, Pickjob missions, GoalRoute route)
@@ -81,9 +78,17 @@ public static class FullMapPanel
         closable.CloseAction = map.CloseFullMapPanel;
         closable.DefaultSelection = close;
 
-        map.Views.Add(CityView(box));
-        map.Views.Add(RoadView(box));
-        map.GoalText = Legend(box);
+        var marks = new List<(Image Mark, MarkerKind Kind)>();
+        map.Views.Add(CityView(box, marks));
+        map.Views.Add(RoadView(box, marks));
+        map.GoalText = Legend(box, marks);
+        // The marks and the way take the colour vision choice's colours the moment it changes.
+        FollowsColourVision.On(map.Object, vision =>
+        {
+            var palette = MarkerPalette.For(vision);
+            foreach (var (mark, kind) in marks) mark.Color = palette.Of(kind);
+            foreach (var view in map.Views) view.Line?.Recolour(palette.Route);
+        });
 
         var open = Ui.Button(driving, ButtonName, Anchor.TopLeft, OpenRect, "MAP", 34f, MenuStyle.Icon);
         open.OnClick += map.ToggleFullMapPanel;
@@ -91,7 +96,7 @@ public static class FullMapPanel
         return map;
     }
 
-    private static MapView CityView(Component box)
+    private static MapView CityView(Component box, List<(Image, MarkerKind)> marks)
     {
         var view = View(box, CityViewName, CityRect, CityArea);
         for (int column = 0; column < BlocksPerDirection; column++)
@@ -109,12 +114,12 @@ public static class FullMapPanel
             Name(view, EastWestStreetNames[i], new Vector3(eastern, 0, StreetLine(i)), vertical: false);
         }
         Name(view, FastRoadName.ToUpperInvariant(), new Vector3(-BlockPitch, 0, FastRoadZ), vertical: false);
-        PlacesOn(view);
-        Moving(view, lineWidth: 6f, carSize: 30f);
+        PlacesOn(view, marks);
+        Moving(view, marks, lineWidth: 6f, carSize: 30f);
         return view;
     }
 
-    private static MapView RoadView(Component box)
+    private static MapView RoadView(Component box, List<(Image, MarkerKind)> marks)
     {
         var view = View(box, RoadViewName, RoadRect, RoadArea);
         Roads(view);
@@ -125,8 +130,8 @@ public static class FullMapPanel
         frame.BorderWidth = 3f;
         frame.BorderColor = Color.White.WithAlpha(0.7f);
         frame.CornerRadius = 1f;
-        PlacesOn(view);
-        Moving(view, lineWidth: 4f, carSize: 22f);
+        PlacesOn(view, marks);
+        Moving(view, marks, lineWidth: 4f, carSize: 22f);
         return view;
     }
 
@@ -160,19 +165,20 @@ public static class FullMapPanel
             Area(view, "Turnaround", new Vector2(x, FastRoadZ), new Vector2(FastRoadTurnaroundSize, MathF.Max(fast, FastRoadTurnaroundSize)), Street);
     }
 
-    private static void PlacesOn(MapView view)
+    private static void PlacesOn(MapView view, List<(Image, MarkerKind)> marks)
     {
-        Place(view, Places[0], JobPoint.Position);
-        Place(view, Places[1], HospitalPosition);
-        Place(view, Places[2], ChargingStation.Position);
-        Place(view, Places[3], CityMap.CarWash.Position);
-        foreach (var (position, _) in SpeedCameraPlaces) Place(view, Places[4], position, PlaceSize * 0.75f);
+        Place(view, marks, MarkerKind.Jobs, JobPoint.Position);
+        Place(view, marks, MarkerKind.DropOff, HospitalPosition);
+        Place(view, marks, MarkerKind.Charging, ChargingStation.Position);
+        Place(view, marks, MarkerKind.Wash, CityMap.CarWash.Position);
+        foreach (var (position, _) in SpeedCameraPlaces) Place(view, marks, MarkerKind.SpeedCamera, position, PlaceSize * 0.8f);
     }
 
-    /// <summary>The van's arrow, the goal's ring and the route line, placed by the map while it is open.</summary>
-    private static void Moving(MapView view, float lineWidth, float carSize)
+    /// <summary>The waiting patient's mark, the van's arrow, the goal's ring and the route line, placed by the map while it is open.</summary>
+    private static void Moving(MapView view, List<(Image, MarkerKind)> marks, float lineWidth, float carSize)
     {
         view.Line = MapPanel.Line(view.Area, "MapRoute", lineWidth);
+        view.Patient = Mark(view.Area, "PlaceP", MarkerKind.Pickup, PlaceSize, marks);
         var goal = Ui.Image(view.Area, "GoalMark", Anchor.TopLeft, new UiRect(0, 0, PlaceSize + 8, PlaceSize + 8), Color.Clear);
         goal.CornerRadius = (PlaceSize + 8) / 2;
         goal.BorderWidth = 5f;
@@ -183,13 +189,13 @@ public static class FullMapPanel
         view.Car = MapPanel.Centred(car);
     }
 
-    private static Label Legend(Component box)
+    private static Label Legend(Component box, List<(Image, MarkerKind)> marks)
     {
         Ui.Label(box, "LegendTitle", Anchor.TopLeft, new UiRect(LegendLeft, LegendTop, 600, 50), "LEGEND", MenuStyle.CaptionSize, TextAnchor.MiddleLeft, MenuStyle.Heading).Bold = true;
         float y = LegendTop + LegendRow;
         foreach (var place in Places)
         {
-            Mark(box, "LegendMark", place, PlaceSize).Offset = new Vector2(LegendLeft + PlaceSize / 2, y + 22);
+            Mark(box, "LegendMark", place.Kind, PlaceSize, marks).Offset = new Vector2(LegendLeft + PlaceSize / 2, y + 22);
             LegendText(box, place.Text, y);
             y += LegendRow;
         }
@@ -203,7 +209,8 @@ public static class FullMapPanel
         goal.BorderColor = GoalColor;
         LegendText(box, "YOUR GOAL", y);
         y += LegendRow;
-        Ui.Image(box, "LegendRoute", Anchor.TopLeft, new UiRect(LegendLeft - 4, y + 16, 40, 8), MapPanel.RouteColor);
+        var route = Ui.Image(box, "LegendRoute", Anchor.TopLeft, new UiRect(LegendLeft - 4, y + 16, 40, 8), MapPanel.RouteColor);
+        marks.Add((route, MarkerKind.Route));
         LegendText(box, "THE WAY THERE BY ROAD", y);
         y += LegendRow * 1.5f;
 
@@ -216,22 +223,19 @@ public static class FullMapPanel
     private static void LegendText(Component box, string text, float y) =>
         Ui.Label(box, "LegendText", Anchor.TopLeft, new UiRect(LegendLeft + 56, y, 900, 44), text, 30f, TextAnchor.MiddleLeft);
 
-    private static void Place(MapView view, (string Letter, Color Color, string Text) place, Vector3 at, float size = PlaceSize)
+    private static void Place(MapView view, List<(Image, MarkerKind)> marks, MarkerKind kind, Vector3 at, float size = PlaceSize)
     {
         if (!view.Shows(at)) return;
-        var mark = Mark(view.Area, "Place" + place.Letter, place, size);
+        var mark = Mark(view.Area, "Place" + PlaceMarks.LetterOf(kind), kind, size, marks);
         mark.Offset = view.ToMap(at);
     }
 
-    /// <summary>A round mark with the place's letter on it.</summary>
-    private static RectElement Mark(Component parent, string name, (string Letter, Color Color, string Text) place, float size)
+    /// <summary>The place's own shape with its letter on it, in its colour.</summary>
+    private static RectElement Mark(Component parent, string name, MarkerKind kind, float size, List<(Image, MarkerKind)> marks)
     {
-        var dot = Ui.Image(parent, name, Anchor.TopLeft, new UiRect(0, 0, size, size), place.Color);
-        dot.CornerRadius = size / 2;
-        dot.BorderWidth = 2f;
-        dot.BorderColor = Frame;
-        Ui.Label(dot, "Letter", Anchor.Stretch, new UiRect(0, 0, 0, 0), place.Letter, size * 0.62f, color: Frame).Bold = true;
-        return MapPanel.Centred(dot);
+        var mark = MapPanel.PlaceMark(parent, name, kind, size);
+        marks.Add((mark, kind));
+        return MapPanel.Centred(mark);
     }
 
     /// <summary>A rectangle of the world, given by its middle and size as (x, z) metres, cut to the view.</summary>

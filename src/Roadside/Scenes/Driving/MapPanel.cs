@@ -1,7 +1,9 @@
 using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
+using Roadside.Art;
 using Roadside.Platform.UI;
+using Roadside.State;
 using Roadside.Traffic;
 using Roadside.World;
 using static Roadside.Scenes.CityMap;
@@ -43,8 +45,9 @@ public static class MapPanel
     private static readonly Color PillColor = new(0.07f, 0.08f, 0.11f, 0.8f);
     private static readonly Color MapGround = new(0.42f, 0.55f, 0.36f);
     private static readonly Color MapBorder = new(0.07f, 0.08f, 0.11f, 0.9f);
-    private static readonly Color JobColor = new(1f, 0.8f, 0.15f);
-    private static readonly Color PatientColor = new(0.95f, 0.15f, 0.15f);
+    private static readonly Color LetterColor = new(0.07f, 0.08f, 0.11f);
+    /// <summary>The job point, the patient and the drop-off are larger than the places that stay put.</summary>
+    private const float GoalMarkSize = 30f, PlaceMarkSize = 24f;
     private static readonly Color GoalColor = new(1f, 0.85f, 0.2f);
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.75f);
     /// <summary>The way to the goal, on both maps: a bright blue that stands out from the grass, the roads and the yellow marks.</summary>
@@ -80,9 +83,27 @@ public static class MapPanel
         marks.Route = route;
         marks.RouteLine = Line(map, RouteName, RouteWidth);
         marks.NorthMarker = NorthMark(map);
-        marks.JobMarker = Dot(map, "JobMark", 20, JobColor, Color.Black);
-        marks.DropMarker = Dot(map, "DropMark", 24, Color.White, PatientColor);
-        marks.PatientMarker = Dot(map, "PatientMark", 24, PatientColor, Color.White);
+        var places = new List<(Image Mark, MarkerKind Kind)>();
+        RectElement Mark(string name, MarkerKind kind, float size)
+        {
+            var mark = PlaceMark(map, name, kind, size);
+            mark.Object.SetActive(false);
+            places.Add((mark, kind));
+            return Centred(mark);
+        }
+        // The places that stay put show while the map passes over them; the moving goals hold at its edge.
+        marks.Places.Add((Mark("ChargeMark", MarkerKind.Charging, PlaceMarkSize), ChargingStation.Position));
+        marks.Places.Add((Mark("WashMark", MarkerKind.Wash, PlaceMarkSize), CityMap.CarWash.Position));
+        foreach (var (position, _) in SpeedCameraPlaces) marks.Places.Add((Mark("CameraMark", MarkerKind.SpeedCamera, PlaceMarkSize * 0.85f), position));
+        marks.JobMarker = Mark("JobMark", MarkerKind.Jobs, GoalMarkSize);
+        marks.DropMarker = Mark("DropMark", MarkerKind.DropOff, GoalMarkSize);
+        marks.PatientMarker = Mark("PatientMark", MarkerKind.Pickup, GoalMarkSize);
+        FollowsColourVision.On(map.Object, vision =>
+        {
+            var palette = MarkerPalette.For(vision);
+            foreach (var (mark, kind) in places) mark.Color = palette.Of(kind);
+            marks.RouteLine.Recolour(palette.Route);
+        });
         var car = Ui.Image(map, "CarMark", Anchor.TopLeft, new UiRect(0, 0, 24, 30), Color.White);
         car.Texture = ArrowPicture(pointsUp: true);
         marks.CarMarker = Centred(car);
@@ -135,14 +156,14 @@ public static class MapPanel
         return Centred(mark);
     }
 
-    private static RectElement Dot(Component map, string name, float size, Color fill, Color edge)
+    /// <summary>A place's mark: its own shape with its letter on it, in its colour of the game's own palette.</summary>
+    public static Image PlaceMark(Component parent, string name, MarkerKind kind, float size)
     {
-        var dot = Ui.Image(map, name, Anchor.TopLeft, new UiRect(0, 0, size, size), fill);
-        dot.CornerRadius = size / 2;
-        dot.BorderWidth = 3f;
-        dot.BorderColor = edge;
-        dot.Object.SetActive(false);
-        return Centred(dot);
+        var mark = Ui.Image(parent, name, Anchor.TopLeft, new UiRect(0, 0, size, size), MarkerPalette.Normal.Of(kind));
+        mark.Texture = MarkPictures.Of(PlaceMarks.ShapeOf(kind));
+        var letter = Ui.Label(mark, "Letter", Anchor.Stretch, new UiRect(0, 0, 0, 0), PlaceMarks.LetterOf(kind), size * 0.5f, color: LetterColor);
+        letter.Bold = true;
+        return mark;
     }
 
     /// <summary>Placed by its centre, so the mark sits on its place.</summary>
