@@ -17,7 +17,7 @@ internal static class CabinLightButtons
 
     // Bottom-right anchored: x 1530 to 1870, y 530 to 590 of the reference, under the emoji row and right of the siren.
     private static readonly UiRect GroupRect = new(-50, -490, 340, 60);
-    private const float ButtonSize = 60, ButtonGap = 10;
+    private const float ButtonSize = 60, ButtonGap = 10, NameSize = 13;
 
     /// <summary>The row of cabin-light buttons, hidden until the view is inside the car.</summary>
     public static SceneObject Build(Scene scene, Canvas canvas)
@@ -28,13 +28,17 @@ internal static class CabinLightButtons
         group.Object.AddComponent<OnScreenControl>().Role = OnScreenRole.CabinControl;
         (Action Set, Color Color, string Text)[] buttons =
         [
-            (script.SetRed, script.red, ""), (script.SetBlue, script.blue, ""), (script.SetGreen, script.green, ""),
-            (script.SetYellow, script.yellow, ""), (script.SetOff, new Color(0.1f, 0.12f, 0.15f, 0.8f), "OFF"),
+            (script.SetRed, script.red, "RED"), (script.SetBlue, script.blue, "BLUE"), (script.SetGreen, script.green, "GREEN"),
+            (script.SetYellow, script.yellow, "YELLOW"), (script.SetOff, new Color(0.1f, 0.12f, 0.15f, 0.8f), "OFF"),
         ];
         for (int i = 0; i < buttons.Length; i++)
         {
             var rect = new UiRect(i * (ButtonSize + ButtonGap), 0, ButtonSize, ButtonSize);
-            var button = GarageStyle.Bind(Ui.Button(group, "", Anchor.TopLeft, rect, buttons[i].Text, 22, buttons[i].Color), buttons[i].Set);
+            // Each colour says its name, in dark letters on the light colours.
+            var button = GarageStyle.Bind(Ui.Button(group, "", Anchor.TopLeft, rect, buttons[i].Text, NameSize, buttons[i].Color), buttons[i].Set);
+            var name = button.Object.GetComponentInChildren<Label>()!;
+            name.Bold = true;
+            if (Luminance(buttons[i].Color) > 0.45f) name.Color = new Color(0.07f, 0.08f, 0.11f);
             var image = button.Object.GetComponent<Image>()!;
             image.CornerRadius = ButtonSize / 2;
             image.BorderWidth = 3;
@@ -43,4 +47,6 @@ internal static class CabinLightButtons
         group.Object.SetActive(false);
         return group.Object;
     }
+
+    private static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 }

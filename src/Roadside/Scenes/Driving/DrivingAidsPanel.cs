@@ -2,6 +2,7 @@ using Roadside.Driving;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
+using Roadside.State;
 using Roadside.Vehicles;
 using static Roadside.Scenes.GarageStyle;
 
@@ -41,19 +42,20 @@ public static class DrivingAidsPanel
         aids.AddComponent<AidsWhileDriving>().Aids = grid.Object;
 
         var indicators = aids.AddComponent<InteriorIndicators>();
-        Lit(Bind(Aid(grid, 0, 0, ThirdWidth, "<", 44), indicators.IndicatorLeft), () => indicators.leftindicator);
-        Lit(Bind(Aid(grid, 0, 1, ThirdWidth, "HAZARD", CaptionSize), indicators.Hazard), () => indicators.allindicators, HazardColor);
-        Lit(Bind(Aid(grid, 0, 2, ThirdWidth, ">", 44), indicators.IndicatorRight), () => indicators.rightindicator);
+        var looks = new List<(ToggleLook Look, bool Hazard)>();
+        looks.Add((Says(Lit(Bind(Aid(grid, 0, 0, ThirdWidth, "<", CaptionSize), indicators.IndicatorLeft), () => indicators.leftindicator), "<"), false));
+        looks.Add((Says(Lit(Bind(Aid(grid, 0, 1, ThirdWidth, "HAZARD", CaptionSize), indicators.Hazard), () => indicators.allindicators, HazardColor), "HAZARD"), true));
+        looks.Add((Says(Lit(Bind(Aid(grid, 0, 2, ThirdWidth, ">", CaptionSize), indicators.IndicatorRight), () => indicators.rightindicator), ">"), false));
         DashboardAdditions.Build(dashboard, indicators);
 
         // One toggle, lit while the van holds its speed.
         var cruise = aids.AddComponent<CruiseControl>();
-        Lit(Bind(Aid(grid, 1, 0, FullWidth, "CRUISE", CaptionSize), cruise.ToggleCruise), () => cruise.IsOn);
+        looks.Add((Says(Lit(Bind(Aid(grid, 1, 0, FullWidth, "CRUISE", CaptionSize), cruise.ToggleCruise), () => cruise.IsOn), "CRUISE"), false));
 
         // The two gearboxes side by side, the one in use lit; the gear buttons beside them while it is manual.
         var gearbox = aids.AddComponent<SetGearbox>();
-        Lit(Bind(Aid(grid, 2, 0, ThirdWidth, "AUTO", CaptionSize), gearbox.SetAutoGearbox), () => !gearbox.IsManual);
-        Lit(Bind(Aid(grid, 2, 1, ThirdWidth, "MANUAL", CaptionSize), gearbox.SetManualGearbox), () => gearbox.IsManual);
+        looks.Add((Says(Lit(Bind(Aid(grid, 2, 0, ThirdWidth, "AUTO", CaptionSize), gearbox.SetAutoGearbox), () => !gearbox.IsManual), "AUTO"), false));
+        looks.Add((Says(Lit(Bind(Aid(grid, 2, 1, ThirdWidth, "MANUAL", CaptionSize), gearbox.SetManualGearbox), () => gearbox.IsManual), "MANUAL"), false));
         var manual = Ui.Element(grid, "GearboxManual", Anchor.TopLeft, Cell(2, 2, ThirdWidth));
         var up = Ui.Button(manual, GearUpName, Anchor.TopLeft, new UiRect(0, 0, (ThirdWidth - Gap) / 2, RowHeight), "+", 44, AidColor);
         var down = Ui.Button(manual, GearDownName, Anchor.TopRight, new UiRect(0, 0, (ThirdWidth - Gap) / 2, RowHeight), "-", 44, AidColor);
@@ -75,12 +77,23 @@ public static class DrivingAidsPanel
         var repair = aids.AddComponent<RepairCar>();
         Bind(Aid(grid, 3, 1, HalfWidth, "REPAIR", CaptionSize), repair.RepairTheCar);
 
-        BuildRow(controls, indicators, cruise, gearbox, repair);
+        BuildRow(controls, indicators, cruise, gearbox, repair, looks);
+        // Lit toggles take the colour vision choice's colours the moment it changes.
+        FollowsColourVision.On(aids, vision =>
+        {
+            var palette = InterfacePalette.For(vision);
+            foreach (var (look, hazard) in looks)
+            {
+                var on = hazard ? palette.Hazard : palette.Lit;
+                // The gearbox read-out is lit either way.
+                look.Recolour(on, look.OffColor == look.OnColor ? on : look.OffColor);
+            }
+        });
     }
 
     // The same aids for mouse and keys, in one compact row under the map while the touch grid is away; each caption
     // says its key.
-    private static void BuildRow(Canvas controls, InteriorIndicators indicators, CruiseControl cruise, SetGearbox gearbox, RepairCar repair)
+    private static void BuildRow(Canvas controls, InteriorIndicators indicators, CruiseControl cruise, SetGearbox gearbox, RepairCar repair, List<(ToggleLook, bool)> looks)
     {
         var row = Ui.Element(controls, RowName, Anchor.TopLeft, RowRect);
         row.Object.AddComponent<OnScreenControl>().Role = OnScreenRole.DesktopControl;
@@ -91,13 +104,14 @@ public static class DrivingAidsPanel
             x += width + RowButtonGap;
             return button;
         }
-        Lit(Add(50, "<", indicators.IndicatorLeft), () => indicators.leftindicator);
-        Lit(Add(104, "HAZARD", indicators.Hazard), () => indicators.allindicators, HazardColor);
-        Lit(Add(50, ">", indicators.IndicatorRight), () => indicators.rightindicator);
-        Lit(Add(104, "CRUISE", cruise.ToggleCruise), () => cruise.IsOn);
-        // Reads the gearbox in use; a click switches to the other.
+        looks.Add((Says(Lit(Add(50, "<", indicators.IndicatorLeft), () => indicators.leftindicator), "<"), false));
+        looks.Add((Says(Lit(Add(104, "HAZARD", indicators.Hazard), () => indicators.allindicators, HazardColor), "HAZARD"), true));
+        looks.Add((Says(Lit(Add(50, ">", indicators.IndicatorRight), () => indicators.rightindicator), ">"), false));
+        looks.Add((Says(Lit(Add(104, "CRUISE", cruise.ToggleCruise), () => cruise.IsOn), "CRUISE"), false));
+        // Reads the gearbox in use in words, always lit; a click switches to the other.
         var look = Lit(Add(112, "AUTO", gearbox.ToggleGearbox), () => gearbox.IsManual, OnColor);
         (look.OnCaption, look.OffCaption, look.OffColor) = ("MANUAL", "AUTO", OnColor);
+        looks.Add((look, false));
         Add(104, "REPAIR", repair.RepairTheCar);
     }
 
@@ -105,6 +119,13 @@ public static class DrivingAidsPanel
     {
         var look = button.Object.AddComponent<ToggleLook>();
         (look.IsOn, look.OnColor, look.OffColor) = (isOn, onColor ?? OnColor, AidColor);
+        return look;
+    }
+
+    // Says in words whether it is on, under its name.
+    private static ToggleLook Says(ToggleLook look, string name)
+    {
+        look.Name = name;
         return look;
     }
 

@@ -39,6 +39,7 @@ internal static class DrivingSiren
         var off = GarageStyle.Bind(Ui.Button(group, "", Anchor.Stretch, new UiRect(0, 0, 0, 0), "STOP\nSIREN", 28, SoundingColor), trigger.SirenOff);
         foreach (var button in new[] { on, off }) button.Object.GetComponent<Image>()!.CornerRadius = DrivingHorns.ButtonHeight * 0.22f;
         off.Object.SetActive(false);
+        FollowsColourVision.On(group.Object, vision => off.Object.GetComponent<Image>()!.Color = InterfacePalette.For(vision).Sounding);
         group.Object.SetActive(false);
         (trigger.sirenon, trigger.sirenoff, trigger.Buttons) = (on.Object, off.Object, group.Object);
         return trigger;

@@ -43,6 +43,12 @@ public static class SettingsPanel
         var marks = options.Root.AddComponent<ChosenMarks>();
         (marks.Chosen, marks.Other) = (MenuStyle.TabChosen, MenuStyle.Tab);
         void Mark(Button button, Func<bool> isChosen) => marks.Marks.Add((button, isChosen));
+        // A switch says in words whether it is on.
+        void Switch(Button button, Func<bool> isOn)
+        {
+            var look = button.Object.AddComponent<ToggleLook>();
+            (look.IsOn, look.OnCaption, look.OffCaption, look.OnColor, look.OffColor) = (isOn, "ON", "OFF", MenuStyle.TabChosen, MenuStyle.Tab);
+        }
 
         var controls = options.Section(ControlsTitle);
         var steering = controls.AddRow("STEERING");
@@ -75,13 +81,13 @@ public static class SettingsPanel
         var overlay = frameTime.AddComponent<FPSDisplay>();
         frameTime.AddComponent<DisableFPSCont>().InGarage = !inDrivingScene;
         if (inDrivingScene)
-            graphics.AddRow("FRAME TIME").Button(nameof(FPSDisplay.ToggleFrameTime), "ON / OFF", overlay.ToggleFrameTime);
+            Switch(graphics.AddRow("FRAME TIME").AddButton(nameof(FPSDisplay.ToggleFrameTime), "OFF", overlay.ToggleFrameTime), () => overlay.Shown);
         var app = host.Application;
         var window = graphics.AddRow("WINDOW");
         foreach (var (w, h) in WindowChoice.Offered(app.DisplayWidth, app.DisplayHeight))
             Mark(window.AddButton($"{nameof(SettingsMenu.SetWindowSize)}{w}x{h}", $"{w}x{h}", () => menu.SetWindowSize(w, h)),
                 () => !app.Fullscreen && app.ScreenWidth == w && app.ScreenHeight == h);
-        Mark(graphics.AddRow("FULLSCREEN").AddButton(nameof(SettingsMenu.ToggleFullscreen), "ON / OFF", menu.ToggleFullscreen), () => app.Fullscreen);
+        Switch(graphics.AddRow("FULLSCREEN").AddButton(nameof(SettingsMenu.ToggleFullscreen), "OFF", menu.ToggleFullscreen), () => app.Fullscreen);
 
         var sound = options.Section(SoundTitle);
         menu.SliderMasterVolume = Volume(sound.AddRow("MASTER"), nameof(SettingsMenu.SliderMasterVolume), menu).Object;
