@@ -73,9 +73,9 @@ public sealed class UiFonts : IDisposable
         return (GetFontDefault(), false);
     }
 
-    // Latin-1 covers the game's texts and typed plates; a few typographic marks on top.
+    // Latin-1 covers the game's texts and typed plates; a few typographic marks and warning signs on top.
     private static int[] Codepoints() =>
-        Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2013, 0x2014, 0x2022, 0x2026, 0x20AC, 0x2605, 0x2606, 0x2713]).ToArray();
+        Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2013, 0x2014, 0x2022, 0x2026, 0x20AC, 0x2605, 0x2606, 0x2713, 0x25B2, 0x25BC, 0x26A0]).ToArray();
 
     public void Dispose()
     {

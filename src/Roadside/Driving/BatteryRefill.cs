@@ -70,6 +70,7 @@ public sealed class BatteryRefill : Component, IAdListener
         if (Dashboard.PlayerVehicle() is not { } vehicle) return;
         vehicle.BatteryCharge = vehicle.BatteryCapacity;
         Host.Audio.PlayOneShot(GameSounds.Charging, 0.8f, bus: SoundMix.Effects, at: vehicle.Transform.Position, near: 8f);
+        CaptionLine.Of(Scene)?.Report(CaptionCue.ChargingDone);
         NoFuelPanel?.SetActive(false);
         vehicle.StartEngine();
     }

@@ -83,5 +83,6 @@ public sealed class SirenTrigger : Component
         if (SirenSound is null) return;
         if ((int)Tone < Tones.Length) SirenSound.Clip = Tones[(int)Tone];
         SirenSound.Play();
+        CaptionLine.Of(Scene)?.Report(CaptionCue.Siren, SirenSound.Transform.Position);
     }
 }

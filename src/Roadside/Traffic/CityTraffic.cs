@@ -187,6 +187,7 @@ public sealed class CityTraffic : Component
                 view.HonkedAt = Sim.Time;
                 // A short blast: the horn held for under half a second.
                 Horn?.PlayHeld(0.4f);
+                CaptionLine.Of(Scene)?.Report(CaptionCue.Horn, car.Position);
             }
         }
     }

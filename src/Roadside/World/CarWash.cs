@@ -51,6 +51,7 @@ public sealed class CarWash : Component
         Water.SetActive(true);
         yield return Wait.Seconds(WashSeconds);
         LetGo();
+        CaptionLine.Of(Scene)?.Report(CaptionCue.WashDone);
         Scene.FindObjectOfType<CarGetsDirty>()?.Reset();
     }
 

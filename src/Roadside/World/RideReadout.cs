@@ -1,5 +1,6 @@
 using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
+using Roadside.State;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
 
@@ -56,6 +57,7 @@ public sealed class RideReadout : Component
     {
         _flash = FlashSeconds;
         JoltSound?.Play();
+        CaptionLine.Of(Scene)?.Report(CaptionCue.Jolt);
     }
 
     // The texts are made again only when the whole second or the whole comfort they show changes.

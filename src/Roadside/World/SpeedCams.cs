@@ -76,6 +76,7 @@ public sealed class SpeedCams : Component
         Cash.Of(Scene).Add1000();
         if (Flash is not null) StartSequence(FlashOnce(Flash));
         Host.Audio.PlayOneShot(GameSounds.CameraFlash, 0.9f, bus: SoundMix.Effects, at: Transform.Position, near: 15f);
+        CaptionLine.Of(Scene)?.Report(CaptionCue.CameraFlash, Transform.Position);
         yield return Wait.Seconds(LabelSeconds);
         Cashtext.SetActive(false);
     }

@@ -18,6 +18,7 @@ public class DrivingScreenLayoutTests
     private static readonly (string State, Action<DrivingSceneFixture> Enter, Action<DrivingSceneFixture> Leave)[] States =
     [
         ("driving", _ => { }, _ => { }),
+        ("two captions", Captions, g => AccessSettings.Of(g.Headless.Host).Captions.Value = false),
         ("cruise, hazard and the manual gearbox", g => { g.Press(Key.K); g.Press(Key.V); g.Press(Key.N); }, g => { g.Press(Key.K); g.Press(Key.V); g.Press(Key.N); }),
         ("touch controls", g => g.Headless.Host.Services.Get<OnScreenControls>().Touched = true, g => g.Headless.Host.Services.Get<OnScreenControls>().Touched = false),
         ("on foot", g => OnFoot(g, true), g => OnFoot(g, false)),
@@ -46,6 +47,15 @@ public class DrivingScreenLayoutTests
     ];
 
     private static readonly Vector3 Street = SpawnPosition + new Vector3(0, 0, -60);
+
+    // The two longest captions at once, one with its side.
+    private static void Captions(DrivingSceneFixture game)
+    {
+        AccessSettings.Of(game.Headless.Host).Captions.Value = true;
+        var line = CaptionLine.Of(game.Scene)!;
+        line.Report(CaptionCue.CameraFlash);
+        line.Report(CaptionCue.Horn, game.Car.Transform.Position - game.Car.Transform.Forward * 10f);
+    }
 
     private static void OnFoot(DrivingSceneFixture game, bool out_)
     {

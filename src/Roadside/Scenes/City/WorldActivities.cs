@@ -24,6 +24,7 @@ internal static class WorldActivities
         // The arrows drive the car here; Tab and Enter still reach the offers.
         canvas.ArrowFocus = false;
         var messages = WorldMessages.Build(canvas);
+        CaptionPanel.Build(canvas);
         SpeedCameraPosts.Build(scene, messages);
         var missions = MissionSetup.Build(scene, art);
         PlaceColours.Build(scene, art);

@@ -17,7 +17,7 @@ internal static class CabinLightButtons
 
     // Bottom-right anchored: x 1530 to 1870, y 530 to 590 of the reference, under the emoji row and right of the siren.
     private static readonly UiRect GroupRect = new(-50, -490, 340, 60);
-    private const float ButtonSize = 60, ButtonGap = 10, NameSize = 13;
+    private const float ButtonSize = 60, ButtonGap = 10, NameSize = 11;
 
     /// <summary>The row of cabin-light buttons, hidden until the view is inside the car.</summary>
     public static SceneObject Build(Scene scene, Canvas canvas)

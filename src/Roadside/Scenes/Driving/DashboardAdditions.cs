@@ -50,6 +50,12 @@ public static class DashboardAdditions
         var text = Ui.Label(battery, "FuelText", Anchor.Center, new UiRect(0, size * 0.2f, size * 0.6f, size * 0.2f), "100%", size * 0.17f);
         text.Bold = true;
         gauges.FuelText = text;
+        // A warning sign left of the bar while the battery is low, beside the bar's warning colour.
+        var sign = Ui.Label(battery, "BatteryLowSign", Anchor.Center, new UiRect(-FuelBarRect.Width / 2 - 18, FuelBarRect.Y, 30, 30), BatteryWarning.Symbol, 26, color: new Color(1f, 0.85f, 0.2f));
+        sign.Bold = true;
+        sign.Object.SetActive(false);
+        var warning = battery.Object.AddComponent<BatteryWarning>();
+        (warning.Bar, warning.Sign) = (bar, sign.Object);
     }
 
     // A dark arrow always in place, with the lit arrow over it that the indicators switch on and off.

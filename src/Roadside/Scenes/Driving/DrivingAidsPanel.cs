@@ -28,7 +28,7 @@ public static class DrivingAidsPanel
     public const string RowName = "DrivingAidsRow";
     // Under the map and its odometer on the left edge, above where the steering buttons stand on a touch screen.
     private static readonly UiRect RowRect = new(40, 500, 574, 56);
-    private const float RowButtonGap = 10, RowCaptionSize = 22;
+    private const float RowButtonGap = 10, RowCaptionSize = 20;
     private static readonly Color AidColor = new(0.1f, 0.12f, 0.15f, 0.72f);
     private static readonly Color HazardColor = new(0.8f, 0.3f, 0.05f, 0.92f);
     private static readonly Color OnColor = new(0.12f, 0.55f, 0.25f, 0.92f);
@@ -104,15 +104,15 @@ public static class DrivingAidsPanel
             x += width + RowButtonGap;
             return button;
         }
-        looks.Add((Says(Lit(Add(50, "<", indicators.IndicatorLeft), () => indicators.leftindicator), "<"), false));
-        looks.Add((Says(Lit(Add(104, "HAZARD", indicators.Hazard), () => indicators.allindicators, HazardColor), "HAZARD"), true));
-        looks.Add((Says(Lit(Add(50, ">", indicators.IndicatorRight), () => indicators.rightindicator), ">"), false));
-        looks.Add((Says(Lit(Add(104, "CRUISE", cruise.ToggleCruise), () => cruise.IsOn), "CRUISE"), false));
+        looks.Add((Says(Lit(Add(60, "<", indicators.IndicatorLeft), () => indicators.leftindicator), "<"), false));
+        looks.Add((Says(Lit(Add(100, "HAZARD", indicators.Hazard), () => indicators.allindicators, HazardColor), "HAZARD"), true));
+        looks.Add((Says(Lit(Add(60, ">", indicators.IndicatorRight), () => indicators.rightindicator), ">"), false));
+        looks.Add((Says(Lit(Add(100, "CRUISE", cruise.ToggleCruise), () => cruise.IsOn), "CRUISE"), false));
         // Reads the gearbox in use in words, always lit; a click switches to the other.
         var look = Lit(Add(112, "AUTO", gearbox.ToggleGearbox), () => gearbox.IsManual, OnColor);
         (look.OnCaption, look.OffCaption, look.OffColor) = ("MANUAL", "AUTO", OnColor);
         looks.Add((look, false));
-        Add(104, "REPAIR", repair.RepairTheCar);
+        Add(92, "REPAIR", repair.RepairTheCar);
     }
 
     private static ToggleLook Lit(Button button, Func<bool> isOn, Color? onColor = null)

@@ -10,13 +10,16 @@ namespace Roadside.Scenes;
 /// <summary>
 /// The layout rules of the driving screen. The corners and edges hold the controls and dials; the band under the
 /// mirror strip holds the short messages; the middle of the road view is left to what floats over the world (the
-/// goal marker) and to the panels of a place, and the floating things give way to those panels. Nothing else is
+/// goal marker) and to the panels of a place, and the floating things give way to those panels; the caption line
+/// runs under it, over the dashboard. Nothing else is
 /// drawn over anything else, at any window size or interface scale.
 /// </summary>
 public static class DrivingScreenLayout
 {
     /// <summary>The part of the reference screen clear of every control and message, for what floats over the world.</summary>
-    public static readonly UiRect FloatArea = new(660, 330, 680, 410);
+    public static readonly UiRect FloatArea = new(660, 330, 680, 366);
+    /// <summary>The caption line: across the foot of the road view, under the float area and over the dashboard's lamps.</summary>
+    public static readonly UiRect CaptionArea = new(660, 706, 680, 52);
 
     /// <summary>The panels of a place, the ride's result card and the first drive's card, which open over the middle of the road view.</summary>
     public static readonly string[] MiddlePanels =

@@ -1,6 +1,7 @@
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
+using Roadside.State;
 
 namespace Roadside.Scenes;
 
@@ -24,9 +25,24 @@ public static class WorldMessages
 
     public sealed record Messages(SceneObject Cash, SceneObject TooSlow);
 
-    public static Messages Build(Canvas canvas) => new(
-        Message(canvas, CashTextName, CashRect, "", MoneyColor),
-        Message(canvas, TooSlowTextName, TooSlowRect, TooSlowMessage, WarningColor));
+    public const string TooSlowSymbolName = "TooSlowSymbol";
+    /// <summary>Beside the too-slow hint, so it is told by more than its colour.</summary>
+    public const string TooSlowSymbol = "\u25BC";
+
+    public static Messages Build(Canvas canvas)
+    {
+        var cash = Message(canvas, CashTextName, CashRect, "", MoneyColor);
+        var slow = Message(canvas, TooSlowTextName, TooSlowRect, TooSlowMessage, WarningColor);
+        var symbol = Ui.Label(slow.GetComponent<Label>()!, TooSlowSymbolName, Anchor.Left, new UiRect(-10, 0, 50, LineHeight), TooSlowSymbol, FontSize * 0.8f, color: WarningColor);
+        symbol.ShadowColor = Shadow;
+        FollowsColourVision.On(slow, vision =>
+        {
+            var palette = InterfacePalette.For(vision);
+            cash.GetComponent<Label>()!.Color = palette.Good;
+            slow.GetComponent<Label>()!.Color = symbol.Color = palette.Low;
+        });
+        return new(cash, slow);
+    }
 
     /// <summary>A bold, shadowed line that reads over the sky and the street; hidden until its feature shows it.</summary>
     public static SceneObject Message(Canvas canvas, string name, UiRect rect, string text, Color color)
