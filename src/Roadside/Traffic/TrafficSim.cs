@@ -69,11 +69,28 @@ public sealed class TrafficSim
         // Clear of the junctions at both ends, where cars crossing still reach back onto the lane.
         if (lane.IsTurningPath || distance < length + SpawnClearance || distance > lane.Length - SpawnClearance || !HasRoom(lane, distance, length)) return null;
         var car = new TrafficCar(_nextId++, kind, lane, distance, speed, TrafficCarKinds.Pace(kind) * (0.9f + 0.15f * (float)Random.NextDouble()));
+        Pose(car);
+        if (!ClearOfLanesBeside(car)) return null;
         Insert(car, lane);
         car.Next = Choose(lane);
         _cars.Add(car);
         Pose(car);
         return car;
+    }
+
+    // A car half-way over from the lane beside still stands partly on this one.
+    private bool ClearOfLanesBeside(TrafficCar car)
+    {
+        var reach = new Footprint(car.Position, car.Forward, car.Length / 2f + 8f, car.Width / 2f + 0.3f);
+        return Clear(reach, car.Lane.LeftNeighbour) && Clear(reach, car.Lane.RightNeighbour);
+    }
+
+    private bool Clear(in Footprint reach, Lane? lane)
+    {
+        if (lane is null) return true;
+        foreach (var other in _onLane[lane.Id])
+            if (Vector3.DistanceSquared(other.Position, reach.Centre) < 30f * 30f && reach.Overlaps(Footprint.Of(other))) return false;
+        return true;
     }
 
     public void Remove(TrafficCar car)

@@ -120,6 +120,30 @@ public class TrafficSimTests
     }
 
     [Fact]
+    public void No_car_is_made_beside_one_still_on_its_way_over_from_the_lane_it_left()
+    {
+        var b = new LaneGraphBuilder();
+        var inner = b.Road(new(-1.75f, 0, 0), new(-1.75f, 0, 1000), 27f);
+        var outer = b.Road(new(1.75f, 0, 0), new(1.75f, 0, 1000), 27f);
+        b.SideBySide(inner, outer);
+        var traffic = new TrafficSim(b.Build(), seed: 1);
+        var changer = traffic.Spawn(TrafficCarKind.Saloon, outer, 300f, 0f)!;
+        // The horn from behind sends it over to the inner lane; it stands there half-way across.
+        Assert.True(traffic.Honk(changer.Position - new Vector3(0, 0, 8f), Vector3.UnitZ));
+        for (int i = 0; i < 60 && changer.Lane == outer; i++) traffic.Step(Step);
+        Assert.Equal(inner, changer.Lane);
+        Assert.True(changer.Lateral > 2f, $"already {changer.Lateral:0.00} m from its new lane's line");
+
+        Assert.Null(traffic.Spawn(TrafficCarKind.Hatchback, outer, changer.Distance + 2f, 19f));
+        Assert.Null(traffic.Spawn(TrafficCarKind.Hatchback, outer, changer.Distance - changer.Length - 3f, 19f));
+        // Well ahead of it, and beside it once it is across, there is room.
+        Assert.NotNull(traffic.Spawn(TrafficCarKind.Hatchback, outer, changer.Distance + 40f, 19f));
+        for (int i = 0; i < 5 * 30 && changer.Lateral > 0f; i++) traffic.Step(Step);
+        Assert.Equal((inner, 0f), (changer.Lane, changer.Lateral));
+        Assert.NotNull(traffic.Spawn(TrafficCarKind.Hatchback, outer, changer.Distance - 1f, 0f));
+    }
+
+    [Fact]
     public void A_busy_city_for_ten_minutes_has_no_two_cars_touching_and_none_stuck_for_long()
     {
         var traffic = new TrafficSim(CityLanes.Build(), seed: 5);
