@@ -2,7 +2,6 @@ using System.Numerics;
 using Roadside.Art;
 using Roadside.Driving;
 using Roadside.Garage;
-using Roadside.Platform.Audio;
 using Roadside.Platform.Core;
 using Roadside.Platform.Physics;
 using Roadside.Platform.Rendering;
@@ -49,8 +48,6 @@ public sealed class CityTraffic : Component
     public PoliceKit? Police;
     public TimeController? Day;
     public ChangeSeasons? Seasons;
-    /// <summary>The horn the traffic sounds at a player who blocks it.</summary>
-    public AudioSource? Horn;
     /// <summary>The traffic lights' lamps at each crossing with lights, by axis.</summary>
     public List<SignalLamps> Signals = new();
 
@@ -67,6 +64,9 @@ public sealed class CityTraffic : Component
     public TrafficSim Sim { get; private set; } = null!;
     public PedestrianCrowd Crowd { get; private set; } = null!;
     public TrafficDensity Density => Setting?.Value ?? TrafficDensity.Off;
+
+    /// <summary>A traffic car the player's car holds up sounds its horn at it.</summary>
+    public event Action<TrafficCar>? Honked;
 
     protected override void Awake()
     {
@@ -185,8 +185,7 @@ public sealed class CityTraffic : Component
             if (view.HeldFor > HonkAfter && view.HonkedAt < Sim.Time - 6f)
             {
                 view.HonkedAt = Sim.Time;
-                // A short blast: the horn held for under half a second.
-                Horn?.PlayHeld(0.4f);
+                Honked?.Invoke(car);
                 CaptionLine.Of(Scene)?.Report(CaptionCue.Horn, car.Position);
             }
         }

@@ -47,6 +47,14 @@ public static class TrafficCarKinds
         _ => 1f,
     };
 
+    /// <summary>Small cars and taxis run on batteries; the heavy ones on diesel.</summary>
+    public static TrafficDrive Drive(TrafficCarKind kind) => kind switch
+    {
+        TrafficCarKind.Hatchback or TrafficCarKind.Taxi => TrafficDrive.Electric,
+        TrafficCarKind.Saloon => TrafficDrive.Petrol,
+        _ => TrafficDrive.Diesel,
+    };
+
     /// <summary>How often the kind is met, out of the sum of all.</summary>
     public static int Frequency(TrafficCarKind kind) => kind switch
     {

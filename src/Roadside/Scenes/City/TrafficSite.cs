@@ -36,11 +36,16 @@ internal static class TrafficSite
         traffic.Walker = scene.FindObjectOfType<EnterExitPlayer>();
         traffic.Police = police;
         traffic.HornButtons.AddRange(scene.FindObjectsOfType<HornButton>(includeInactive: true));
-        var horn = host.AddComponent<AudioSource>();
+        var voices = host.AddComponent<TrafficVoices>();
+        voices.Traffic = traffic;
+        var horn = host.CreateChild("TrafficHorn").AddComponent<AudioSource>();
         horn.Clip = SoundSynth.Horn("TrafficHorn", 330f);
-        horn.Volume = 0.5f;
+        horn.Volume = 0.6f;
         horn.Bus = SoundMix.Effects;
-        traffic.Horn = horn;
+        horn.Spatial = true;
+        horn.NearDistance = 8f;
+        horn.FarDistance = 150f;
+        voices.Horn = horn;
         BuildSignals(scene, traffic);
         return traffic;
     }
