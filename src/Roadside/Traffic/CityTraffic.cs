@@ -168,6 +168,9 @@ public sealed class CityTraffic : Component
         body.Drag = 0.3f;
         body.AngularDrag = 0.6f;
         body.Velocity = moving;
+        // Pushed in where it is hit, by the same rules as the van.
+        var dents = root.AddComponent<ImpactDents>();
+        dents.Renderers.Add(root.GetComponent<MeshRenderer>()!);
         view.Body = body;
         view.Hazards = true;
     }

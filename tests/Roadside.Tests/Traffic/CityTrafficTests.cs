@@ -98,6 +98,15 @@ public class CityTrafficTests
         var hit = traffic.ObjectOf(struck)!;
         Assert.False(hit.GetComponent<RigidBody>()!.IsKinematic);
         Assert.True(struck.Position.Z - before.Z > 1f, $"not pushed: {before} -> {struck.Position}");
+        // Dented by the van's rules, on the side the van came from: the rear.
+        var dents = hit.GetComponent<ImpactDents>()!.Dents;
+        Assert.True(dents.IsDented, "not dented");
+        var shared = traffic.CarArt!.Body(TrafficCarKind.Hatchback, 0);
+        var own = hit.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.NotSame(shared, own);
+        var moved = own.Positions.Zip(shared.Positions).Where(p => Vector3.Distance(p.First, p.Second) > 0.01f).Select(p => p.Second).ToList();
+        Assert.NotEmpty(moved);
+        Assert.True(moved.Average(p => p.Z) < -1f, $"dented round z = {moved.Average(p => p.Z):0.00}, not at the rear");
         bool flashed = false;
         for (int i = 0; i < 60; i++)
         {
