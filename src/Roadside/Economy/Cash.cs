@@ -1,4 +1,3 @@
-using System.Globalization;
 using Roadside.Art;
 using Roadside.Platform.Ads;
 using Roadside.Platform.Core;
@@ -18,7 +17,7 @@ public sealed class Cash : Component, IAdListener
     public const int BigSum = 300;
 
     public int Money;
-    /// <summary>The balance display: an object with a label.</summary>
+    /// <summary>The balance display: an object with a label, which follows the wallet (see <see cref="ShowOn"/>).</summary>
     public SceneObject MoneyText = null!;
     public string gameId = "";
     public string mySurfacingId = DefaultAdUnit;
@@ -26,8 +25,8 @@ public sealed class Cash : Component, IAdListener
     /// <summary>The free-cash button; the driving scene has none.</summary>
     public SceneObject? FreeCashbut;
 
-    private Label? _label;
-    private int? _shownMoney;
+    /// <summary>Raised with the balance when the wallet reads it from the store at start and at every change.</summary>
+    public event Action<int>? Changed;
 
     /// <summary>Raised with the price when a purchase was turned down for want of cash, so the screen can say so.</summary>
     public event Action<int>? Refused;
@@ -40,6 +39,7 @@ public sealed class Cash : Component, IAdListener
     {
         Host.Ads.Initialize(gameId, testMode);
         Money = Keys.Cash.Get(Store);
+        Changed?.Invoke(Money);
         Time.TimeScale = 1f;
         LoadAd();
     }
@@ -60,14 +60,11 @@ public sealed class Cash : Component, IAdListener
         return true;
     }
 
-    // The label is rebuilt only when the balance it shows is out of date, so an idle frame makes no string; a
-    // change shows from the next frame.
-    protected override void Update()
+    /// <summary>Makes the label this wallet's balance display.</summary>
+    public void ShowOn(Label text)
     {
-        if (_shownMoney == Money) return;
-        _label ??= MoneyText.GetComponent<Label>() ?? throw new InvalidOperationException($"'{MoneyText.Name}' has no label.");
-        _label.Text = Money.ToString(CultureInfo.InvariantCulture) + "$";
-        _shownMoney = Money;
+        MoneyText = text.Object;
+        text.Object.AddComponent<BalanceLabel>().Wallet = this;
     }
 
     public void LoadAd()
@@ -122,6 +119,7 @@ public sealed class Cash : Component, IAdListener
     {
         Money = (int)Math.Clamp((long)Money + amount, int.MinValue, int.MaxValue);
         Keys.Cash.Set(Store, Money);
+        Changed?.Invoke(Money);
         // Money coming in chimes, a bigger sum brighter.
         if (amount > 0) Host.Audio.PlayOneShot(amount >= BigSum ? GameSounds.BigCash : GameSounds.Cash, 0.7f, bus: SoundMix.Interface);
     }

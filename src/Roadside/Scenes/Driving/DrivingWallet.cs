@@ -26,7 +26,7 @@ public static class DrivingWallet
         pill.RaycastTarget = false;
         var text = Ui.Label(pill, "MoneyText", Anchor.Stretch, new UiRect(0, 0, -24, 0), "0$", rect.Height * 0.5f, color: MoneyColor);
         text.Bold = true;
-        wallet.MoneyText = text.Object;
+        wallet.ShowOn(text);
         return wallet;
     }
 }

@@ -26,7 +26,7 @@ public static class WalletPanel
         float textLeft = CoinInset + CoinSize;
         var text = Ui.Label(money, "MoneyText", Anchor.Stretch, new UiRect(textLeft / 2, 0, -textLeft - 16, 0), "0$", 44, color: MoneyColor);
         text.Bold = true;
-        wallet.MoneyText = text.Object;
+        wallet.ShowOn(text);
 
         var free = Bind(Ui.Button(canvas, nameof(Cash.FreeCash), Anchor.TopRight, FreeCashRect, $"WATCH AD  +{Money(Prices.FreeCash)}", 38, AdColor), wallet.FreeCash);
         wallet.FreeCashbut = free.Object;
