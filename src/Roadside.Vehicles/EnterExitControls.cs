@@ -17,6 +17,8 @@ public sealed class EnterExitControls : Component
     /// <summary>The line under the button that shows the way back in while on foot.</summary>
     public Label? Hint;
     public SceneObject? WalkPad;
+    /// <summary>The panel holding the controls under the canvas, free for others to hide.</summary>
+    public SceneObject? ControlsPanel;
 
     // A scene starts with the driver seated, whatever the last one ended with.
     protected override void Awake() => Host.Services.Get<OnScreenControls>().OnFoot = false;

@@ -68,6 +68,7 @@ public static class EnterExitKit
 
         // The car shows and hides the tagged canvas by its speed; the panel below it stays free for others to hide.
         var panel = Ui.Element(canvas, ControlsPanelName, Anchor.Stretch, new UiRect(0, 0, 0, 0));
+        controls.ControlsPanel = panel.Object;
         var interact = Ui.Button(panel, InteractName, Anchor.Right, new UiRect(-Margin, -260, ButtonSize, ButtonSize), EnterExitControls.GetOutCaption, 30f);
         interact.OnClick += player.Interact;
         controls.InteractCaption = interact.Object.Transform.Find("Text")?.Object.GetComponent<Label>();

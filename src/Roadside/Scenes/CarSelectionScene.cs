@@ -71,11 +71,11 @@ public static class CarSelectionScene
         menu.Vehicle1 = car.Root;
         menu.DrivingScene = GameScenes.Gameplay;
         var canvas = BuildInterface(scene, menu);
-        GarageCamera.Build(scene, canvas, view.Transform, CameraName);
+        var camera = GarageCamera.Build(scene, canvas, view.Transform, CameraName);
         GaragePanels.Build(scene, canvas, car.Materials.Body, car.Materials.Rims, car.Materials.Glass, police);
         BuildRecords(scene, canvas);
         var options = OptionsPanel.Build(scene, OptionsGearRect);
-        SettingsPanel.Build(scene, options, scene.Find(CameraName)!, horn2: null, inDrivingScene: false);
+        SettingsPanel.Build(scene, options, camera.Object, horn2: null, inDrivingScene: false);
         TouchControlsOptions.Build(scene, options);
         AccessOptions.Build(options, AccessSettings.Of(scene.Host));
         KeysPanel.Build(options);

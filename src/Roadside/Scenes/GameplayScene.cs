@@ -36,26 +36,28 @@ public static class GameplayScene
 
     public static void Build(Scene scene)
     {
-        BuildEnvironment(scene);
+        var sun = BuildEnvironment(scene);
         var art = new ArtPalette();
-        CityStreets.Build(scene, art);
-        var washBay = CityPlaces.Build(scene, art);
+        var streetLamps = CityStreets.Build(scene, art);
+        var places = CityPlaces.Build(scene, art);
         Greenery.Build(scene, art);
         var police = new PoliceKit(scene.Host.Store);
         var controls = DrivingInterface.Build(scene, police);
         // One set of lanes for the reset key, the way to the goal and the traffic.
         var roads = DrivableRoads();
-        var (fullMap, records) = WorldActivities.Build(scene, art, roads);
-        var (car, reset) = BuildPlayer(scene, controls, roads, police);
+        var world = WorldActivities.Build(scene, art, roads, places);
+        var player = BuildPlayer(scene, controls, roads, police);
+        var car = player.Car;
         var cameraPictures = DrivingCameras.EquipCar(car);
         // A car put down in its lane has left the wash bay.
-        reset.CarPutDown += CarWashSite.Build(scene, art, washBay, car.Materials).StopWashing;
-        var day = DayCycle.Build(scene, art, car.Materials);
+        player.Reset.CarPutDown += CarWashSite.Build(scene, art, places.WashBay, car.Materials).StopWashing;
+        var day = DayCycle.Build(sun, streetLamps, art, car.Materials);
         var seasons = SeasonsSite.Build(scene, art);
         var traffic = new TrafficSetting(scene.Host.Store);
         TrafficSite.Build(scene, roads, traffic, day, seasons, police);
-        BuildMenus(scene, controls, fullMap, traffic, records);
-        DrivingCameras.Build(scene, controls, car, cameraPictures);
+        var menus = BuildMenus(scene, controls, player, seasons, world, traffic);
+        DrivingCameras.Build(scene, controls, car, player.Camera, sun, cameraPictures,
+            new DrivingCameras.PhotoModeHides(menus.Options, menus.PauseIcon, player.Controls, world.Canvas, world.MiniMap));
         DrivingScreenLayout.Arrange(scene);
     }
 
@@ -63,17 +65,21 @@ public static class GameplayScene
     /// The options panel with the settings, opened by the gear in the top right icon row; the pause menu beside it,
     /// the first drive's tutorial, the RECORDS page the pause menu opens, and the pause keys.
     /// </summary>
-    private static void BuildMenus(Scene scene, DrivingInterface.Controls controls, FullMap fullMap, TrafficSetting traffic, RideRecords records)
+    private sealed record Menus(OptionsPanel Options, SceneObject PauseIcon);
+
+    private static Menus BuildMenus(Scene scene, DrivingInterface.Controls controls, Player player, ChangeSeasons seasons, WorldActivities.World world,
+        TrafficSetting traffic)
     {
+        var (fullMap, records) = (world.FullMap, world.Records);
         var options = OptionsPanel.Build(scene, OptionsGearRect);
-        var settings = SettingsPanel.Build(scene, options, scene.Find(CameraName)!, controls.Horn2, inDrivingScene: true, traffic);
+        var settings = SettingsPanel.Build(scene, options, player.Camera.Object, controls.Horn2, inDrivingScene: true, traffic);
         TouchControlsOptions.Build(scene, options);
-        SeasonsOptions.Build(options, scene.FindObjectOfType<ChangeSeasons>(includeInactive: true)!);
+        SeasonsOptions.Build(options, seasons);
         AccessOptions.Build(options, AccessSettings.Of(scene.Host));
         var rebinders = KeysPanel.Build(options);
         TutorialPanel.Build(scene);
         var page = RecordsPage.Build(scene, records);
-        var pause = PauseMenuPanel.Build(scene, scene.Find(EnterExitKit.InteractName)!, options, settings, page);
+        var (pause, pauseIcon) = PauseMenuPanel.Build(scene, player.Controls.InteractButton!.Object, options, settings, page);
         var keys = scene.CreateObject(nameof(PauseKeys)).AddComponent<PauseKeys>();
         keys.Pause = pause;
         keys.OtherMenus.Add(options.Root);
@@ -82,9 +88,11 @@ public static class GameplayScene
         fullMap.OtherMenus.AddRange([options.Root, pause.Menu, page.Panel]);
         keys.Rebinders.AddRange(rebinders);
         StartCover.Build(scene);
+        return new Menus(options, pauseIcon);
     }
 
-    private static void BuildEnvironment(Scene scene)
+    /// <summary>The sky, the fog and the ambient light; returns the sun.</summary>
+    private static Light BuildEnvironment(Scene scene)
     {
         var env = scene.RenderSettings;
         env.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
@@ -99,9 +107,13 @@ public static class GameplayScene
         sun.Intensity = 1.15f;
         sun.Color = new Color(1f, 0.96f, 0.88f);
         sun.Transform.LocalEulerAngles = SunAngles;
+        return sun;
     }
 
-    private static (PlayerCarParts Car, CarReset Reset) BuildPlayer(Scene scene, DrivingInterface.Controls controls, RoadNetwork roads, PoliceKit police)
+    /// <summary>The player's car template with its spawn and reset, the camera that follows it, and the driver with the get-in and get-out controls.</summary>
+    private sealed record Player(PlayerCarParts Car, CarReset Reset, VehicleCamera Camera, EnterExitControls Controls);
+
+    private static Player BuildPlayer(Scene scene, DrivingInterface.Controls controls, RoadNetwork roads, PoliceKit police)
     {
         var player = SceneParts.Group(scene, "PlayerSpawn");
         var manager = player.AddComponent<VehicleSceneManager>();
@@ -130,14 +142,13 @@ public static class GameplayScene
         var camera = rig.AddComponent<Camera>();
         camera.FarClip = CameraFarClip;
         camera.FieldOfView = 60f;
-        rig.AddComponent<VehicleCamera>();
+        var follow = rig.AddComponent<VehicleCamera>();
         rig.AddComponent<InteriorView>();
         rig.AddComponent<AudioListener>();
 
         var driver = EnterExitKit.CreatePerson(scene, SpawnPosition + new Vector3(-3f, 0, 0));
         driver.Object.AddComponent<Footsteps>();
         ContactShadow.Add(driver.Body!, new Vector2(1f, 1f), 0.6f);
-        EnterExitKit.CreateControls(scene, driver);
-        return (car, reset);
+        return new Player(car, reset, follow, EnterExitKit.CreateControls(scene, driver));
     }
 }

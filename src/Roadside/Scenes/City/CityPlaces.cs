@@ -7,8 +7,8 @@ namespace Roadside.Scenes;
 
 /// <summary>
 /// What fills the blocks: buildings, the hospital with its forecourt, the job point, the charging station, the car
-/// wash, the football pitch with its ball, and along the streets the speed cameras. The world's features find these
-/// places by their object names; the patient sites come with their missions.
+/// wash, the football pitch with its ball, and along the streets the speed cameras. The builder hands back the
+/// places the world's features fit out; the patient sites come with their missions.
 /// </summary>
 internal static class CityPlaces
 {
@@ -20,41 +20,54 @@ internal static class CityPlaces
     private const float CellOffset = (CellSize + BuildingGap) / 2f;
     private static readonly FacadeStyle[] CityStyles = [FacadeStyle.Brick, FacadeStyle.Plaster, FacadeStyle.Office, FacadeStyle.Pastel];
 
-    /// <summary>Builds the places; returns the car wash bay, which the scene fits out.</summary>
-    public static CarWashBay Build(Scene scene, ArtPalette art)
+    /// <summary>What the world's features fit out: the car wash bay, the job point, the hospital's drop-off marker and the ball.</summary>
+    public sealed record Places(CarWashBay WashBay, ArtSite JobPoint, SceneObject HospitalDropOff, SceneObject Ball);
+
+    private sealed class Built
+    {
+        public CarWashBay? WashBay;
+        public ArtSite? JobPoint;
+        public SceneObject? HospitalDropOff, Ball;
+    }
+
+    public static Places Build(Scene scene, ArtPalette art)
     {
         var places = SceneParts.Group(scene, "Places");
         var buildings = SceneParts.Group(scene, "Buildings");
-        CarWashBay? wash = null;
+        var built = new Built();
         for (int column = 0; column < BlocksPerDirection; column++)
             for (int row = 0; row < BlocksPerDirection; row++)
-                wash = BuildBlock(art, places, buildings, (column, row)) ?? wash;
+                BuildBlock(art, places, buildings, (column, row), built);
 
         var cameras = places.CreateChild("SpeedCameras");
         for (int i = 0; i < SpeedCameraPlaces.Length; i++)
             Sites.SpeedCamera(art, cameras, SpeedCameraPlaces[i].Position, SpeedCameraPlaces[i].Heading).Name = $"{SpeedCameraPrefix}{i + 1}";
-        return wash ?? throw new InvalidOperationException("The map has no car wash block.");
+        return new Places(built.WashBay ?? throw new InvalidOperationException("The map has no car wash block."),
+            built.JobPoint ?? throw new InvalidOperationException("The map has no job point block."),
+            built.HospitalDropOff ?? throw new InvalidOperationException("The map has no hospital block."),
+            built.Ball ?? throw new InvalidOperationException("The map has no football block."));
     }
 
-    private static CarWashBay? BuildBlock(ArtPalette art, SceneObject places, SceneObject buildings, (int Column, int Row) block)
+    private static void BuildBlock(ArtPalette art, SceneObject places, SceneObject buildings, (int Column, int Row) block, Built built)
     {
         var c = BlockCentre(block.Column, block.Row);
         var centre = new Vector3(c.X, KerbTop, c.Y);
-        if (block == ParkBlock) return null; // the park's lawn and trees come with the greenery
+        if (block == ParkBlock) return; // the park's lawn and trees come with the greenery
         Ground.Plaza(art, places, centre, BlockInnerSize, BlockInnerSize).Name = $"BlockGround{block.Column}_{block.Row}";
 
         if (block == HospitalBlock)
         {
             Buildings.Hospital(art, places, HospitalPosition, HospitalHeading);
             Roads.Apron(art, places, HospitalForecourt with { Y = KerbTop + 0.01f }, 0f, ForecourtWidth, ForecourtLength).Name = "HospitalForecourt";
-            SceneParts.Marker(places, HospitalDropOffName, HospitalForecourt with { Y = KerbTop + 0.01f }, HospitalHeading);
-            return null;
+            built.HospitalDropOff = SceneParts.Marker(places, HospitalDropOffName, HospitalForecourt with { Y = KerbTop + 0.01f }, HospitalHeading);
+            return;
         }
         if (block == FootballBlock)
         {
             FootballPitch.Build(art, places, PitchCentre with { Y = KerbTop + 0.01f }, PitchHeading);
-            FootballPitch.Ball(art, places, PitchCentre + new Vector3(0, FootballPitch.BallRadius + 0.05f, 0)).Name = BallName;
-            return null;
+            built.Ball = FootballPitch.Ball(art, places, PitchCentre + new Vector3(0, FootballPitch.BallRadius + 0.05f, 0));
+            built.Ball.Name = BallName;
+            return;
         }
 
         // The feature blocks keep their southern half for the feature and build only the northern row.
@@ -67,10 +80,9 @@ internal static class CityPlaces
                 Building(art, buildings, cell, facingNorth: j == 1, Hash(block.Column * 7 + i, block.Row * 5 + j));
             }
 
-        if (block == JobPointBlock) Sites.JobPoint(art, places, JobPoint.Position, JobPoint.Heading);
+        if (block == JobPointBlock) built.JobPoint = Sites.JobPoint(art, places, JobPoint.Position, JobPoint.Heading);
         else if (block == ChargingBlock) Sites.ChargingStation(art, places, ChargingStation.Position, ChargingStation.Heading);
-        else if (block == CarWashBlock) return Sites.CarWash(art, places, CarWash.Position, CarWash.Heading);
-        return null;
+        else if (block == CarWashBlock) built.WashBay = Sites.CarWash(art, places, CarWash.Position, CarWash.Heading);
     }
 
     private static void Building(ArtPalette art, SceneObject parent, Vector3 cell, bool facingNorth, float seed)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Art;
 using Roadside.Platform.Core;
+using Roadside.Platform.Rendering;
 using static Roadside.Scenes.CityMap;
 
 namespace Roadside.Scenes;
@@ -8,11 +9,13 @@ namespace Roadside.Scenes;
 /// <summary>The ground, the wall round the world, the street grid with its junctions and lamps, and the fast road.</summary>
 internal static class CityStreets
 {
-    public static void Build(Scene scene, ArtPalette art)
+    /// <summary>Builds the streets; returns the street lamps' lights, which the day switches.</summary>
+    public static IReadOnlyList<Light> Build(Scene scene, ArtPalette art)
     {
         BuildGround(scene, art);
-        BuildStreetGrid(scene, art);
+        var lamps = BuildStreetGrid(scene, art);
         BuildFastRoad(scene, art);
+        return lamps;
     }
 
     private static void BuildGround(Scene scene, ArtPalette art)
@@ -38,9 +41,10 @@ internal static class CityStreets
             StreetFurniture.Wall(art, world, a, b, WallHeight).Name = name;
     }
 
-    private static void BuildStreetGrid(Scene scene, ArtPalette art)
+    private static List<Light> BuildStreetGrid(Scene scene, ArtPalette art)
     {
         var streets = SceneParts.Group(scene, "Streets");
+        var lamps = new List<Light>();
         float segment = BlockPitch - StreetCorridor;
         for (int line = 0; line < StreetsPerDirection; line++)
         {
@@ -54,14 +58,17 @@ internal static class CityStreets
                 for (float d = -segment / 2f + StreetLampSpacing / 2f; d < segment / 2f; d += StreetLampSpacing)
                 {
                     var east = new Vector3(at + StreetCorridor / 2f - 0.6f, KerbTop, mid + d);
-                    if (!InHospitalDrive(east)) StreetFurniture.StreetLamp(art, streets, east, -90f);
-                    StreetFurniture.StreetLamp(art, streets, new Vector3(mid + d, KerbTop, at + StreetCorridor / 2f - 0.6f), 180f);
+                    if (!InHospitalDrive(east)) lamps.Add(LampLight(StreetFurniture.StreetLamp(art, streets, east, -90f)));
+                    lamps.Add(LampLight(StreetFurniture.StreetLamp(art, streets, new Vector3(mid + d, KerbTop, at + StreetCorridor / 2f - 0.6f), 180f)));
                 }
             }
             for (int cross = 0; cross < StreetsPerDirection; cross++)
                 Roads.Junction(art, streets, new Vector3(at, GroundY, StreetLine(cross))).Name = $"Junction{line}_{cross}";
         }
+        return lamps;
     }
+
+    private static Light LampLight(SceneObject lamp) => lamp.GetComponentInChildren<Light>(includeInactive: true)!;
 
     private static bool InHospitalDrive(Vector3 at) =>
         at.X < HospitalForecourt.X && at.X > StreetLine(HospitalBlock.Column) && MathF.Abs(at.Z - HospitalForecourt.Z) < ForecourtLength / 2f;

@@ -1,5 +1,4 @@
 using Roadside.Art;
-using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.World;
 
@@ -11,18 +10,17 @@ internal static class DayCycle
     /// <summary>A drive starts in the morning, the sun already up.</summary>
     public const float MorningTimeOfDay = 0.3f;
 
-    public static TimeController Build(Scene scene, ArtPalette art, CarMaterials van)
+    public static TimeController Build(Light sun, IReadOnlyList<Light> streetLamps, ArtPalette art, CarMaterials van)
     {
-        var sun = scene.Find(SceneParts.SunName)!;
-        var day = sun.AddComponent<TimeController>();
-        day.sun = sun.GetComponent<Light>()!;
+        var day = sun.Object.AddComponent<TimeController>();
+        day.sun = sun;
         day.currentTimeOfDay = MorningTimeOfDay;
 
-        var lighting = sun.AddComponent<TimeOfDayLighting>();
+        var lighting = sun.Object.AddComponent<TimeOfDayLighting>();
         lighting.Day = day;
         lighting.LampGlow = art.LampGlow;
         lighting.CarMaterials = van;
-        lighting.StreetLamps.AddRange(scene.FindObjectsOfType<Light>(includeInactive: true).Where(l => l.Object.Name == StreetFurniture.LampLightName));
+        lighting.StreetLamps.AddRange(streetLamps);
         return day;
     }
 }

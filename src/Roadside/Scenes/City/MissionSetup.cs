@@ -29,7 +29,7 @@ internal static class MissionSetup
 
     public sealed record Missions(Pickjob Pickjob, ShowJobs JobPoint, DropOff DropOff);
 
-    public static Missions Build(Scene scene, ArtPalette art)
+    public static Missions Build(Scene scene, ArtPalette art, ArtSite jobPoint, SceneObject hospitalDropOff)
     {
         var pickjob = scene.CreateObject(nameof(Pickjob)).AddComponent<Pickjob>();
         var templates = new SceneObject[Pickjob.Missions];
@@ -40,15 +40,14 @@ internal static class MissionSetup
             (templates[5], templates[6], templates[7], templates[8], templates[9]);
 
         // The job point's sign and ring are its marker; its trigger goes with them while a mission is under way.
-        var jobPoint = scene.Find(JobPointName) ?? throw new InvalidOperationException("the city has no job point");
-        pickjob.HospitalPick = jobPoint;
-        var jobs = jobPoint.Transform.Find(Placement.ZoneName)!.Object.AddComponent<ShowJobs>();
+        pickjob.HospitalPick = jobPoint.Root;
+        var jobs = jobPoint.Zone.AddComponent<ShowJobs>();
         jobs.Missions = pickjob;
 
-        var hospital = scene.Find(CityPlaces.HospitalDropOffName) ?? throw new InvalidOperationException("the city has no hospital drop-off");
-        pickjob.DropPatient = DropMarker(art, hospital.Transform.Parent!.Object);
+        var hospital = hospitalDropOff.Transform.Parent!.Object;
+        pickjob.DropPatient = DropMarker(art, hospital);
         pickjob.DropPatient.SetActive(false);
-        var zone = Placement.Zone(hospital.Transform.Parent!.Object, Vector3.Zero, DropOffZoneSize);
+        var zone = Placement.Zone(hospital, Vector3.Zero, DropOffZoneSize);
         zone.Name = DropOffZoneName;
         zone.Transform.Position = DropOffSpot + new Vector3(0, DropOffZoneSize.Y / 2f, 0);
         var dropOff = zone.AddComponent<DropOff>();

@@ -99,10 +99,13 @@ public static class DrivingCameras
         return (strip, backCam);
     }
 
-    internal static void Build(Scene scene, DrivingInterface.Controls controls, PlayerCarParts car, (RenderTexture Strip, RenderTexture BackCam) pictures)
+    /// <summary>What photo mode puts away besides the driving controls: the menus' icons, the driver's controls, the minimap; the note goes on the world's canvas.</summary>
+    internal sealed record PhotoModeHides(OptionsPanel Options, SceneObject PauseIcon, EnterExitControls Driver, Canvas World, MapPanel.MiniMap MiniMap);
+
+    internal static void Build(Scene scene, DrivingInterface.Controls controls, PlayerCarParts car, VehicleCamera follow, Light sun,
+        (RenderTexture Strip, RenderTexture BackCam) pictures, PhotoModeHides hides)
     {
-        var rig = scene.Find(GameplayScene.CameraName)!;
-        var follow = rig.GetComponent<VehicleCamera>()!;
+        var rig = follow.Object;
         var zoom = rig.AddComponent<CameraZoom>();
         zoom.Cam = rig;
         zoom.In = ZoomScene.Driving;
@@ -112,8 +115,7 @@ public static class DrivingCameras
         var interior = scene.CreateObject(nameof(Interior)).AddComponent<Interior>();
         (interior.Camera, interior.CabinLightButtons) = (follow, controls.CabinLights);
         var screenshots = scene.CreateObject(nameof(Screenshotter)).AddComponent<Screenshotter>();
-        if (scene.Find(SceneParts.SunName)?.GetComponent<Light>() is { } sun)
-            sun.Object.AddComponent<AssignFlare>().Flaresmall = new Flare { Name = "Flaresmall", Color = new Color(1f, 0.93f, 0.75f), Size = 0.12f };
+        sun.Object.AddComponent<AssignFlare>().Flaresmall = new Flare { Name = "Flaresmall", Color = new Color(1f, 0.93f, 0.75f), Size = 0.12f };
 
         var canvas = Ui.Canvas(scene, CanvasName, SortOrder);
         var change = Ui.Button(canvas, nameof(VehicleCamera.ChangeCamera), Anchor.TopRight, ChangeCameraRect, "CAM", 28, IconColor);
@@ -137,7 +139,7 @@ public static class DrivingCameras
         rear.OnClick += backCamUi.SwitchBackCam;
 
         BuildEmoji(canvas);
-        (screenshots.Photo, screenshots.Note) = BuildPhotoMode(scene, canvas, controls);
+        (screenshots.Photo, screenshots.Note) = BuildPhotoMode(scene, canvas, controls, hides);
     }
 
     private static void BuildEmoji(Canvas canvas)
@@ -171,7 +173,7 @@ public static class DrivingCameras
     private static void Bind(Transform canvas, int n, Action operation) =>
         canvas.Find($"PlayEmoji{n}")!.Object.GetComponent<Button>()!.OnClick += operation;
 
-    private static (PhotoMode, Label) BuildPhotoMode(Scene scene, Canvas cameras, DrivingInterface.Controls controls)
+    private static (PhotoMode, Label) BuildPhotoMode(Scene scene, Canvas cameras, DrivingInterface.Controls controls, PhotoModeHides hides)
     {
         var canvas = Ui.Canvas(scene, PhotoCanvasName, PhotoSortOrder);
         var photo = canvas.Object.AddComponent<PhotoMode>();
@@ -179,29 +181,24 @@ public static class DrivingCameras
         back.OnClick += photo.ExitPhotoMode;
         back.Object.SetActive(false);
         photo.BackButton = back.Object;
-        photo.OptionsPanel = Named(scene, nameof(PhotoMode.OptionsPanel));
-        photo.Dashboard = Named(scene, DashboardKit.CanvasName);
+        photo.OptionsPanel = hides.Options.Root;
+        photo.Dashboard = controls.Dashboard.Object;
         photo.ControllerDashboard = controls.Gas.Object.Transform.Parent!.Object;
-        photo.DravikDashboard = Named(scene, EnterExitKit.ControlsPanelName);
-        photo.Interact = Named(scene, EnterExitKit.InteractName);
+        photo.DravikDashboard = hides.Driver.ControlsPanel!;
+        photo.Interact = hides.Driver.InteractButton!.Object;
         photo.OtherControls.Add(cameras.Object);
-        foreach (var name in new[] { "OptionsPanelButton", "PausedMenu", MapPanel.OdometerName, MapPanel.MapName, MapPanel.GoalGuideName })
-            if (scene.Find(name, includeInactive: true) is { } icon) photo.OtherControls.Add(icon);
+        photo.OtherControls.AddRange([hides.Options.Button.Object, hides.PauseIcon, hides.MiniMap.Odometer, hides.MiniMap.Map, hides.MiniMap.GoalGuide]);
 
         var enter = Ui.Button(cameras, nameof(PhotoMode.EnterPhotoMode), Anchor.TopRight, PhotoModeRect, "PHOTO", 24, IconColor);
         enter.OnClick += photo.EnterPhotoMode;
 
         // On the world's canvas, which stays up in photo mode and under the menus.
-        var world = Named(scene, WorldActivities.CanvasName).GetComponent<Canvas>()!;
-        var note = Ui.Label(world, ScreenshotNoteName, Anchor.TopRight, ScreenshotNoteRect, "", 26, TextAnchor.MiddleRight, Color.White);
+        var note = Ui.Label(hides.World, ScreenshotNoteName, Anchor.TopRight, ScreenshotNoteRect, "", 26, TextAnchor.MiddleRight, Color.White);
         note.Wrap = false;
         note.ShadowColor = new Color(0f, 0f, 0f, 0.8f);
         note.Object.SetActive(false);
         return (photo, note);
     }
-
-    private static SceneObject Named(Scene scene, string name) =>
-        scene.Find(name, includeInactive: true) ?? throw new InvalidOperationException($"The driving scene has no '{name}' for photo mode.");
 
     private static void SmallCamera(SceneObject on, RenderTexture target, float fov, float far, bool flip, int phase)
     {

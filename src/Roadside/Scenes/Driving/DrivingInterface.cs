@@ -32,7 +32,8 @@ internal static class DrivingInterface
     private static readonly UiRect GasRect = new(-Margin, -Margin, PedalWidth, PedalHeight);
     private static readonly UiRect BrakeRect = new(-Margin * 2 - PedalWidth, -Margin, PedalWidth, PedalHeight * 0.75f);
 
-    public sealed record Controls(SceneObject Steering, Button Gas, Button Brake, Button Handbrake, Button SteerLeft, Button SteerRight, SceneObject Horn2, SceneObject CabinLights);
+    public sealed record Controls(SceneObject Steering, Button Gas, Button Brake, Button Handbrake, Button SteerLeft, Button SteerRight, SceneObject Horn2, SceneObject CabinLights,
+        DashboardDisplay Dashboard);
 
     public static Controls Build(Scene scene, PoliceKit police)
     {
@@ -66,7 +67,7 @@ internal static class DrivingInterface
 
         DrivingAidsPanel.Build(scene, canvas, dashboard, gas, brake, GasRect, BrakeRect);
         RefillPanels.Build(scene, dashboard.Object.AddComponent<BatteryRefill>(), wallet);
-        return new Controls(wheel.Object, gas, brake, handbrake, left, right, horn2, cabinLights);
+        return new Controls(wheel.Object, gas, brake, handbrake, left, right, horn2, cabinLights, dashboard);
     }
 
     /// <summary>A steering-wheel picture: a dark rim with three spokes and a hub, transparent outside.</summary>

@@ -55,7 +55,10 @@ public static class MapPanel
     private const float RouteWidth = 7f;
     private const float NorthMarkSize = 34f;
 
-    public static void Build(Scene scene, Canvas canvas, Pickjob missions, GoalRoute route)
+    /// <summary>The minimap's parts on the driving screen: the map, the odometer under it and the goal arrow's guide.</summary>
+    public sealed record MiniMap(SceneObject Map, SceneObject Odometer, SceneObject GoalGuide);
+
+    public static MiniMap Build(Scene scene, Canvas canvas, Pickjob missions, GoalRoute route)
     {
         var view = scene.CreateObject(MapCameraName);
         view.Transform.Position = SpawnPosition + new Vector3(0, MapHeight, 0);
@@ -114,10 +117,10 @@ public static class MapPanel
         text.Bold = true;
         scene.CreateObject(nameof(Distancetravelled)).AddComponent<Distancetravelled>().DistanceTravelledText = text;
 
-        BuildGoalMarker(canvas, missions);
+        return new MiniMap(map.Object, pill.Object, BuildGoalMarker(canvas, missions));
     }
 
-    private static void BuildGoalMarker(Canvas canvas, Pickjob missions)
+    private static SceneObject BuildGoalMarker(Canvas canvas, Pickjob missions)
     {
         // The guide stays active to place its marker, which shows only while there is a goal.
         var guide = Ui.Element(canvas, GoalGuideName, Anchor.Stretch, new UiRect(0, 0, 0, 0));
@@ -134,6 +137,7 @@ public static class MapPanel
         distance.ShadowColor = Shadow;
         goal.Distance = distance;
         marker.Object.SetActive(false);
+        return guide.Object;
     }
 
     /// <summary>A route line over the whole of a map element.</summary>

@@ -20,7 +20,8 @@ public static class PauseMenuPanel
     private static readonly UiRect ControlsRect = new(610, 0, 600, 752);
     private const float ButtonWidth = 420, ButtonHeight = 90, ButtonTop = 140, ButtonGap = 22;
 
-    public static PauseScript Build(Scene scene, SceneObject interact, OptionsPanel options, SettingsMenu settings, RecordsPage.Page records)
+    /// <summary>Builds the pause menu; returns it with its icon in the top right row.</summary>
+    public static (PauseScript Pause, SceneObject Icon) Build(Scene scene, SceneObject interact, OptionsPanel options, SettingsMenu settings, RecordsPage.Page records)
     {
         var canvas = Ui.Canvas(scene, "PauseCanvas", SortOrder);
         var pause = canvas.Object.AddComponent<PauseScript>();
@@ -56,6 +57,6 @@ public static class PauseMenuPanel
         menu.Object.SetActive(false);
         pause.Menu = menu.Object;
 
-        return pause;
+        return (pause, icon.Object);
     }
 }
