@@ -92,7 +92,7 @@ internal static class MissionSetup
             .Box(art.DropGlow, new Vector3(0, 4.6f, 0), new Vector3(1.5f, 0.5f, 0.26f))
             .Box(art.DropGlow, new Vector3(0, 4.6f, 0), new Vector3(0.5f, 1.5f, 0.26f))
             .Build(marker, isStatic: false);
-        Sites.TwoSidedSign(marker, DropOffLabel, new Vector3(0, 3.1f, 0), 0.55f);
+        Sites.TwoSidedSign(marker, DropOffLabel, new Vector3(0, 2.3f, 0), 0.55f);
         return marker;
     }
 }

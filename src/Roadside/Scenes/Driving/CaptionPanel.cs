@@ -17,8 +17,10 @@ public static class CaptionPanel
     public static CaptionLine Build(Canvas canvas)
     {
         var area = DrivingScreenLayout.CaptionArea;
+        // Held to the foot of the screen, so a larger interface keeps it there: the same place as measured from the bottom middle.
+        var fromFoot = new UiRect(area.X + area.Width / 2 - Canvas.DefaultReferenceWidth / 2f, area.Y + area.Height - Canvas.DefaultReferenceHeight, area.Width, area.Height);
         // The owner stays active to count the captions' seconds; its pill shows only while there is one.
-        var owner = Ui.Element(canvas, Name, Anchor.TopLeft, area);
+        var owner = Ui.Element(canvas, Name, Anchor.Bottom, fromFoot);
         var pill = Ui.Panel(owner, LineName, Anchor.Stretch, new UiRect(0, 0, 0, 0), PillColor);
         pill.CornerRadius = area.Height / 2;
         var text = Ui.Label(pill, TextName, Anchor.Stretch, new UiRect(0, 0, -24, 0), "", FontSize);
