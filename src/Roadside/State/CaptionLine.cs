@@ -8,7 +8,7 @@ namespace Roadside.State;
 /// <summary>
 /// The owner of the caption line at the foot of the driving screen. Whatever sounds something that carries meaning
 /// reports it here, with where it sounded when that matters; while captions are on, the line says it in words for a
-/// few seconds, with the side it came from seen from the player's van (left, right or behind).
+/// few seconds, with the side it came from (left, right or behind the player).
 /// </summary>
 public sealed class CaptionLine : Component
 {
@@ -82,14 +82,19 @@ public sealed class CaptionLine : Component
         if (any) Text.Text = string.Join(Separator, _shown.Select(s => s.Text));
     }
 
-    /// <summary>Which side of the player's van a place lies: null ahead, close by, or with no van.</summary>
+    /// <summary>
+    /// Which side of the player a place lies, seen from the van, or from the driver while on foot: null ahead, close
+    /// by, or with no one to hear it.
+    /// </summary>
     private string? SideOf(Vector3 at)
     {
-        if (VehicleLookup.Of(Scene).PlayerVehicle is not { } van) return null;
-        var d = at - van.Transform.Position;
+        var lookup = VehicleLookup.Of(Scene);
+        var player = lookup.Character is { InVehicle: false } walker ? walker.Transform : lookup.PlayerVehicle?.Transform;
+        if (player is null) return null;
+        var d = at - player.Position;
         d.Y = 0;
         if (d.Length() < SideFrom) return null;
-        float ahead = Vector3.Dot(d, van.Transform.Forward), right = Vector3.Dot(d, van.Transform.Right);
+        float ahead = Vector3.Dot(d, player.Forward), right = Vector3.Dot(d, player.Right);
         if (ahead < -MathF.Abs(right)) return "behind";
         if (MathF.Abs(right) > MathF.Abs(ahead)) return right > 0 ? "right" : "left";
         return null;
