@@ -113,10 +113,14 @@ public sealed class DesktopApp
                 int w = GetScreenWidth(), h = GetScreenHeight();
                 timings.DrawingStarted();
                 BeginDrawing();
-                renderer.Render(scene, w, h);
+                // A still world is drawn from its kept picture, and an unchanged interface only where things moved
+                // under it; a capture of the scene alone needs it drawn whole, and multisampling cannot be copied into.
+                bool whole = _options.WholeFrames || _options.Msaa || services.SceneCaptureAsked;
+                ulong? digest = whole ? null : ui.Digest(scene, w, h, host.Time.UnscaledTime, host.Overlay);
+                var redrawn = renderer.Render(scene, w, h, digest);
                 foreach (var path in services.TakeSceneCaptures()) Capture(path);
-                ui.Draw(scene, w, h, host.Time.UnscaledTime);
-                ui.DrawOverlay(host.Overlay);
+                ui.Draw(scene, w, h, host.Time.UnscaledTime, redrawn);
+                ui.DrawOverlay(host.Overlay, redrawn);
                 var captures = services.TakeCaptures();
                 bool scriptQuit = _script?.AfterFrame(frame, host, captures.Add) ?? false;
                 foreach (var path in captures) Capture(path);

@@ -10,7 +10,7 @@ public sealed record DesktopOptions
     public const string Usage =
         "usage: Roadside.Desktop [--data-dir DIR] [--width W] [--height H] [--fullscreen] [--msaa] [--scene NAME|INDEX]\n" +
         "                        [--quality low|medium|high] [--fixed-delta SECONDS] [--frames N] [--script FILE]\n" +
-        "                        [--frame-times FILE] [--version] [--write-icon FILE.png|FILE.ico] [--record-audio FILE.wav]";
+        "                        [--frame-times FILE] [--whole-frames] [--version] [--write-icon FILE.png|FILE.ico] [--record-audio FILE.wav]";
 
     public string? DataDir { get; init; }
     public int Width { get; init; } = 1280;
@@ -33,6 +33,8 @@ public sealed record DesktopOptions
     public string? WriteIcon { get; init; }
     /// <summary>A file to write each frame's timings into when the run ends.</summary>
     public string? FrameTimes { get; init; }
+    /// <summary>Draws every frame whole, never from the kept picture of a still world (to compare the two).</summary>
+    public bool WholeFrames { get; init; }
     /// <summary>A WAV file that gets the game's sound in place of the sound card.</summary>
     public string? RecordAudio { get; init; }
 
@@ -57,6 +59,7 @@ public sealed record DesktopOptions
                 "--frames" => o with { Frames = Count(name, Value()) },
                 "--script" => o with { Script = Value() },
                 "--frame-times" => o with { FrameTimes = Value() },
+                "--whole-frames" => o with { WholeFrames = true },
                 "--version" => o with { Version = true },
                 "--write-icon" => o with { WriteIcon = Value() },
                 "--record-audio" => o with { RecordAudio = FileName(name, Value()) },

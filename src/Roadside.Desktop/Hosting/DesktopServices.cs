@@ -96,6 +96,9 @@ public sealed class DesktopServices : IApplicationServices
     public void CaptureScreenshot(string path, bool sceneOnly = false) =>
         (sceneOnly ? _sceneCaptures : _captures).Add(Path.GetFullPath(Path.Combine(_dataFolder, path)));
 
+    /// <summary>Whether a capture of the scene alone waits for this frame.</summary>
+    internal bool SceneCaptureAsked => _sceneCaptures.Count > 0;
+
     /// <summary>The captures of the scene alone asked for since the last call, taken before the interface is drawn.</summary>
     internal List<string> TakeSceneCaptures()
     {

@@ -27,6 +27,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly BloomPass _bloom = new();
     private readonly SceneLighting _lighting = new();
     private readonly GlowPass _glow = new();
+    private readonly StillPicture _still = new();
     private readonly Mesh _quad = MeshBuilder.Quad(1, 1);
     private readonly Rl.Camera3D _mode3D = new(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45, Rl.CameraProjection.Perspective);
 
@@ -95,7 +96,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A model texture as Raylib holds it, for on-screen pictures; render targets are stored bottom-up.</summary>
     public (Rl.Texture2D Texture, bool BottomUp) GetTexture(Texture texture) => _gpu.Texture(texture);
 
-    public void Render(Scene scene, int screenWidth, int screenHeight)
+    public void Render(Scene scene, int screenWidth, int screenHeight) => Render(scene, screenWidth, screenHeight, null);
+
+    /// <summary>
+    /// Draws the world, from the kept still picture where it can (see <see cref="StillPicture"/>) when given the
+    /// digest of what is drawn over it. Returns the part of the window drawn again, from the top left: all of it,
+    /// or where the moving things are when the picture and the interface over it are the ones on the screen.
+    /// </summary>
+    public Rl.Rectangle Render(Scene scene, int screenWidth, int screenHeight, ulong? interfaceDigest)
     {
         DrawCalls = 0;
         _gpu.BeginFrame();
@@ -105,6 +113,14 @@ public sealed class SceneRenderer : IDisposable
 
         SortCameras();
         var quality = scene.Host.Quality.Current;
+        var whole = new Rl.Rectangle(0, 0, screenWidth, screenHeight);
+        if (interfaceDigest is { } digest && StillCamera(quality) is { } only)
+        {
+            var area = RenderStill(only, scene.RenderSettings, quality, screenWidth, screenHeight, digest);
+            _gpu.EndFrame();
+            return area;
+        }
+        _still.Forget();
         // The world at a share of the window's size; the interface is drawn later, at full size.
         float scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
         int vw = Math.Max(1, (int)MathF.Round(screenWidth * scale)), vh = Math.Max(1, (int)MathF.Round(screenHeight * scale));
@@ -145,6 +161,75 @@ public sealed class SceneRenderer : IDisposable
         if (anyScreen && _activeBloom is not null && quality.Bloom) _bloom.Apply(_activeBloom, screenWidth, screenHeight);
         if (main is not null) DrawFlares(main, scene.RenderSettings);
         _gpu.EndFrame();
+        return whole;
+    }
+
+    /// <summary>Marks the textures of the kept picture as in use, so that dropping it redraws without uploading them again.</summary>
+    private void KeepTextures()
+    {
+        foreach (var item in _dynamic)
+            foreach (var m in item.Renderer.Materials)
+                _gpu.Texture(m.MainTexture);
+        foreach (var (_, (look, _)) in _static.Batches) _gpu.Texture(look.MainTexture);
+    }
+
+    /// <summary>The one camera of a frame that may come from the still picture: alone, on the whole screen, at full size, no bloom.</summary>
+    private Camera? StillCamera(QualityLevel quality)
+    {
+        Camera? only = null;
+        foreach (var cam in _cameras)
+        {
+            if (!cam.IsActiveAndEnabled) continue;
+            if (only is not null) return null;
+            only = cam;
+        }
+        bool bloom = _activeBloom is not null && quality.Bloom;
+        return only is { TargetTexture: null, ClearFlags: CameraClearFlags.Skybox or CameraClearFlags.SolidColor } && only.Viewport == Rect.Full &&
+               quality.RenderScale >= 1f && !bloom ? only : null;
+    }
+
+    private Rl.Rectangle RenderStill(Camera cam, RenderSettings settings, QualityLevel quality, int width, int height, ulong interfaceDigest)
+    {
+        var v = SetUp(cam, settings, quality, width, height, 1f);
+        ulong world = StillPicture.WorldDigest(cam, settings, _lighting, _ownObjectOnly, width, height,
+            _lights, _glowLamps, _static.Batches, _textMeshes, _sprites, _dynamic.Count);
+        var use = _still.Observe(world, v.View, v.Projection, _dynamic);
+        if (use == StillPicture.Use.None)
+        {
+            DrawView(cam, settings, v, width, height);
+            DrawFlares(cam, settings);
+            return new Rl.Rectangle(0, 0, width, height);
+        }
+        // Drawn upside down (see StillPicture): the projection and the flat drawing turned over, and so the faces.
+        v = v with { Projection = StillPicture.UpsideDown(v.Projection) };
+        _invertCulling = !settings.InvertCulling;
+        if (use == StillPicture.Use.Build)
+        {
+            _still.BeginStill(width, height);
+            Rl.Rlgl.DisableBackfaceCulling();
+            Clear(cam, settings, v.ViewProjection, v.CameraToWorld, v.X, v.Y, v.Width, v.Height, v.GlY, whole: true);
+            Rl.Rlgl.EnableBackfaceCulling();
+            Begin3D(v);
+            DrawOpaque(v, Items.Still);
+            End3D();
+            EndTextureMode();
+        }
+        else KeepTextures();
+        var area = _still.Area(use, interfaceDigest, _dynamic, v.ViewProjection, width, height);
+        if (area.Width > 0 && area.Height > 0)
+        {
+            _still.BeginMoving(area);
+            Begin3D(v);
+            DrawOpaque(v, Items.Moving);
+            DrawOver(v);
+            End3D();
+            Rl.Rlgl.DisableBackfaceCulling();
+            DrawFlares(cam, settings);
+            Rl.Rlgl.EnableBackfaceCulling();
+            _still.EndMoving(area);
+        }
+        cam.NotifyAfterRendering();
+        return area;
     }
 
     private bool FirstScreenCameraClearsAll()
@@ -224,7 +309,24 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <param name="pixelScale">Window pixels per pixel drawn: the camera's pixel size stays in window pixels.</param>
-    private void DrawCamera(Camera cam, RenderSettings settings, QualityLevel quality, int screenWidth, int screenHeight, float pixelScale)
+    private void DrawCamera(Camera cam, RenderSettings settings, QualityLevel quality, int screenWidth, int screenHeight, float pixelScale) =>
+        DrawView(cam, settings, SetUp(cam, settings, quality, screenWidth, screenHeight, pixelScale), screenWidth, screenHeight);
+
+    private void DrawView(Camera cam, RenderSettings settings, in CameraPass v, int screenWidth, int screenHeight)
+    {
+        if (cam.TargetTexture is not null) BeginTextureMode(v.Target);
+        Clear(cam, settings, v.ViewProjection, v.CameraToWorld, v.X, v.Y, v.Width, v.Height, v.GlY, whole: v.Width == v.TargetWidth && v.Height == v.TargetHeight);
+        Begin3D(v);
+        DrawOpaque(v, Items.All);
+        DrawOver(v);
+        End3D();
+        if (cam.TargetTexture is not null) EndTextureMode();
+        else Rl.Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        cam.NotifyAfterRendering();
+    }
+
+    /// <summary>A camera made ready to draw: its pixels, matrices, lights and fog for this frame.</summary>
+    private CameraPass SetUp(Camera cam, RenderSettings settings, QualityLevel quality, int screenWidth, int screenHeight, float pixelScale)
     {
         Rl.RenderTexture2D target = default;
         int tw = screenWidth, th = screenHeight;
@@ -260,43 +362,66 @@ public sealed class SceneRenderer : IDisposable
             _lighting.FogRange = new Vector2(_lighting.FogRange.X * far / _lighting.FogRange.Y, far);
         cam.NotifyBeforeRendering();
         _invertCulling = settings.InvertCulling;
+        return new CameraPass(cam, target, tw, th, px, py, pw, ph, view, proj, viewProj, frustum, camToWorld);
+    }
 
-        if (cam.TargetTexture is not null) BeginTextureMode(target);
-        int glY = th - py - ph;
-        Clear(cam, settings, viewProj, camToWorld, px, py, pw, ph, glY, whole: pw == tw && ph == th);
-
+    private void Begin3D(in CameraPass v)
+    {
         BeginMode3D(_mode3D);
-        Rl.Rlgl.Viewport(px, glY, pw, ph);
-        Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
-        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rl.Rlgl.Viewport(v.X, v.GlY, v.Width, v.Height);
+        Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(v.Projection));
+        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(v.View));
         _shader.SetScene(_lighting);
-        // Opaque surfaces need no blending, and in software GL every blended pixel costs a read.
-        Rl.Rlgl.DisableColorBlend();
+    }
 
-        // The moving things first, since the van fills the near view, then the town near to far: hidden pixels
-        // fail the depth test before they are shaded.
-        uint layers = cam.CullingMask;
-        DrawDynamic(frustum, eye, layers);
-        _visibleStatic.Clear();
-        // Merged geometry is all on the default layer.
-        if (cam.Shows(0))
-            foreach (var (_, (material, batch)) in _static.Batches)
-                for (int i = 0; i < batch.Count; i++)
-                    if (frustum.Intersects(batch.Bounds[i]))
-                    _visibleStatic.Add((batch.Meshes[i], material, Vector3.DistanceSquared(batch.Bounds[i].Center, eye), _lighting.Reaching(batch.Bounds[i]) & ~_ownObjectOnly));
-        _visibleStatic.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (mesh, material, _, lights) in _visibleStatic) Draw(Lit(lights, mirrored: false), mesh, material, Matrix4x4.Identity);
-        Rl.Rlgl.EnableColorBlend();
-        DrawSprites(frustum, layers);
-        DrawTexts(frustum, layers);
-        DrawTransparent();
-        _glow.Draw(_glowLamps, layers, frustum, camToWorld, _lighting.FogRange);
-
+    private static void End3D()
+    {
         EndMode3D();
         Rl.Rlgl.SetCullFace(1);
-        if (cam.TargetTexture is not null) EndTextureMode();
-        else Rl.Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-        cam.NotifyAfterRendering();
+    }
+
+    /// <summary>
+    /// The opaque surfaces, without blending, which in software GL costs a read at every pixel. The moving things
+    /// first, since the van fills the near view, then the town near to far: hidden pixels fail the depth test before
+    /// they are shaded.
+    /// </summary>
+    private void DrawOpaque(in CameraPass v, Items which)
+    {
+        Rl.Rlgl.DisableColorBlend();
+        DrawDynamic(v.Frustum, v.Eye, v.Layers, which);
+        // Merged geometry is all on the default layer.
+        if (which != Items.Moving && v.Camera.Shows(0))
+        {
+            _visibleStatic.Clear();
+            foreach (var (_, (material, batch)) in _static.Batches)
+                for (int i = 0; i < batch.Count; i++)
+                    if (v.Frustum.Intersects(batch.Bounds[i]))
+                        _visibleStatic.Add((batch.Meshes[i], material, Vector3.DistanceSquared(batch.Bounds[i].Center, v.Eye), _lighting.Reaching(batch.Bounds[i]) & ~_ownObjectOnly));
+            _visibleStatic.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+            foreach (var (mesh, material, _, lights) in _visibleStatic) Draw(Lit(lights, mirrored: false), mesh, material, Matrix4x4.Identity);
+        }
+        Rl.Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>What is blended over the opaque world: sprites, texts, glass and the lamps' glows.</summary>
+    private void DrawOver(in CameraPass v)
+    {
+        DrawSprites(v.Frustum, v.Layers);
+        DrawTexts(v.Frustum, v.Layers);
+        DrawTransparent();
+        _glow.Draw(_glowLamps, v.Layers, v.Frustum, v.CameraToWorld, _lighting.FogRange);
+    }
+
+    /// <summary>Which renderers a pass draws: all of them, the still ones into the kept picture, or the moving ones and all that is blended over it.</summary>
+    private enum Items { All, Still, Moving }
+
+    /// <summary>A camera's pixels in its target (y from the top; <see cref="GlY"/> from the bottom, as GL counts) and its matrices.</summary>
+    private readonly record struct CameraPass(Camera Camera, Rl.RenderTexture2D Target, int TargetWidth, int TargetHeight, int X, int Y, int Width, int Height,
+        Matrix4x4 View, Matrix4x4 Projection, Matrix4x4 ViewProjection, Frustum Frustum, Matrix4x4 CameraToWorld)
+    {
+        public int GlY => TargetHeight - Y - Height;
+        public Vector3 Eye => CameraToWorld.Translation;
+        public uint Layers => Camera.CullingMask;
     }
 
     private void Clear(Camera cam, RenderSettings settings, Matrix4x4 viewProj, Matrix4x4 camToWorld, int px, int py, int pw, int ph, int glY, bool whole)
@@ -387,7 +512,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawDynamic(Frustum frustum, Vector3 eye, uint layers)
+    private void DrawDynamic(Frustum frustum, Vector3 eye, uint layers, Items which)
     {
         _transparent.Clear();
         for (int i = 0; i < _dynamic.Count; i++)
@@ -395,7 +520,8 @@ public sealed class SceneRenderer : IDisposable
             var item = _dynamic[i];
             if ((item.LayerBit & layers) == 0 || !frustum.Intersects(item.WorldBounds)) continue;
             var mats = item.Renderer.Materials;
-            bool queued = false;
+            bool queued = which == Items.Still;
+            bool opaque = which == Items.All || _still.IsMoving(i) == (which == Items.Moving);
             for (int s = 0; s < item.Parts.Length && s < mats.Length; s++)
             {
                 var m = mats[s];
@@ -406,6 +532,7 @@ public sealed class SceneRenderer : IDisposable
                     queued = true;
                     continue;
                 }
+                if (!opaque) continue;
                 uint lights = Reaching(item);
                 foreach (var chunk in item.Parts[s].Meshes)
                 {
@@ -578,6 +705,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _static.Dispose();
+        _still.Dispose();
         _glow.Dispose();
         if (_lowRes.Id != 0) UnloadRenderTexture(_lowRes);
         _texts.Dispose();

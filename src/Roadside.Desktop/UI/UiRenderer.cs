@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Roadside.Desktop.Rendering;
 using Roadside.Platform.Core;
 using Roadside.Platform.UI;
 using static Raylib_cs.Raylib;
@@ -11,7 +12,8 @@ namespace Roadside.Desktop.UI;
 
 /// <summary>
 /// Draws the scene's canvases in window pixels, scaled from their reference resolution, and the
-/// immediate-mode overlay on top.
+/// immediate-mode overlay on top. Every draw goes through the few methods at the end, which can instead feed a
+/// digest of what would be drawn, so a frame can tell that its interface is the one already on the screen.
 /// </summary>
 public sealed class UiRenderer
 {
@@ -26,6 +28,10 @@ public sealed class UiRenderer
     // The lines of each label as last laid out, so an unchanged label costs no splitting or wrapping.
     private readonly Dictionary<Label, Lines> _lines = new(ReferenceEqualityComparer.Instance);
     private Scene? _linesScene;
+    private FrameHash _digest;
+    private bool _digesting;
+    // The part of the window drawn again this frame; nothing outside it is touched.
+    private Rectangle? _clip;
 
     /// <param name="textures">Finds the uploaded picture of a texture and whether it is stored bottom-up; null when there is none.</param>
     public UiRenderer(UiFonts fonts, Func<Texture, (Texture2D Texture, bool BottomUp)?> textures)
@@ -34,7 +40,34 @@ public sealed class UiRenderer
         _textures = textures;
     }
 
-    public void Draw(Scene scene, int width, int height, double time)
+    /// <summary>A digest of all <see cref="Draw"/> and <see cref="DrawOverlay"/> would draw: equal digests, equal pixels.</summary>
+    public ulong Digest(Scene scene, int width, int height, double time, Overlay overlay)
+    {
+        _digest = new FrameHash();
+        _digest.Add(width);
+        _digest.Add(height);
+        _digesting = true;
+        try
+        {
+            Draw(scene, width, height, time);
+            DrawOverlay(overlay);
+        }
+        finally
+        {
+            _digesting = false;
+        }
+        return _digest.Value;
+    }
+
+    /// <param name="clip">Draws only inside this part of the window (from the top left) when given.</param>
+    public void Draw(Scene scene, int width, int height, double time, Rectangle? clip = null)
+    {
+        if (!BeginArea(clip)) return;
+        DrawCanvases(scene, width, height, time);
+        EndArea();
+    }
+
+    private void DrawCanvases(Scene scene, int width, int height, double time)
     {
         if (scene.GetSystem<UiSystem>() is not { } ui) return;
         var focused = ui.FocusVisible ? ui.Selected?.Object : null;
@@ -62,14 +95,14 @@ public sealed class UiRenderer
     }
 
     /// <summary>The keyboard focus: a bright rounded frame just outside the control, pulsing gently.</summary>
-    private static void DrawFocusRing(ScreenBox box, double time)
+    private void DrawFocusRing(ScreenBox box, double time)
     {
         var whole = box.Whole;
         float gap = MathF.Max(3f, 6f * box.ScaleY);
         var frame = new Rectangle(whole.X - gap, whole.Y - gap, whole.Width + 2 * gap, whole.Height + 2 * gap);
         float pulse = 0.75f + 0.25f * MathF.Sin((float)time * 6f);
         var colour = new Raylib_cs.Color(255, 214, 64, (int)(255 * pulse));
-        DrawRectangleRoundedLinesEx(frame, Roundness(16f * box.ScaleY, frame), CornerSegments, MathF.Max(2f, 5f * box.ScaleY), colour);
+        Outline(frame, Roundness(16f * box.ScaleY, frame), MathF.Max(2f, 5f * box.ScaleY), colour);
     }
 
     private void DrawObject(SceneObject obj, ScreenBox box, UiSystem ui, double time)
@@ -100,21 +133,21 @@ public sealed class UiRenderer
             float sw = gpu.Width * (image.FlipX ? -1 : 1);
             float sh = gpu.Height * (bottomUp ? -1 : 1);
             var (dest, origin) = box.Centred();
-            DrawTexturePro(gpu, new Rectangle(0, 0, sw, sh), dest, origin, box.AngleDegrees, color);
+            Picture(gpu, texture, new Rectangle(0, 0, sw, sh), dest, origin, box.AngleDegrees, color);
             return;
         }
         if (color.A == 0 && image.BorderWidth <= 0) return;
         if (box.IsRotated || image.CornerRadius <= 0)
         {
             var (dest, origin) = box.Centred();
-            DrawRectanglePro(dest, origin, box.AngleDegrees, color);
+            Fill(dest, origin, box.AngleDegrees, color);
             return;
         }
         var whole = box.Whole;
         float roundness = Roundness(image.CornerRadius * box.ScaleY, whole);
-        DrawRectangleRounded(whole, roundness, CornerSegments, color);
+        FillRounded(whole, roundness, CornerSegments, color);
         if (image.BorderWidth > 0 && image.BorderColor.A > 0)
-            DrawRectangleRoundedLinesEx(whole, roundness, CornerSegments, image.BorderWidth * box.ScaleY, Convert(image.BorderColor * tint));
+            Outline(whole, roundness, image.BorderWidth * box.ScaleY, Convert(image.BorderColor * tint));
     }
 
     private static float Roundness(float radiusPx, Rectangle r) =>
@@ -138,8 +171,8 @@ public sealed class UiRenderer
             float x = Column(label.Alignment) switch { 0 => 0, 1 => (box.Size.X - w) / 2, _ => box.Size.X - w };
             var at = box.ToScreen(new Vector2(x, y));
             if (label.ShadowColor.A > 0)
-                DrawTextPro(font, line, at + shadowOffset, Vector2.Zero, box.AngleDegrees, px, _fonts.Spacing(px), Convert(label.ShadowColor));
-            DrawTextPro(font, line, at, Vector2.Zero, box.AngleDegrees, px, _fonts.Spacing(px), Convert(label.Color));
+                TurnedText(font, line, at + shadowOffset, box.AngleDegrees, px, Convert(label.ShadowColor));
+            TurnedText(font, line, at, box.AngleDegrees, px, Convert(label.Color));
             y += label.FontSize * LineSpacing;
         }
     }
@@ -198,7 +231,7 @@ public sealed class UiRenderer
 
     // ---- controls ----------------------------------------------------------------------------
 
-    private static void DrawSlider(Slider slider, ScreenBox box, Color tint)
+    private void DrawSlider(Slider slider, ScreenBox box, Color tint)
     {
         bool across = slider.Direction == SliderDirection.LeftToRight;
         float length = across ? box.Size.X : box.Size.Y;
@@ -211,13 +244,13 @@ public sealed class UiRenderer
             ? box.Part(from, (thickness - bar) / 2, to - from, bar)
             : box.Part((thickness - bar) / 2, length - to, bar, to - from);
 
-        DrawRectangleRounded(Along(0, length), 1f, CornerSegments, Convert(slider.TrackColor * tint));
-        if (t > 0) DrawRectangleRounded(Along(0, Math.Max(bar, length * t)), 1f, CornerSegments, Convert(slider.FillColor * tint));
+        FillRounded(Along(0, length), 1f, CornerSegments, Convert(slider.TrackColor * tint));
+        if (t > 0) FillRounded(Along(0, Math.Max(bar, length * t)), 1f, CornerSegments, Convert(slider.FillColor * tint));
         float at = knob + (length - 2 * knob) * t;
         var centre = box.ToScreen(across ? new Vector2(at, thickness / 2) : new Vector2(thickness / 2, length - at));
         float r = knob * box.ScaleY;
-        DrawCircleV(centre + new Vector2(0, r * 0.08f), r * 1.04f, new Raylib_cs.Color(0, 0, 0, 70));
-        DrawCircleV(centre, r, Convert(slider.HandleColor * tint));
+        Disc(centre + new Vector2(0, r * 0.08f), r * 1.04f, new Raylib_cs.Color(0, 0, 0, 70));
+        Disc(centre, r, Convert(slider.HandleColor * tint));
     }
 
     private void DrawField(InputField field, ScreenBox box, bool focused, double time)
@@ -230,25 +263,27 @@ public sealed class UiRenderer
         float top = (box.Size.Y - field.FontSize) / 2;
 
         var clip = box.Part(InputField.Padding, 0, inner, box.Size.Y);
-        BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        BeginClip(clip);
         if (focused && field.SelectionLength > 0)
         {
             float x0 = _fonts.Width(text[..field.SelectionStart], field.FontSize) - scroll;
             float x1 = _fonts.Width(text[..(field.SelectionStart + field.SelectionLength)], field.FontSize) - scroll;
-            DrawRectangleRec(box.Part(InputField.Padding + x0, top - field.FontSize * 0.08f, x1 - x0, field.FontSize * 1.16f), Convert(field.SelectionColor));
+            Fill(box.Part(InputField.Padding + x0, top - field.FontSize * 0.08f, x1 - x0, field.FontSize * 1.16f), Convert(field.SelectionColor));
         }
         var shown = text.Length > 0 ? text : field.Placeholder;
         var colour = text.Length > 0 ? field.TextColor : field.PlaceholderColor;
-        DrawTextEx(_fonts.Regular, shown, box.ToScreen(new Vector2(InputField.Padding - scroll, top)), px, _fonts.Spacing(px), Convert(colour));
+        Text(shown, box.ToScreen(new Vector2(InputField.Padding - scroll, top)), px, Convert(colour));
         if (focused && time % 1.0 < 0.6)
-            DrawRectangleRec(box.Part(InputField.Padding + caretX - scroll, top - field.FontSize * 0.05f, 3, field.FontSize * 1.1f), Convert(field.TextColor));
-        EndScissorMode();
+            Fill(box.Part(InputField.Padding + caretX - scroll, top - field.FontSize * 0.05f, 3, field.FontSize * 1.1f), Convert(field.TextColor));
+        EndClip();
     }
 
     // ---- the overlay -------------------------------------------------------------------------
 
-    public void DrawOverlay(Overlay overlay)
+    /// <param name="clip">Draws only inside this part of the window (from the top left) when given.</param>
+    public void DrawOverlay(Overlay overlay, Rectangle? clip = null)
     {
+        if (!BeginArea(clip)) return;
         foreach (var t in overlay.Texts)
         {
             var at = t.Position;
@@ -263,10 +298,130 @@ public sealed class UiRenderer
             {
                 float pad = t.Size * 0.3f;
                 var back = new Rectangle(at.X - pad, at.Y - pad * 0.5f, _fonts.Width(t.Text, t.Size) + 2 * pad, t.Size + pad);
-                DrawRectangleRounded(back, 0.4f, 6, Convert(t.Backdrop));
+                FillRounded(back, 0.4f, 6, Convert(t.Backdrop));
             }
-            DrawTextEx(_fonts.Regular, t.Text, at, t.Size, _fonts.Spacing(t.Size), Convert(t.Color));
+            Text(t.Text, at, t.Size, Convert(t.Color));
         }
+        EndArea();
+    }
+
+    // ---- what is drawn, or its digest ----------------------------------------------------------
+
+    private bool BeginArea(Rectangle? clip)
+    {
+        _clip = clip;
+        if (_digesting || clip is not { } c) return true;
+        if (c.Width <= 0 || c.Height <= 0) return false;
+        Scissor(c);
+        return true;
+    }
+
+    private void EndArea()
+    {
+        if (!_digesting && _clip is not null) EndScissorMode();
+        _clip = null;
+    }
+
+    /// <summary>Draws only inside a part of the window, and of the part drawn again this frame.</summary>
+    private void BeginClip(Rectangle r)
+    {
+        if (_digesting)
+        {
+            Add(r);
+            return;
+        }
+        if (_clip is { } c)
+        {
+            float x0 = MathF.Max(r.X, c.X), y0 = MathF.Max(r.Y, c.Y);
+            float x1 = MathF.Min(r.X + r.Width, c.X + c.Width), y1 = MathF.Min(r.Y + r.Height, c.Y + c.Height);
+            r = new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+        }
+        Scissor(r);
+    }
+
+    private void EndClip()
+    {
+        if (_digesting) _digest.Add(-1);
+        else if (_clip is { } c) Scissor(c);
+        else EndScissorMode();
+    }
+
+    private static void Scissor(Rectangle r) =>
+        BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    private void Fill(Rectangle r, Raylib_cs.Color c)
+    {
+        if (!Digesting(1, r, c)) DrawRectangleRec(r, c);
+    }
+
+    private void Fill(Rectangle r, Vector2 origin, float angle, Raylib_cs.Color c)
+    {
+        if (!Digesting(2, r, c, origin, angle)) DrawRectanglePro(r, origin, angle, c);
+    }
+
+    private void FillRounded(Rectangle r, float roundness, int segments, Raylib_cs.Color c)
+    {
+        if (!Digesting(3, r, c, new Vector2(roundness, segments))) DrawRectangleRounded(r, roundness, segments, c);
+    }
+
+    private void Outline(Rectangle r, float roundness, float thickness, Raylib_cs.Color c)
+    {
+        if (!Digesting(4, r, c, new Vector2(roundness, thickness))) DrawRectangleRoundedLinesEx(r, roundness, CornerSegments, thickness, c);
+    }
+
+    private void Disc(Vector2 centre, float radius, Raylib_cs.Color c)
+    {
+        if (!Digesting(5, new Rectangle(centre.X, centre.Y, radius, 0), c)) DrawCircleV(centre, radius, c);
+    }
+
+    private void Picture(Texture2D gpu, Texture model, Rectangle source, Rectangle dest, Vector2 origin, float angle, Raylib_cs.Color c)
+    {
+        if (!Digesting(6, dest, c, origin, angle))
+        {
+            DrawTexturePro(gpu, source, dest, origin, angle, c);
+            return;
+        }
+        Add(source);
+        _digest.Add((int)gpu.Id);
+        _digest.Add(model);
+    }
+
+    private void TurnedText(Font font, string text, Vector2 at, float angle, float size, Raylib_cs.Color c)
+    {
+        if (!Digesting(7, new Rectangle(at.X, at.Y, size, font.Texture.Id), c, default, angle))
+        {
+            DrawTextPro(font, text, at, Vector2.Zero, angle, size, _fonts.Spacing(size), c);
+            return;
+        }
+        _digest.Add(text);
+    }
+
+    private void Text(string text, Vector2 at, float size, Raylib_cs.Color c)
+    {
+        if (!Digesting(8, new Rectangle(at.X, at.Y, size, 0), c))
+        {
+            DrawTextEx(_fonts.Regular, text, at, size, _fonts.Spacing(size), c);
+            return;
+        }
+        _digest.Add(text);
+    }
+
+    /// <summary>While digesting, adds one draw's kind and numbers instead of drawing it.</summary>
+    private bool Digesting(int kind, Rectangle r, Raylib_cs.Color c, Vector2 extra = default, float angle = 0)
+    {
+        if (!_digesting) return false;
+        _digest.Add(kind);
+        Add(r);
+        _digest.Add((ulong)c.R | (ulong)c.G << 8 | (ulong)c.B << 16 | (ulong)c.A << 24);
+        _digest.Add(extra);
+        _digest.Add(angle);
+        return true;
+    }
+
+    private void Add(Rectangle r)
+    {
+        _digest.Add(new Vector2(r.X, r.Y));
+        _digest.Add(new Vector2(r.Width, r.Height));
     }
 
     internal static Raylib_cs.Color Convert(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
