@@ -32,9 +32,12 @@ public sealed record MarkerPalette(Color Jobs, Color Pickup, Color DropOff, Colo
     public static readonly MarkerPalette RedGreen = new(
         Jobs: Yellow, Pickup: SkyBlue, DropOff: Vermillion, Charging: BluishGreen, Wash: Color.White, SpeedCamera: ReddishPurple, Route: Blue);
 
-    /// <summary>For tritanopia: no two marks differ by blue against yellow alone.</summary>
+    /// <summary>
+    /// For tritanopia: no two marks differ by blue against yellow alone. The way is magenta, out of the set: its blue
+    /// would read as one more teal beside the pick-up and the charger.
+    /// </summary>
     public static readonly MarkerPalette BlueYellow = new(
-        Jobs: Yellow, Pickup: SkyBlue, DropOff: Vermillion, Charging: BluishGreen, Wash: Color.White, SpeedCamera: Orange, Route: Blue);
+        Jobs: Yellow, Pickup: SkyBlue, DropOff: Vermillion, Charging: BluishGreen, Wash: Color.White, SpeedCamera: Orange, Route: new Color(1f, 0.375f, 1f));
 
     public static MarkerPalette For(ColourVision vision) => vision switch
     {
