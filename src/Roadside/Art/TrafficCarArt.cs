@@ -90,11 +90,13 @@ public sealed class TrafficCarArt
         var cabin = new List<Vector2> { new(cabinBack, s.Belt), new(cabinFront, s.Belt), new(cabinFront - s.Screen, s.Roof), new(cabinBack + s.RearScreen, s.Roof) };
         b.Add(Shapes.SideProfile(cabin, s.Width - 0.12f), Vector3.Zero, paint);
         float inset = 0.08f, top = s.Roof - (kind == TrafficCarKind.Bus ? 0.35f : 0.08f);
-        float glassFront = cabinFront - s.Screen * (inset / (s.Roof - s.Belt));
-        float glassBack = kind == TrafficCarKind.DeliveryVan ? cabinFront - 1.3f : cabinBack + s.RearScreen * (inset / (s.Roof - s.Belt));
+        // The screens stand a little proud of the cabin's ends as well, or they would share its faces and flicker.
+        const float proud = 0.02f;
+        float glassFront = cabinFront - s.Screen * (inset / (s.Roof - s.Belt)) + proud;
+        float glassBack = kind == TrafficCarKind.DeliveryVan ? cabinFront - 1.3f : cabinBack + s.RearScreen * (inset / (s.Roof - s.Belt)) - proud;
         float slope = (top - s.Belt) / (s.Roof - s.Belt);
-        b.Add(Shapes.SideProfile([new(glassBack, s.Belt + inset), new(glassFront, s.Belt + inset), new(cabinFront - s.Screen * slope, top),
-            new(kind == TrafficCarKind.DeliveryVan ? glassBack : cabinBack + s.RearScreen * slope, top)], s.Width - 0.08f), Vector3.Zero, Glass);
+        b.Add(Shapes.SideProfile([new(glassBack, s.Belt + inset), new(glassFront, s.Belt + inset), new(cabinFront - s.Screen * slope + proud, top),
+            new(kind == TrafficCarKind.DeliveryVan ? glassBack : cabinBack + s.RearScreen * slope - proud, top)], s.Width - 0.08f), Vector3.Zero, Glass);
 
         // Bumpers, wheels and unlit lamps.
         b.Box(new Vector3(0, s.Sill + 0.08f, front + 0.04f), new Vector3(s.Width + 0.02f, 0.18f, 0.1f), Trim);
