@@ -17,6 +17,9 @@ public sealed class PlayerVehicleInput : Component
 
     protected override void Update() => Refresh();
 
+    /// <summary>What the player asks of the car this frame, as read, before any driving aid has changed the controls.</summary>
+    public DriverInput Wish { get; private set; }
+
     /// <summary>
     /// Reads this frame's controls once. The car asks for them at its first physics step of a frame, so a key
     /// pressed this frame already acts in this frame's steps rather than the next frame's.
@@ -33,7 +36,7 @@ public sealed class PlayerVehicleInput : Component
         var manager = lookup.Manager;
         if (manager is not null && !manager.IsDrivenByPlayer(vehicle))
         {
-            vehicle.Controls = new DriverInput { Handbrake = true };
+            vehicle.Controls = Wish = new DriverInput { Handbrake = true };
             return;
         }
 
@@ -55,7 +58,7 @@ public sealed class PlayerVehicleInput : Component
         // Gear presses wait for the next physics step to take them.
         wish.GearUp |= vehicle.Controls.GearUp;
         wish.GearDown |= vehicle.Controls.GearDown;
-        vehicle.Controls = wish;
+        vehicle.Controls = Wish = wish;
     }
 
     /// <summary>Keys and pad read apart, so the stronger of the two wins rather than their sum.</summary>

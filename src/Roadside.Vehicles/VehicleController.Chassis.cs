@@ -34,6 +34,12 @@ public partial class VehicleController
     public event Action<Vector3>? Impact;
     [NotCopied] private PlayerVehicleInput? _input;
 
+    /// <summary>
+    /// Raised in every physics step of a simulated car once its input has written <see cref="Controls"/> and before
+    /// the step reads them, with the step's length: a driving aid beside the controller changes them here.
+    /// </summary>
+    public event Action<float>? TakingControls;
+
     private void PhysicsStep(float h)
     {
         var body = _body;
@@ -47,6 +53,7 @@ public partial class VehicleController
             _haveExpectedVelocity = false;
             return;
         }
+        TakingControls?.Invoke(h);
 
         var rot = body.Rotation;
         var up = Vector3.Transform(Vector3.UnitY, rot);

@@ -10,5 +10,6 @@ public static class VehicleAdditions
         car.AddComponent<VehicleTuning>();
         car.AddComponent<CruiseHold>();
         car.AddComponent<DoorControls>();
+        car.AddComponent<DriveAssist>();
     }
 }

@@ -54,7 +54,10 @@ public static class GameplayScene
         var day = DayCycle.Build(sun, streetLamps, art, car.Materials);
         var seasons = SeasonsSite.Build(scene, art);
         var traffic = new TrafficSetting(scene.Host.Store);
-        TrafficSite.Build(scene, roads, traffic, day, seasons, police);
+        var city = TrafficSite.Build(scene, roads, traffic, day, seasons, police);
+        // The driving assists see the way to the goal, the roads and the traffic's movers from every van copied.
+        var assist = car.Root.GetComponent<DriveAssist>()!;
+        (assist.Route, assist.Roads, assist.Traffic) = (world.FullMap.Route, roads, city);
         var menus = BuildMenus(scene, controls, player, seasons, world, traffic);
         DrivingCameras.Build(scene, controls, car, player.Camera, sun, cameraPictures,
             new DrivingCameras.PhotoModeHides(menus.Options, menus.PauseIcon, player.Controls, world.Canvas, world.MiniMap));
