@@ -209,9 +209,9 @@ public sealed class DriveAssist : Component
         if (_routeChanged)
         {
             _routeChanged = false;
-            // The route found again for the same goal, because the car left it on the last leg, changes nothing here.
+            // The route found again for the same goal because the car left the lanes for it changes nothing here.
             bool sameGoal = _way?.Goal is { } g && goal is { } now && Vector3.DistanceSquared(g, now) < 1f;
-            if (!sameGoal) _way = null;
+            if (!sameGoal || !_way!.OnLegToGoal) _way = null;
         }
         if (_way is not null && _way.Track(origin) > OffWay) _way = null;
         if (_way is null)

@@ -15,6 +15,8 @@ internal sealed class LaneWay
     private const float RoadAheadLength = 150f;
     /// <summary>A goal this far off the end of the lanes gets a leg of its own.</summary>
     private const float LegFrom = 1.5f;
+    /// <summary>The number a leg off the lanes goes by: no lane of the roads has it.</summary>
+    private const int LegId = -1;
 
     // Each piece of the way: a lane and the stretch of it driven.
     private readonly List<(Lane Lane, float From, float To)> _pieces;
@@ -91,6 +93,9 @@ internal sealed class LaneWay
         return (lane.PointAt(d), lane.DirectionAt(d));
     }
 
+    /// <summary>Whether the car is on the last leg, off the lanes, to the goal.</summary>
+    public bool OnLegToGoal => Goal is not null && _at == _pieces.Count - 1 && _pieces[_at].Lane.Id == LegId;
+
     /// <summary>Metres from the car to the goal along the way; infinite for the road ahead.</summary>
     public float Remaining
     {
@@ -142,7 +147,7 @@ internal sealed class LaneWay
     // A straight leg between two points, driven slowly.
     private static (Lane, float, float) Leg(Vector3 from, Vector3 to)
     {
-        var leg = new Lane(-1, LaneKind.Road, [from, to with { Y = from.Y }], LegSpeed, major: false);
+        var leg = new Lane(LegId, LaneKind.Road, [from, to with { Y = from.Y }], LegSpeed, major: false);
         return (leg, 0f, leg.Length);
     }
 

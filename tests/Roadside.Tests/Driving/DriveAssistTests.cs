@@ -3,8 +3,10 @@ using Roadside.Platform.Core;
 using Roadside.Platform.Input;
 using Roadside.Platform.Physics;
 using Roadside.Platform.Storage;
+using Roadside.Scenes;
 using Roadside.State;
 using Roadside.Tests.Vehicles;
+using Roadside.Traffic;
 
 namespace Roadside.Tests.Driving;
 
@@ -80,5 +82,63 @@ public class DriveAssistTests
             slowest = MathF.Min(slowest, rig.Car.Speed);
         }
         Assert.True(slowest > 58f, $"braked to {slowest:F1} km/h beside it");
+    }
+
+    [Fact]
+    public void The_players_own_brake_wins_and_backs_the_van_away_from_where_the_assist_holds_it()
+    {
+        using var rig = Road(DrivingAssist.Braking, scene => DrivingRig.Wall(scene, new Vector3(0, DrivingRig.GroundY + 1.5f, Start + Ahead)));
+        Launch(rig, 30f);
+        rig.RunUntil(() => rig.Car.Speed < 0.5f, 20);
+        rig.Run(1);
+        float held = rig.Position.Z;
+        rig.Release(Key.W);
+        rig.Hold(Key.S);
+        rig.Run(3);
+        Assert.True(rig.Position.Z < held - 1f, $"held at {held - rig.Position.Z:F2} m back");
+    }
+}
+
+/// <summary>The steering assist in the real city, without traffic, from up Mill Street below the job point's block.</summary>
+public class SteeringAssistTests
+{
+    // Two crossings south of the job point's road: straight over one, right at the next, then in to the JOBS ring.
+    private static readonly Vector3 Start = new(CityMap.StreetLine(1) + CityMap.LaneOffset, CityMap.GroundY + 0.3f, -160f);
+
+    private static DrivingSceneFixture City()
+    {
+        var game = new DrivingSceneFixture(stored: [(Keys.Assist, (int)DrivingAssist.Steering), (Keys.Traffic, (int)TrafficDensity.Off)]);
+        game.Car.Object.GetComponent<RigidBody>()!.Teleport(Start, Quaternion.Identity);
+        game.Headless.RunFrames(3);
+        game.Headless.Input.SetKey(Key.W, true);
+        return game;
+    }
+
+    [Fact]
+    public void Steering_with_only_the_accelerator_held_reaches_a_goal_two_junctions_away()
+    {
+        using var game = City();
+        var trace = new List<string>();
+        bool reached = false;
+        for (int i = 0; i < 60 * 60 && !reached; i++)
+        {
+            game.Headless.Step();
+            if (i % 30 == 0) trace.Add($"({game.Car.Transform.Position.X:F0},{game.Car.Transform.Position.Z:F0} {game.Car.Speed:F0})");
+            reached = game.Shown(nameof(Roadside.World.ShowJobs.MissionsPanel1));
+        }
+        Assert.True(reached, string.Join(" ", trace));
+        Assert.False(game.Car.IsDented, "hit something on the way: " + string.Join(" ", trace));
+    }
+
+    [Fact]
+    public void The_players_own_steering_wins()
+    {
+        using var game = City();
+        game.Headless.RunSeconds(2);
+        game.Headless.Input.SetKey(Key.D, true);
+        game.Headless.RunSeconds(1.5);
+        var forward = game.Car.Transform.Forward;
+        float heading = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        Assert.True(heading > 30f, $"turned only {heading:F0} degrees off the lane with D held");
     }
 }
