@@ -7,6 +7,7 @@ using Roadside.Scenes;
 using Roadside.State;
 using Roadside.Tests.Vehicles;
 using Roadside.Traffic;
+using Roadside.Vehicles;
 
 namespace Roadside.Tests.Driving;
 
@@ -65,7 +66,7 @@ public class DriveAssistTests
         float gap = face - Front(rig);
         Assert.True(stopped, $"never stopped: {rig.Car.Speed:F1} km/h, {gap:F1} m short");
         Assert.InRange(gap, 0.3f, 6f);
-        Assert.False(rig.Car.IsDented, "hit it");
+        Assert.False(rig.Car.Object.GetComponent<VehicleDamage>()!.IsDented, "hit it");
         Assert.True(rig.Car.Speed < 0.5f, $"crept on at {rig.Car.Speed:F1} km/h with the accelerator held");
     }
 
@@ -127,7 +128,7 @@ public class SteeringAssistTests
             reached = game.Shown(nameof(Roadside.World.ShowJobs.MissionsPanel1));
         }
         Assert.True(reached, string.Join(" ", trace));
-        Assert.False(game.Car.IsDented, "hit something on the way: " + string.Join(" ", trace));
+        Assert.False(game.Car.Object.GetComponent<VehicleDamage>()!.IsDented, "hit something on the way: " + string.Join(" ", trace));
     }
 
     [Fact]

@@ -74,8 +74,8 @@ public class DrivingScreenLayoutTests
     [InlineData(1920, 1080, 1f)]
     public void No_state_of_the_driving_screen_draws_one_thing_over_another(int width, int height, float scale)
     {
-        // The van wears its police kit, so the siren switch is on the screen too.
-        using var game = new DrivingSceneFixture(stored: (Keys.CarPoliceActive(1), 1));
+        // The van wears its police kit, so the siren switch is on the screen too, and an assist is on, so its lamp is.
+        using var game = new DrivingSceneFixture(stored: [(Keys.CarPoliceActive(1), 1), (Keys.Assist, (int)DrivingAssist.Braking)]);
         game.Headless.Services.ScreenWidth = width;
         game.Headless.Services.ScreenHeight = height;
         game.Headless.Host.InterfaceScale = scale;

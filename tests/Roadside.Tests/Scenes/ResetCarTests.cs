@@ -128,6 +128,18 @@ public class ResetCarTests
             game.Press(Key.G);
             Assert.True(car.Object.GetComponent<RigidBody>()!.IsKinematic, "the wash holds some other body");
         }),
+        ["driving assist"] = new(game => AccessSettings.Of(game.Headless.Host).Assist.Value = DrivingAssist.Braking, (game, car) =>
+        {
+            MoveTo(game, car, Street);
+            var wall = game.Scene.CreateObject("Wall");
+            wall.Transform.LocalPosition = Street + new Vector3(0, 1.5f, 40f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(8f, 3f, 1f);
+            car.Object.GetComponent<RigidBody>()!.Velocity = car.Transform.Forward * (40f / 3.6f);
+            game.Headless.Input.SetKey(Key.W, true);
+            game.Headless.RunSeconds(6);
+            float front = car.Transform.Position.Z + car.Object.GetComponent<BoxCollider>()!.Size.Z / 2f;
+            Assert.True(front < wall.Transform.Position.Z - 0.8f, $"the new van ran {front - wall.Transform.Position.Z + 0.5f:F1} m into the wall");
+        }),
         ["missions"] = new(_ => { }, (game, car) =>
         {
             MoveTo(game, car, JobPoint.Position + new Vector3(0, 0.3f, 0));

@@ -9,7 +9,7 @@ namespace Roadside.Scenes;
 
 /// <summary>
 /// What the game adds to the package's dashboard: the indicator lamps between the dials, the cruise read-out
-/// above them, the battery bar and percentage on the battery dial, and the "SpeedText" tag on the speed read-out.
+/// above them, the ASSIST lamp over the gear box, the battery bar and percentage on the battery dial, and the "SpeedText" tag on the speed read-out.
 /// </summary>
 public static class DashboardAdditions
 {
@@ -22,6 +22,9 @@ public static class DashboardAdditions
     private static readonly Vector2 LampSize = new(52, 44);
     private static readonly UiRect CruiseRect = new(0, -22, 230, 28);
     private static readonly UiRect FuelBarRect = new(0, 106, 130, 14);
+    // Over the gear box, left of the rev dial.
+    private static readonly UiRect AssistRect = new(-399, -62, 110, 30);
+    private static readonly Color AssistColor = new(0.45f, 0.78f, 1f);
     private static readonly Color LampDark = new(0.2f, 0.24f, 0.22f, 0.9f);
     private static readonly Color LampLit = new(0.3f, 1f, 0.35f);
     private static readonly Color CruiseColor = new(0.35f, 0.9f, 0.45f);
@@ -39,6 +42,10 @@ public static class DashboardAdditions
         cruise.Bold = true;
         cruise.Object.SetActive(false);
         dashboard.CruiseText = cruise;
+
+        var assist = Ui.Label(panel, "AssistText", Anchor.Center, AssistRect, AssistLamp.Caption, 24, color: AssistColor);
+        assist.Bold = true;
+        panel.Object.AddComponent<AssistLamp>().Lamp = assist.Object;
 
         var battery = panel.Transform.Find("BatteryDial")!.Object.GetComponent<Image>()!;
         var track = Ui.Image(battery, "FuelTrack", Anchor.Center, FuelBarRect, new Color(1f, 1f, 1f, 0.18f));
