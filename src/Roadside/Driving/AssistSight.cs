@@ -77,14 +77,19 @@ internal sealed class AssistSight
         {
             float reach = _path[^1].Travel + HalfSize.X + 8f;
             var at = _path[0].Centre;
-            foreach (var car in traffic.Sim.Cars)
+            // Indexed: a foreach over the read-only lists would box their enumerators every step.
+            var cars = traffic.Sim.Cars;
+            for (int i = 0; i < cars.Count; i++)
             {
+                var car = cars[i];
                 if (Vector2.Distance(Flat(car.Position), Flat(at)) > reach) continue;
                 var velocity = car.State == TrafficCarState.Struck ? Vector3.Zero : car.Forward * car.Speed;
                 if (Meet(Footprint.Of(car), velocity, CarForesight, speed) is { } m) Consider(m.Gap, m.Closing);
             }
-            foreach (var person in traffic.Crowd.People)
+            var people = traffic.Crowd.People;
+            for (int i = 0; i < people.Count; i++)
             {
+                var person = people[i];
                 if (Vector2.Distance(Flat(person.Position), Flat(at)) > reach) continue;
                 var velocity = person.State == PedestrianState.Dodging ? person.DodgeVelocity
                     : person.Moving ? person.Forward * PedestrianCrowd.WalkSpeed : Vector3.Zero;
@@ -136,11 +141,16 @@ internal sealed class AssistSight
         var mine = new Footprint(_path[0].Centre, _path[0].Heading, HalfSize.X, HalfSize.Y + SideMargin);
         // Already alongside: beside the car, not in its way.
         if (mine.Overlaps(outline)) return null;
+        // Outlines whose centres lie farther apart than both their half diagonals cannot meet.
+        float apart = new Vector2(HalfSize.X, HalfSize.Y + SideMargin).Length() + new Vector2(outline.HalfLength, outline.HalfWidth).Length();
+        float pace = velocity.Length();
         for (int i = 1; i < _path.Count; i++)
         {
             var (centre, heading, travel) = _path[i];
-            mine = new Footprint(centre, heading, HalfSize.X, HalfSize.Y + SideMargin);
             float t = MathF.Min(travel / MathF.Max(speed, 1f), foresight);
+            float reach = apart + pace * t;
+            if (Vector2.DistanceSquared(Flat(centre), Flat(outline.Centre)) > reach * reach) continue;
+            mine = new Footprint(centre, heading, HalfSize.X, HalfSize.Y + SideMargin);
             var later = outline with { Centre = outline.Centre + velocity * t };
             if (!mine.Overlaps(outline) && !mine.Overlaps(later)) continue;
             float away = MathF.Max(0f, Vector3.Dot(velocity, heading));
