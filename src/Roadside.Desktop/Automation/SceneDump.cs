@@ -46,6 +46,21 @@ public static class SceneDump
             json.WriteString("path", label.Object.Path);
             json.WriteString("text", label.Text);
             json.WriteBoolean("visible", label.IsActiveAndEnabled);
+            WriteRect(json, label.Object);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+
+        json.WriteStartArray("controls");
+        foreach (var control in scene.FindObjectsOfType<Selectable>(includeInactive: true))
+        {
+            json.WriteStartObject();
+            json.WriteString("path", control.Object.Path);
+            json.WriteString("name", control.Object.Name);
+            json.WriteString("kind", control.GetType().Name.ToLowerInvariant());
+            json.WriteBoolean("visible", control.IsActiveAndEnabled);
+            json.WriteBoolean("interactable", control.Interactable);
+            WriteRect(json, control.Object);
             json.WriteEndObject();
         }
         json.WriteEndArray();
@@ -85,6 +100,19 @@ public static class SceneDump
             json.WriteString("state", person.State.ToString().ToLowerInvariant());
             json.WriteEndObject();
         }
+        json.WriteEndArray();
+    }
+
+    // Window pixels, so the layout can be checked from outside.
+    private static void WriteRect(Utf8JsonWriter json, SceneObject obj)
+    {
+        if (obj.GetComponent<RectElement>() is not { } element) return;
+        var r = element.ScreenRect();
+        json.WriteStartArray("rect");
+        json.WriteNumberValue(MathF.Round(r.X, 1));
+        json.WriteNumberValue(MathF.Round(r.Y, 1));
+        json.WriteNumberValue(MathF.Round(r.Width, 1));
+        json.WriteNumberValue(MathF.Round(r.Height, 1));
         json.WriteEndArray();
     }
 

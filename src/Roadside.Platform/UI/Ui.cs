@@ -109,4 +109,21 @@ public static class Ui
     }
 
     public static Vector2 Center(this RectElement element) => Vector2.Transform(element.RectSize / 2, element.LocalToCanvas);
+
+    /// <summary>The element's bounds in window pixels, as drawn: scaled and turned with its parents, then by its canvas.</summary>
+    public static UiRect ScreenRect(this RectElement element)
+    {
+        float scale = element.Object.GetComponentInParent<Canvas>()?.Scale ?? 1f;
+        var m = element.LocalToCanvas * Matrix3x2.CreateScale(scale);
+        var size = element.RectSize;
+        Vector2[] corners = [Vector2.Zero, new(size.X, 0), new(0, size.Y), size];
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var p = Vector2.Transform(c, m);
+            (min, max) = (Vector2.Min(min, p), Vector2.Max(max, p));
+        }
+        return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
 }

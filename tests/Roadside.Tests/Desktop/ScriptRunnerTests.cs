@@ -47,6 +47,9 @@ public sealed class ScriptRunnerTests : IDisposable
     [Fact]
     public void Input_actions_reach_the_game_and_outputs_land_in_the_data_folder()
     {
+        // At 150 % a 1280 x 720 window draws one canvas unit to one pixel.
+        (_headless.Services.ScreenWidth, _headless.Services.ScreenHeight) = (1280, 720);
+        _headless.Host.InterfaceScale = 1.5f;
         var shots = Run("1 click Go", "2 key W down", "3 place 5 1 -8 90", "4 screenshot pics/a.png", "4 dump d.json", "5 quit", "9 click Go");
 
         Assert.Equal(1, _clicks); // the click after quit never runs
@@ -68,6 +71,11 @@ public sealed class ScriptRunnerTests : IDisposable
         var labels = root.GetProperty("labels").EnumerateArray().ToDictionary(l => l.GetProperty("path").GetString()!);
         Assert.False(labels["Canvas/Hidden"].GetProperty("visible").GetBoolean());
         Assert.Equal("GO", labels["Canvas/Go/Text"].GetProperty("text").GetString());
+        float[] Rect(JsonElement e) => e.GetProperty("rect").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+        Assert.Equal([548f, 320f, 184f, 80f], Rect(labels["Canvas/Go/Text"])); // inside the button's margins
+        var go = root.GetProperty("controls").EnumerateArray().Single(c => c.GetProperty("name").GetString() == "Go");
+        Assert.Equal("button", go.GetProperty("kind").GetString());
+        Assert.Equal([540f, 320f, 200f, 80f], Rect(go));
         var vehicle = root.GetProperty("vehicle");
         Assert.Equal(100f, vehicle.GetProperty("charge").GetSingle());
         Assert.Equal(100f, vehicle.GetProperty("capacity").GetSingle());

@@ -69,9 +69,17 @@ public class DrivingScreenLayoutTests
         game.Headless.RunFrames(3);
     }
 
+    public static TheoryData<int, int, float> Screens()
+    {
+        var data = new TheoryData<int, int, float>();
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
+            foreach (var percent in AccessSettings.UiScales)
+                data.Add(width, height, percent / 100f);
+        return data;
+    }
+
     [Theory]
-    [InlineData(1280, 720, 1f)]
-    [InlineData(1920, 1080, 1f)]
+    [MemberData(nameof(Screens))]
     public void No_state_of_the_driving_screen_draws_one_thing_over_another(int width, int height, float scale)
     {
         // The van wears its police kit, so the siren switch is on the screen too, and an assist is on, so its lamp is.
