@@ -81,7 +81,7 @@ public sealed class UiRenderer
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            var toScreen = Matrix3x2.CreateScale(canvas.ScaleFor(width, height) * scene.Host.InterfaceScale);
+            var toScreen = Matrix3x2.CreateScale(canvas.ScaleAt(width, height));
             UiSystem.DrawOrder(canvas, _order);
             foreach (var obj in _order)
             {

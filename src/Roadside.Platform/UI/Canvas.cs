@@ -32,7 +32,24 @@ public sealed class Canvas : Component
         return MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
     }
 
-    public float Scale => ScaleFor(Host.Application.ScreenWidth, Host.Application.ScreenHeight) * Host.InterfaceScale;
+    /// <summary>
+    /// The room, in canvas units, this canvas's layout needs to keep everything on it apart and on the window; the
+    /// reference resolution while zero. The interface scale grows the canvas only as far as the window still gives
+    /// it this room, so a canvas laid out edge to edge keeps its size and a box in the middle grows.
+    /// </summary>
+    public Vector2 LayoutSize;
+
+    /// <summary>Window pixels per canvas unit at the host's interface scale, for a window of the given size.</summary>
+    public float ScaleAt(float screenWidth, float screenHeight)
+    {
+        float fitted = ScaleFor(screenWidth, screenHeight);
+        var room = LayoutSize.X > 0 && LayoutSize.Y > 0 ? LayoutSize : ReferenceResolution;
+        float most = MathF.Min(screenWidth / room.X, screenHeight / room.Y);
+        // Never smaller than the plain fit: a scale above 100 % only ever grows the interface.
+        return MathF.Max(fitted, MathF.Min(fitted * Host.InterfaceScale, most));
+    }
+
+    public float Scale => ScaleAt(Host.Application.ScreenWidth, Host.Application.ScreenHeight);
 
     /// <summary>The canvas size in canvas units for the current window.</summary>
     public Vector2 Size => new Vector2(Host.Application.ScreenWidth, Host.Application.ScreenHeight) / Scale;

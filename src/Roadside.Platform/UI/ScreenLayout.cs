@@ -11,6 +11,9 @@ namespace Roadside.Platform.UI;
 /// </summary>
 public sealed class ScreenLayout
 {
+    /// <summary>No text is drawn smaller than this many pixels on a 720-pixel-high window at 100 %.</summary>
+    public const float SmallestText = 12f;
+
     // Text is drawn in lines this much taller than its size.
     private const float LineHeight = 1.2f;
 
@@ -76,6 +79,17 @@ public sealed class ScreenLayout
             foreach (var obj in Drawn(canvas.Object).Where(o => !UnderCover(o)))
                 if (obj.GetComponent<Label>() is { Enabled: true, Wrap: false } label && Visible(label) &&
                     label.Text.Split('\n').Max(line => metrics.Width(line, label.FontSize, label.Bold)) > label.Object.GetComponent<RectElement>()!.RectSize.X + 0.5f)
+                    found.Add(label);
+        return found;
+    }
+
+    /// <summary>Drawn labels, menus' included, whose text is drawn smaller than the given height in window pixels.</summary>
+    public List<Label> SmallText(Scene scene, float minimumPixels)
+    {
+        var found = new List<Label>();
+        foreach (var canvas in UiSystem.Of(scene).Canvases().ToArray())
+            foreach (var obj in Drawn(canvas.Object))
+                if (obj.GetComponent<Label>() is { Enabled: true } label && Visible(label) && label.FontSize * canvas.Scale < minimumPixels - 0.01f)
                     found.Add(label);
         return found;
     }

@@ -97,6 +97,7 @@ public class DrivingScreenLayoutTests
             faults.AddRange(rules.Overlaps(game.Scene).Select(o => $"{state}: {o.A} under {o.B}"));
             faults.AddRange(rules.OffScreen(game.Scene).Select(b => $"{state}: {b} off the window"));
             faults.AddRange(rules.Overflowing(game.Scene).Select(l => $"{state}: \"{l.Text}\" wider than {l.Object.Name}"));
+            faults.AddRange(rules.SmallText(game.Scene, DrivingScreenLayout.SmallestText(height)).Select(l => $"{state}: \"{l.Text}\" in {l.Object.Name} smaller than the scale's least text"));
             leave(game);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -34,6 +34,9 @@ public static class DrivingScreenLayout
         PauseMenuPanel.MenuName, OptionsPanel.PanelName, FullMapPanel.PanelName, RecordsPage.PanelName, nameof(BatteryRefill.NoFuelPanel), StartCover.Name,
     ];
 
+    /// <summary>The least height of text, in window pixels, on a window this tall: a larger interface scale only raises it.</summary>
+    public static float SmallestText(float screenHeight) => ScreenLayout.SmallestText * screenHeight / 720f;
+
     public static ScreenLayout Rules() => new ScreenLayout().Covers(Dimmers)
         // A lamp lights on its own dark slot.
         .Stacks(DashboardAdditions.LeftLampName + "Slot", DashboardAdditions.LeftLampName)

@@ -36,7 +36,7 @@ public static class FullMapPanel
     private static readonly (Vector2 Min, Vector2 Max) RoadArea = (new(WorldMinX, FastRoadZ - 45f), new(WorldMaxX, FastRoadZ + 45f));
     /// <summary>Streets are drawn at least this wide, in map units, so they and their names read at a glance.</summary>
     private const float MinStreetWidth = 18f;
-    private const float NameSize = 17f;
+    private const float NameSize = 18f;
     private const float PlaceSize = 30f;
 
     private static readonly Color Grass = new(0.36f, 0.5f, 0.32f);

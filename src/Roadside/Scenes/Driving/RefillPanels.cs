@@ -31,6 +31,11 @@ public static class RefillPanels
     private static readonly UiRect NoFuelBoxRect = new(0, 0, 760, 420);
     /// <summary>Above both panels and under the mirror strip, y 190-330 of the reference screen.</summary>
     private static readonly UiRect ShortRect = new(0, -280, 760, 140);
+    /// <summary>
+    /// The no-charge box and the short-of-cash note over it, with a margin: over the dimmed screen both grow alike,
+    /// as far as the window holds this.
+    /// </summary>
+    private static readonly System.Numerics.Vector2 NoFuelRoom = new(NoFuelBoxRect.Width + 40, 2 * (-ShortRect.Y + ShortRect.Height / 2) + 40);
     private const float ButtonWidth = 240, ButtonHeight = 96;
     private static readonly Color Backdrop = new(0.01f, 0.02f, 0.04f, 0.72f);
     private static readonly Color BoxColor = new(0.09f, 0.10f, 0.14f, 0.96f);
@@ -46,6 +51,7 @@ public static class RefillPanels
             keys.Panels.Add(BuildStationPanel(scene, refill, zone.Object));
         keys.Panels.Add(BuildNoFuelPanel(scene, refill));
         var canvas = Ui.Canvas(scene, "NotEnoughCashCanvas", NoFuelSortOrder + 1);
+        canvas.LayoutSize = NoFuelRoom;
         NotEnoughCashPanel.Build(scene, canvas, wallet, Anchor.Center, ShortRect, NotEnoughCashPanel.CityHint);
     }
 
@@ -53,6 +59,7 @@ public static class RefillPanels
     private static SceneObject BuildNoFuelPanel(Scene scene, BatteryRefill refill)
     {
         var canvas = Ui.Canvas(scene, "NoFuelCanvas", NoFuelSortOrder);
+        canvas.LayoutSize = NoFuelRoom;
         var panel = Ui.Panel(canvas, nameof(BatteryRefill.NoFuelPanel), Anchor.Stretch, new UiRect(0, 0, 0, 0), Backdrop);
         panel.CornerRadius = 0;
         var box = Ui.Panel(panel, "NoFuelBox", Anchor.Center, NoFuelBoxRect, BoxColor);

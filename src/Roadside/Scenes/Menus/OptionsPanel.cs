@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
@@ -17,10 +18,14 @@ public sealed class OptionsPanel
     public const string CloseName = "CloseOptionsPanel";
     /// <summary>Above the driving controls and the garage panels, under the loading screens.</summary>
     public const int SortOrder = 50;
+    /// <summary>The icons that open the menus (the gear, the pause button): under every menu's dimmed backdrop, which puts them out of play while one is open.</summary>
+    public const int IconSortOrder = 40;
 
     private static readonly UiRect BoxRect = new(0, 0, 1280, 800);
     private static readonly UiRect TitleRect = new(0, 22, 600, 64);
     private static readonly UiRect CloseRect = new(-20, 20, 76, 76);
+    /// <summary>The box with a margin: the interface scale grows the panel as far as the window holds this.</summary>
+    private static readonly Vector2 Room = BoxRect.Size + new Vector2(40, 40);
     private const float TabLeft = 30, TabTop = 110, TabWidth = 250, TabHeight = 62, TabGap = 10;
     internal const float PageLeft = TabLeft + TabWidth + 30, PageTop = TabTop, PageWidth = 1280 - PageLeft - 30, PageHeight = 800 - TabTop - 30;
 
@@ -52,6 +57,7 @@ public sealed class OptionsPanel
     public static OptionsPanel Build(Scene scene, UiRect gearRect)
     {
         var canvas = Ui.Canvas(scene, "OptionsCanvas", SortOrder);
+        canvas.LayoutSize = Room;
         // Both scenes build this panel, so the interface's sounds come with it.
         canvas.Object.AddComponent<InterfaceSounds>();
         var backdrop = Ui.Image(canvas, PanelName, Anchor.Stretch, new UiRect(0, 0, 0, 0), MenuStyle.Backdrop);
@@ -61,8 +67,9 @@ public sealed class OptionsPanel
         Ui.Label(box, "OptionsTitle", Anchor.Top, TitleRect, "OPTIONS", MenuStyle.TitleSize).Bold = true;
         var close = Ui.Button(box, CloseName, Anchor.TopRight, CloseRect, "×", 56f, MenuStyle.Leave);
 
-        // The gear comes after the panel, so it is drawn and clicked above the backdrop.
-        var gear = Ui.Button(canvas, ButtonName, Anchor.TopRight, gearRect, "", 30f, MenuStyle.Icon);
+        // On a canvas of its own the gear keeps the size of the buttons beside it while the panel grows over it.
+        var gearCanvas = Ui.Canvas(scene, "OptionsGearCanvas", IconSortOrder);
+        var gear = Ui.Button(gearCanvas, ButtonName, Anchor.TopRight, gearRect, "", 30f, MenuStyle.Icon);
         var icon = Ui.Image(gear, "GearIcon", Anchor.Center, new UiRect(0, 0, gearRect.Width * 0.7f, gearRect.Height * 0.7f));
         icon.Texture = MenuIcons.Gear();
 

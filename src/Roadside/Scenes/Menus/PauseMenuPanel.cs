@@ -15,20 +15,23 @@ public static class PauseMenuPanel
     public const int SortOrder = 45;
 
     private static readonly UiRect PauseIconRect = new(-40, 30, 100, 100);
-    private static readonly UiRect BoxRect = new(0, 0, 560, 752);
-    /// <summary>The keys card right of the box.</summary>
-    private static readonly UiRect ControlsRect = new(610, 0, 600, 752);
+    // The box and the keys card right of it, the pair centred on the screen.
+    private static readonly UiRect BoxRect = new(-305, 0, 560, 752);
+    private static readonly UiRect ControlsRect = new(305, 0, 600, 752);
+    /// <summary>The pair with a margin: the interface scale grows the menu as far as the window holds this.</summary>
+    private static readonly System.Numerics.Vector2 Room = new(1230, 792);
     private const float ButtonWidth = 420, ButtonHeight = 90, ButtonTop = 140, ButtonGap = 22;
 
     /// <summary>Builds the pause menu; returns it with its icon in the top right row.</summary>
     public static (PauseScript Pause, SceneObject Icon) Build(Scene scene, SceneObject interact, OptionsPanel options, SettingsMenu settings, RecordsPage.Page records)
     {
         var canvas = Ui.Canvas(scene, "PauseCanvas", SortOrder);
+        canvas.LayoutSize = Room;
         var pause = canvas.Object.AddComponent<PauseScript>();
         pause.Interact = interact;
         canvas.Object.AddComponent<SoundDucking>().Pause = pause;
-        // Before the menu, so the menu's backdrop covers the icon while it is open.
-        var icon = Ui.Button(canvas, nameof(PauseScript.PausedMenu), Anchor.TopRight, PauseIconRect, "II", 44f, MenuStyle.Icon);
+        // On a canvas of its own the icon keeps the size of the buttons beside it while the menu grows over it.
+        var icon = Ui.Button(Ui.Canvas(scene, "PauseIconCanvas", OptionsPanel.IconSortOrder), nameof(PauseScript.PausedMenu), Anchor.TopRight, PauseIconRect, "II", 44f, MenuStyle.Icon);
         icon.OnClick += pause.PausedMenu;
 
         var menu = Ui.Image(canvas, MenuName, Anchor.Stretch, new UiRect(0, 0, 0, 0), MenuStyle.Backdrop);

@@ -18,6 +18,8 @@ public static class RecordsPage
     public const int SortOrder = OptionsPanel.SortOrder + 2;
 
     private static readonly UiRect BoxRect = new(0, 0, 1200, 900);
+    /// <summary>The box with a margin: the interface scale grows the page as far as the window holds this.</summary>
+    private static readonly System.Numerics.Vector2 Room = BoxRect.Size + new System.Numerics.Vector2(40, 40);
     private static readonly UiRect CloseRect = new(-20, 20, 90, 90);
     private const float RowsTop = 170, RowHeight = 58;
     private static readonly Color RowColor = new(0.9f, 0.92f, 0.96f);
@@ -28,6 +30,7 @@ public static class RecordsPage
     public static Page Build(Scene scene, RideRecords records)
     {
         var canvas = Ui.Canvas(scene, "RecordsCanvas", SortOrder);
+        canvas.LayoutSize = Room;
         var panel = Ui.Image(canvas, PanelName, Anchor.Stretch, new UiRect(0, 0, 0, 0), MenuStyle.Backdrop);
         // The backdrop takes every click, so nothing under the page reacts while it is open.
         panel.RaycastTarget = true;
