@@ -22,6 +22,7 @@ public sealed class ScriptRunnerTests : IDisposable
         _headless = GameBootstrap.Headless(new SceneCatalogue().Add("Yard", scene =>
         {
             var canvas = Ui.Canvas(scene);
+            canvas.LayoutSize = new Vector2(400, 200); // room to grow with the interface scale
             Ui.Button(canvas, "Go", Anchor.Center, new UiRect(0, 0, 200, 80), "GO").OnClick += () => _clicks++;
             Ui.Label(canvas, "Hidden", Anchor.Top, new UiRect(0, 0, 200, 50), "secret").Object.SetActive(false);
             var car = scene.CreateObject("Car");

@@ -15,9 +15,10 @@ internal static class CabinLightButtons
 {
     public const string GroupName = "CabinLightButtons";
 
-    // Bottom-right anchored: x 1530 to 1870, y 530 to 590 of the reference, under the emoji row and right of the siren.
-    private static readonly UiRect GroupRect = new(-50, -490, 340, 60);
-    private const float ButtonSize = 60, ButtonGap = 10, NameSize = 11;
+    // Bottom-right anchored: x 1422 to 1870, y 530 to 590 of the reference, under the emoji row and right of the siren.
+    private static readonly UiRect GroupRect = new(-50, -490, 448, 60);
+    // Pills wide enough for the names at the screen's least text size.
+    private const float ButtonWidth = 84, ButtonSize = 60, ButtonGap = 7, NameSize = 18;
 
     /// <summary>The row of cabin-light buttons, hidden until the view is inside the car.</summary>
     public static SceneObject Build(Scene scene, Canvas canvas)
@@ -33,7 +34,7 @@ internal static class CabinLightButtons
         ];
         for (int i = 0; i < buttons.Length; i++)
         {
-            var rect = new UiRect(i * (ButtonSize + ButtonGap), 0, ButtonSize, ButtonSize);
+            var rect = new UiRect(i * (ButtonWidth + ButtonGap), 0, ButtonWidth, ButtonSize);
             // Each colour says its name, in dark letters on the light colours.
             var button = GarageStyle.Bind(Ui.Button(group, "", Anchor.TopLeft, rect, buttons[i].Text, NameSize, buttons[i].Color), buttons[i].Set);
             var name = button.Object.GetComponentInChildren<Label>()!;

@@ -46,6 +46,8 @@ public static class MapPanel
     private static readonly Color MapGround = new(0.42f, 0.55f, 0.36f);
     private static readonly Color MapBorder = new(0.07f, 0.08f, 0.11f, 0.9f);
     private static readonly Color LetterColor = new(0.07f, 0.08f, 0.11f);
+    // A small mark's letter fills more of it, so that it stays readable (the screen's least text).
+    private const float LeastLetter = 18f;
     /// <summary>The job point, the patient and the drop-off are larger than the places that stay put.</summary>
     private const float GoalMarkSize = 30f, PlaceMarkSize = 24f;
     private static readonly Color GoalColor = new(1f, 0.85f, 0.2f);
@@ -165,7 +167,7 @@ public static class MapPanel
     {
         var mark = Ui.Image(parent, name, Anchor.TopLeft, new UiRect(0, 0, size, size), MarkerPalette.Normal.Of(kind));
         mark.Texture = MarkPictures.Of(PlaceMarks.ShapeOf(kind));
-        var letter = Ui.Label(mark, "Letter", Anchor.Stretch, new UiRect(0, 0, 0, 0), PlaceMarks.LetterOf(kind), size * 0.5f, color: LetterColor);
+        var letter = Ui.Label(mark, "Letter", Anchor.Stretch, new UiRect(0, 0, 0, 0), PlaceMarks.LetterOf(kind), MathF.Max(size * 0.5f, LeastLetter), color: LetterColor);
         letter.Bold = true;
         return mark;
     }
