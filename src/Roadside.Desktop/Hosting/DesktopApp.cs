@@ -96,6 +96,10 @@ public sealed class DesktopApp
                 return 2;
             }
             host.Start(startScene);
+            // What the interface would draw this frame, for the renderer to ask when it keeps a still picture.
+            (Scene Scene, int W, int H)? drawing = null;
+            ulong InterfaceDigest() => ui.Digest(drawing!.Value.Scene, drawing.Value.W, drawing.Value.H, host.Time.UnscaledTime, host.Overlay);
+            Func<ulong> interfaceDigest = InterfaceDigest;
             var clamp = new FirstFrameClamp();
             var timings = new FrameTimings();
             for (long frame = 0; !WindowShouldClose(); frame++)
@@ -116,8 +120,8 @@ public sealed class DesktopApp
                 // A still world is drawn from its kept picture, and an unchanged interface only where things moved
                 // under it; a capture of the scene alone needs it drawn whole, and multisampling cannot be copied into.
                 bool whole = _options.WholeFrames || _options.Msaa || services.SceneCaptureAsked;
-                ulong? digest = whole ? null : ui.Digest(scene, w, h, host.Time.UnscaledTime, host.Overlay);
-                var redrawn = renderer.Render(scene, w, h, digest);
+                drawing = (scene, w, h);
+                var redrawn = renderer.Render(scene, w, h, whole ? null : interfaceDigest);
                 foreach (var path in services.TakeSceneCaptures()) Capture(path);
                 ui.Draw(scene, w, h, host.Time.UnscaledTime, redrawn);
                 ui.DrawOverlay(host.Overlay, redrawn);

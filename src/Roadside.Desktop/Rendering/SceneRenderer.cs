@@ -99,11 +99,12 @@ public sealed class SceneRenderer : IDisposable
     public void Render(Scene scene, int screenWidth, int screenHeight) => Render(scene, screenWidth, screenHeight, null);
 
     /// <summary>
-    /// Draws the world, from the kept still picture where it can (see <see cref="StillPicture"/>) when given the
-    /// digest of what is drawn over it. Returns the part of the window drawn again, from the top left: all of it,
-    /// or where the moving things are when the picture and the interface over it are the ones on the screen.
+    /// Draws the world, from the kept still picture where it can (see <see cref="StillPicture"/>) when given a way
+    /// to the digest of what is drawn over it, asked only when the picture is in use. Returns the part of the window
+    /// drawn again, from the top left: all of it, or where the moving things are when the picture and the interface
+    /// over it are the ones on the screen.
     /// </summary>
-    public Rl.Rectangle Render(Scene scene, int screenWidth, int screenHeight, ulong? interfaceDigest)
+    public Rl.Rectangle Render(Scene scene, int screenWidth, int screenHeight, Func<ulong>? interfaceDigest)
     {
         DrawCalls = 0;
         _gpu.BeginFrame();
@@ -114,9 +115,9 @@ public sealed class SceneRenderer : IDisposable
         SortCameras();
         var quality = scene.Host.Quality.Current;
         var whole = new Rl.Rectangle(0, 0, screenWidth, screenHeight);
-        if (interfaceDigest is { } digest && StillCamera(quality) is { } only)
+        if (interfaceDigest is not null && StillCamera(quality) is { } only)
         {
-            var area = RenderStill(only, scene.RenderSettings, quality, screenWidth, screenHeight, digest);
+            var area = RenderStill(only, scene.RenderSettings, quality, screenWidth, screenHeight, interfaceDigest);
             _gpu.EndFrame();
             return area;
         }
@@ -188,7 +189,7 @@ public sealed class SceneRenderer : IDisposable
                quality.RenderScale >= 1f && !bloom ? only : null;
     }
 
-    private Rl.Rectangle RenderStill(Camera cam, RenderSettings settings, QualityLevel quality, int width, int height, ulong interfaceDigest)
+    private Rl.Rectangle RenderStill(Camera cam, RenderSettings settings, QualityLevel quality, int width, int height, Func<ulong> interfaceDigest)
     {
         var v = SetUp(cam, settings, quality, width, height, 1f);
         ulong world = StillPicture.WorldDigest(cam, settings, _lighting, _ownObjectOnly, width, height,
@@ -215,7 +216,7 @@ public sealed class SceneRenderer : IDisposable
             EndTextureMode();
         }
         else KeepTextures();
-        var area = _still.Area(use, interfaceDigest, _dynamic, v.ViewProjection, width, height);
+        var area = _still.Area(use, interfaceDigest(), _dynamic, v.ViewProjection, width, height);
         if (area.Width > 0 && area.Height > 0)
         {
             _still.BeginMoving(area);
