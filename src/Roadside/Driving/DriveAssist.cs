@@ -12,7 +12,8 @@ namespace Roadside.Driving;
 /// The driving assists on a car, as the ACCESS choice says. BRAKING brakes by itself in time to stop short of a wall,
 /// a car or a person in the car's path (the braking the meeting asks for against what the brakes give), never for
 /// what it passes beside. STEERING does that too, and keeps the lane and takes the turns of the way to the current
-/// goal (the road ahead when there is none) at the speed each lane and bend allows, stopping at the goal. It serves
+/// goal (the road ahead when there is none) at the speed each lane and bend allows, waiting at red lights and stopping
+/// at the goal. It serves
 /// the player's car while the player drives it, changing the controls in every physics step after the player's
 /// input has written them; the player's own steering and braking always win.
 /// </summary>
@@ -42,6 +43,10 @@ public sealed class DriveAssist : Component
     private const float ReachBraking = 4f, ReachMargin = 8f, MinReach = 12f, MaxReach = 70f;
     /// <summary>The point steered for lies this far ahead along the way, farther the faster the car goes.</summary>
     private const float LookBase = 4f, LookPerSpeed = 0.45f;
+    /// <summary>The car stops this far short of a crossing's line while its lights are not green.</summary>
+    private const float LineMargin = 1f;
+    /// <summary>Lights that change closer than this braking (m/s²) asks are driven through, as a driver would at amber.</summary>
+    private const float LightBraking = 4f;
     /// <summary>Farther than this from the way it is found again.</summary>
     private const float OffWay = 8f;
     /// <summary>Inputs past these are the player's own.</summary>
@@ -61,6 +66,7 @@ public sealed class DriveAssist : Component
     [NotCopied] private LaneWay? _way;
     [NotCopied] private bool _routeChanged;
     [NotCopied] private bool _footBraking;
+    [NotCopied] private Junction? _waitingAt;
     [NotCopied] private PlayerVehicleInput? _input;
     [NotCopied] private RigidBody? _body;
     [NotCopied] private AccessSettings? _access;
@@ -128,6 +134,7 @@ public sealed class DriveAssist : Component
         bool playerSteers = MathF.Abs(wish.Steer) > PlayerSteers;
         float throttle = wish.Throttle, steer = wish.Steer, wantBrake = 0f;
         bool hold = false;
+        _sight.HalfSize = HalfSize();
         float reach = Math.Clamp(speed * speed / (2f * ReachBraking) + ReachMargin, MinReach, MaxReach);
         var way = _mode == DrivingAssist.Steering ? WayFor(origin, forward) : null;
 
@@ -155,12 +162,12 @@ public sealed class DriveAssist : Component
             else throttle = MathF.Min(throttle, wish.Throttle * Math.Clamp((allowed - speed) / 1.5f, 0f, 1f));
         }
 
-        _sight.HalfSize = HalfSize();
-        if (_sight.Worst(Scene.Physics(), body, up, MathF.Max(speed, 0f), StopGap, Traffic) is { } threat)
+        // Something met ahead: brake for it once stopping short of it asks enough, and hold the car there.
+        void Meeting(float gap, float closing)
         {
-            float room = threat.Gap - StopGap;
+            float room = gap - StopGap;
             if (room < HoldRoom && speed < 1f) hold = true;
-            float need = room > 0.05f ? threat.Closing * threat.Closing / (2f * room) : threat.Closing > 0.3f ? float.MaxValue : 0f;
+            float need = room > 0.05f ? closing * closing / (2f * room) : closing > 0.3f ? float.MaxValue : 0f;
             if (need >= BrakeFrom)
             {
                 throttle = 0f;
@@ -168,6 +175,9 @@ public sealed class DriveAssist : Component
             }
             else if (need >= CoastFrom) throttle = 0f;
         }
+        if (_sight.Worst(Scene.Physics(), body, up, MathF.Max(speed, 0f), StopGap, Traffic) is { } threat) Meeting(threat.Gap, threat.Closing);
+        // A red light on the way stands like a wall at its line.
+        if (way is not null && LineAhead(way, speed) is { } line) Meeting(line + StopGap, MathF.Max(speed, 0f));
 
         // The player's own braking wins: the pedals are theirs while they brake.
         if (wish.Brake > PlayerBrakes)
@@ -221,6 +231,29 @@ public sealed class DriveAssist : Component
             _way?.Track(origin);
         }
         return _way;
+    }
+
+    /// <summary>
+    /// Metres to the stop line of the crossing ahead while its lights for the way do not show green and the car could
+    /// stop there gently when they changed; null when it may go on.
+    /// </summary>
+    private float? LineAhead(LaneWay way, float speed)
+    {
+        if (Traffic is null || way.NextCrossing(PlanReach) is not { } crossing) return null;
+        if (crossing.Path.Junction is not { Control: JunctionControl.Signals } junction) return null;
+        if (Traffic.Sim.SignalsAt(junction) is not { } lights || lights.For(Junction.Axis(crossing.Path)) == SignalAspect.Green)
+        {
+            _waitingAt = null;
+            return null;
+        }
+        float line = crossing.Distance - _sight.HalfSize.X - LineMargin;
+        if (_waitingAt != junction)
+        {
+            if (line <= 0f || speed * speed > 2f * LightBraking * line) return null;
+            // Once stopping for these lights, the car waits for their green.
+            _waitingAt = junction;
+        }
+        return MathF.Max(line, 0f);
     }
 
     /// <summary>Pure pursuit: the arc from the rear axle through the point ahead on the way, as a share of the lock.</summary>

@@ -96,6 +96,19 @@ internal sealed class LaneWay
     /// <summary>Whether the car is on the last leg, off the lanes, to the goal.</summary>
     public bool OnLegToGoal => Goal is not null && _at == _pieces.Count - 1 && _pieces[_at].Lane.Id == LegId;
 
+    /// <summary>The next path across a junction on the way and the metres from the car to where it begins; null when none lies within <paramref name="reach"/>.</summary>
+    public (Lane Path, float Distance)? NextCrossing(float reach)
+    {
+        float ahead = _pieces[_at].To - _along;
+        for (int k = _at + 1; k < _pieces.Count && ahead < reach; k++)
+        {
+            var (lane, start, end) = _pieces[k];
+            if (lane.IsTurningPath && lane.Junction is not null) return (lane, ahead);
+            ahead += end - start;
+        }
+        return null;
+    }
+
     /// <summary>Metres from the car to the goal along the way; infinite for the road ahead.</summary>
     public float Remaining
     {

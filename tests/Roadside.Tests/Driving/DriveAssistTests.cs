@@ -116,19 +116,28 @@ public class SteeringAssistTests
     }
 
     [Fact]
-    public void Steering_with_only_the_accelerator_held_reaches_a_goal_two_junctions_away()
+    public void Steering_with_only_the_accelerator_held_reaches_a_goal_two_junctions_away_and_waits_at_red()
     {
         using var game = City();
+        var traffic = game.Scene.FindObjectOfType<CityTraffic>()!;
+        // The second crossing has lights: the van may enter it only while they are not red for its way in.
+        var lit = traffic.Lanes!.Junctions.Single(j => Vector2.Distance(new(j.Centre.X, j.Centre.Z), new(CityMap.StreetLine(1), 0f)) < 1f);
+        var lights = traffic.Sim.SignalsAt(lit)!;
+        SignalAspect? entered = null;
         var trace = new List<string>();
         bool reached = false;
-        for (int i = 0; i < 60 * 60 && !reached; i++)
+        for (int i = 0; i < 120 * 60 && !reached; i++)
         {
             game.Headless.Step();
-            if (i % 30 == 0) trace.Add($"({game.Car.Transform.Position.X:F0},{game.Car.Transform.Position.Z:F0} {game.Car.Speed:F0})");
+            var at = game.Car.Transform.Position;
+            if (i % 30 == 0) trace.Add($"({at.X:F0},{at.Z:F0} {game.Car.Speed:F0} {lights.For(0)})");
+            bool inside = MathF.Abs(at.X - lit.Centre.X) < CityMap.StreetCorridor / 2f && MathF.Abs(at.Z - lit.Centre.Z) < CityMap.StreetCorridor / 2f;
+            if (inside && entered is null) entered = lights.For(0);
             reached = game.Shown(nameof(Roadside.World.ShowJobs.MissionsPanel1));
         }
         Assert.True(reached, string.Join(" ", trace));
         Assert.False(game.Car.Object.GetComponent<VehicleDamage>()!.IsDented, "hit something on the way: " + string.Join(" ", trace));
+        Assert.True(entered != SignalAspect.Red, string.Join(" ", trace));
     }
 
     [Fact]
