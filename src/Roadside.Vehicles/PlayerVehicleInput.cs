@@ -13,6 +13,7 @@ public sealed class PlayerVehicleInput : Component
     private VehicleController? _vehicle;
     private float _buttonSteer;
     private bool _gearUpHeld, _gearDownHeld;
+    private readonly PedalLatch _latch = new();
     private long _readInFrame = -1;
 
     protected override void Update() => Refresh();
@@ -36,6 +37,7 @@ public sealed class PlayerVehicleInput : Component
         var manager = lookup.Manager;
         if (manager is not null && !manager.IsDrivenByPlayer(vehicle))
         {
+            _latch.Release();
             vehicle.Controls = Wish = new DriverInput { Handbrake = true };
             return;
         }
@@ -55,6 +57,8 @@ public sealed class PlayerVehicleInput : Component
                 wish = FromActions(InputDevices.Gamepad);
                 break;
         }
+        if (settings.PedalToggle) _latch.Apply(ref wish);
+        else _latch.Release();
         // Gear presses wait for the next physics step to take them.
         wish.GearUp |= vehicle.Controls.GearUp;
         wish.GearDown |= vehicle.Controls.GearDown;

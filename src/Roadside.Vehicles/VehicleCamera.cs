@@ -86,6 +86,9 @@ public sealed class VehicleCamera : Component
     public float OrbitReturnDelay = 2f;
     public float OrbitReturnRate = 120f;
 
+    /// <summary>The views mounted on the car keep the horizon level instead of rolling and pitching with the body.</summary>
+    public bool LevelHorizon;
+
     public float TopHeight = 30f;
     /// <summary>The cinematic view jumps ahead once the car is this far (m) from it.</summary>
     public float CinematicRange = 40f;
@@ -280,7 +283,8 @@ public sealed class VehicleCamera : Component
     {
         if (mount is null) return;
         Transform.Position = mount.Position;
-        Transform.Rotation = orbit ? mount.Rotation * OrbitRotation : mount.Rotation;
+        var rotation = LevelHorizon ? MathUtil.FromEulerDegrees(0, YawOf(mount.Forward), 0) : mount.Rotation;
+        Transform.Rotation = orbit ? rotation * OrbitRotation : rotation;
     }
 
     private void FixedStep(Transform target)

@@ -16,6 +16,8 @@ public sealed class VehicleSettings
     public float SteeringCurve = 1f;
     /// <summary>Consulted by every vehicle while it drives, so a change acts at once.</summary>
     public bool AutomaticGear = true;
+    /// <summary>Accelerate and brake latch on a press and let go on the next (<see cref="PedalLatch"/>); read every frame.</summary>
+    public bool PedalToggle;
     public List<DrivingBehaviour> BehaviourPresets = new() { DrivingBehaviour.Grip(), DrivingBehaviour.Drift() };
     /// <summary>Index into <see cref="BehaviourPresets"/> that every vehicle drives with.</summary>
     public int BehaviourIndex { get; private set; }

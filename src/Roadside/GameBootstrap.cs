@@ -22,7 +22,8 @@ public static class GameBootstrap
         host.Services.Set(actions);
         host.Services.Set<IActionReader<MenuAction>>(new ActionView<MenuAction, InputAction>(actions, GameActions.Menu));
         host.Services.Set<IActionReader<VehicleAction>>(new ActionView<VehicleAction, InputAction>(actions, GameActions.Vehicle));
-        host.Services.Set(new VehicleSettings());
+        var vehicles = new VehicleSettings();
+        host.Services.Set(vehicles);
         host.Services.Set(new VehicleLookup());
         host.Services.Set(new OnScreenControls());
         var access = new AccessSettings(store);
@@ -30,6 +31,8 @@ public static class GameBootstrap
         // Both scenes' canvases grow with the chosen interface scale, from the first frame and at once when it changes.
         host.InterfaceScale = access.UiScale.Value / 100f;
         access.UiScale.Changed += percent => host.InterfaceScale = percent / 100f;
+        vehicles.PedalToggle = access.PedalToggle.Value;
+        access.PedalToggle.Changed += on => vehicles.PedalToggle = on;
         // Estimated widths; the window puts in its fonts' own.
         host.Services.Set(new TextMetrics());
         ControlBindings.Restore(host);

@@ -41,6 +41,7 @@ public sealed class SettingsMenu : Component
     public const float DefaultDeadZone = 0.15f;
 
     private float _sceneFogStart, _sceneFogEnd;
+    private bool _bloomOfLevel;
 
     private VehicleSettings Settings => Host.Services.Get<VehicleSettings>();
 
@@ -48,6 +49,8 @@ public sealed class SettingsMenu : Component
     {
         Graphics.Profile.TryGetSettings(out Bloom found);
         bloom = found;
+        _bloomOfLevel = found?.Enabled ?? false;
+        AccessSettings.Of(Host).ReduceMotion.Changed += CalmGlow;
         (_sceneFogStart, _sceneFogEnd) = (Scene.RenderSettings.FogStartDistance, Scene.RenderSettings.FogEndDistance);
 
         if (GraphicsLevel.OfStored(Keys.Graphics.Get(Store)) is { } level) Apply(level);
@@ -212,6 +215,15 @@ public sealed class SettingsMenu : Component
         Horn2?.SetActive(choice.ShowsHorn2);
     }
 
+    // REDUCE MOTION puts the glow out whatever the level; the choice outlives the scene, this menu does not.
+    private void CalmGlow(bool calm)
+    {
+        if (bloom is not null) bloom.Enabled = _bloomOfLevel && !calm;
+        Describe();
+    }
+
+    protected override void OnDestroy() => AccessSettings.Of(Host).ReduceMotion.Changed -= CalmGlow;
+
     private void Choose(GraphicsLevel level)
     {
         Keys.Graphics.Set(Store, level.Stored);
@@ -221,7 +233,8 @@ public sealed class SettingsMenu : Component
     private void Apply(GraphicsLevel level)
     {
         Host.Quality.SetQualityLevel(level.QualityIndex);
-        if (bloom is not null) bloom.Enabled = level.Quality.Bloom;
+        _bloomOfLevel = level.Quality.Bloom;
+        CalmGlow(AccessSettings.Of(Host).ReduceMotion.Value);
         if (Cam.GetComponent<Camera>() is { } camera) camera.FarClip = level.FarClip;
         // The fog ends at the far clip at the latest, so nothing pops in at the edge of a shorter view.
         var env = Scene.RenderSettings;

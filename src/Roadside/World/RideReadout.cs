@@ -80,6 +80,8 @@ public sealed class RideReadout : Component
         }
         if (_flash <= 0f) return;
         _flash -= Time.DeltaTime;
-        ComfortBar.Color = _flash > 0f && (int)(_flash * 10f) % 2 == 0 ? FlashColor : BarColor;
+        // REDUCE MOTION: the bar turns red for the while instead of blinking.
+        bool steady = AccessSettings.Of(Host).ReduceMotion.Value;
+        ComfortBar.Color = _flash > 0f && (steady || (int)(_flash * 10f) % 2 == 0) ? FlashColor : BarColor;
     }
 }

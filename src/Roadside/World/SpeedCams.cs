@@ -24,6 +24,8 @@ public sealed class SpeedCams : Component
     public const float TopSpeed = 200f;
     public const float LabelSeconds = 2f;
     public const float FlashSeconds = 0.2f;
+    /// <summary>The share of its brightness the flash keeps while REDUCE MOTION is on.</summary>
+    public const float CalmFlash = 0.2f;
 
     /// <summary>What the label shows: the amount the grant really adds.</summary>
     public static readonly string RewardText = "+" + Prices.Add1000.ToString(CultureInfo.InvariantCulture) + "$";
@@ -36,7 +38,13 @@ public sealed class SpeedCams : Component
     /// <summary>The post's lamp, lit for a moment at each payment.</summary>
     public Light? Flash;
 
-    protected override void Start() => targetVehicle = VehicleLookup.Of(Scene).PlayerVehicle;
+    private float _flashBrightness;
+
+    protected override void Start()
+    {
+        targetVehicle = VehicleLookup.Of(Scene).PlayerVehicle;
+        _flashBrightness = Flash?.Intensity ?? 0f;
+    }
 
     // No tag test but the traffic's: whatever else enters is judged, each time with the car's speed of the moment.
     protected override void OnTriggerEnter(Collider other)
@@ -74,7 +82,7 @@ public sealed class SpeedCams : Component
         Cashtext.SetActive(true);
         // Paid before the wait, so a routine cut short has still paid.
         Cash.Of(Scene).Add1000();
-        if (Flash is not null) StartSequence(FlashOnce(Flash));
+        if (Flash is not null) StartSequence(FlashOnce(Flash, _flashBrightness * (AccessSettings.Of(Host).ReduceMotion.Value ? CalmFlash : 1f)));
         Host.Audio.PlayOneShot(GameSounds.CameraFlash, 0.9f, bus: SoundMix.Effects, at: Transform.Position, near: 15f);
         CaptionLine.Of(Scene)?.Report(CaptionCue.CameraFlash, Transform.Position);
         yield return Wait.Seconds(LabelSeconds);
@@ -88,9 +96,9 @@ public sealed class SpeedCams : Component
         TooSlowText.SetActive(false);
     }
 
-    private static IEnumerable<Wait?> FlashOnce(Light lamp)
+    private static IEnumerable<Wait?> FlashOnce(Light lamp, float intensity)
     {
-        lamp.Enabled = true;
+        (lamp.Intensity, lamp.Enabled) = (intensity, true);
         yield return Wait.Seconds(FlashSeconds);
         lamp.Enabled = false;
     }

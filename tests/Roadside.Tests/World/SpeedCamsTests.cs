@@ -8,6 +8,7 @@ using Roadside.Platform.Physics;
 using Roadside.Platform.Rendering;
 using Roadside.Platform.UI;
 using Roadside.Scenes;
+using Roadside.State;
 using Roadside.Tests.Vehicles;
 using Roadside.World;
 
@@ -128,6 +129,18 @@ public class SpeedCamsTests
 
         rig.Pass(0, 40f);
         Assert.False(lamp.Enabled);
+
+        // REDUCE MOTION dims the flash; the lamp's own brightness comes back with it off.
+        float full = lamp.Intensity;
+        var calm = AccessSettings.Of(rig.Headless.Host).ReduceMotion;
+        calm.Value = true;
+        rig.Headless.RunSeconds(SpeedCams.FlashSeconds);
+        rig.Pass(0, 120f);
+        Assert.Equal(full * SpeedCams.CalmFlash, lamp.Intensity, 3);
+        calm.Value = false;
+        rig.Headless.RunSeconds(SpeedCams.FlashSeconds);
+        rig.Pass(0, 120f);
+        Assert.Equal(full, lamp.Intensity, 3);
     }
 
     [Fact]

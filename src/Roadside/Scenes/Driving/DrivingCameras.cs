@@ -106,6 +106,7 @@ public static class DrivingCameras
         (RenderTexture Strip, RenderTexture BackCam) pictures, PhotoModeHides hides)
     {
         var rig = follow.Object;
+        rig.AddComponent<CalmMotion>().Camera = follow;
         var zoom = rig.AddComponent<CameraZoom>();
         zoom.Cam = rig;
         zoom.In = ZoomScene.Driving;
