@@ -47,6 +47,8 @@ public sealed class TrafficCar
     public float StuckFor { get; internal set; }
     /// <summary>Whether what holds it up is the player's car.</summary>
     public bool HeldByPlayer { get; internal set; }
+    /// <summary>Standing still behind the player's car, or in a queue that stands behind it.</summary>
+    public bool QueuedForPlayer { get; internal set; }
 
     // Its own share of the road's speed, so the traffic does not move in lockstep.
     internal float Pace { get; }

@@ -219,8 +219,12 @@ public sealed class TrafficSim
 
         car.State = yielding ? TrafficCarState.Yielding : car.Speed < 0.5f ? TrafficCarState.Waiting : TrafficCarState.Driving;
         car.HeldByPlayer = byPlayer && car.Speed < 0.5f;
+        // Standing in a queue the player's car holds up is waiting for it too.
+        var queue = _onLane[car.Lane.Id];
+        int place = queue.IndexOf(car);
+        car.QueuedForPlayer = car.Speed < 0.5f && (car.HeldByPlayer || place + 1 < queue.Count && queue[place + 1].QueuedForPlayer);
         bool redLight = car.Lane.Junction is { } ahead && !_gates[ahead.Id].ShowsGreen(car.Lane) && !car.Lane.IsTurningPath;
-        if (car.Speed < 0.3f && !yielding && !redLight && !car.HeldByPlayer) car.StuckFor += dt;
+        if (car.Speed < 0.3f && !yielding && !redLight && !car.QueuedForPlayer) car.StuckFor += dt;
         else car.StuckFor = 0f;
         if (atLine && car.StuckFor > RethinkAfter) Rethink(car);
         Pose(car);

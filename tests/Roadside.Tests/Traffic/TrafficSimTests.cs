@@ -144,6 +144,34 @@ public class TrafficSimTests
     }
 
     [Fact]
+    public void A_queue_the_players_car_holds_up_waits_for_it_without_counting_as_stuck()
+    {
+        var b = new LaneGraphBuilder();
+        var road = b.Road(new(0, 0, 0), new(0, 0, 1000), 14f);
+        var traffic = new TrafficSim(b.Build(), seed: 1);
+        var queue = Enumerable.Range(0, 3).Select(i => traffic.Spawn(TrafficCarKind.Saloon, road, 300f - 14f * i, 0f)!).ToList();
+        var van = new TrafficObstacle(new Vector3(0, 0, 310f), Vector3.UnitZ, 0f, 2.25f, 0.93f, IsPlayer: true);
+        for (int i = 0; i < 40 * 30; i++)
+        {
+            traffic.Obstacles.Clear();
+            traffic.Obstacles.Add(van);
+            traffic.Step(Step);
+        }
+        Assert.True(queue[0].HeldByPlayer && !queue[1].HeldByPlayer, "only the first car stands at the van");
+        Assert.All(queue, car =>
+        {
+            Assert.True(car.Speed < 0.5f && car.QueuedForPlayer, $"{car}");
+            Assert.Equal(0f, car.StuckFor);
+        });
+
+        // A stray car stopped in the lane is no player: the queue behind it is stuck.
+        traffic.Obstacles.Clear();
+        traffic.Obstacles.Add(van with { IsPlayer = false });
+        for (int i = 0; i < 5 * 30; i++) traffic.Step(Step);
+        Assert.All(queue, car => Assert.True(car.StuckFor > 4f, $"{car} stuck only {car.StuckFor:0.0} s"));
+    }
+
+    [Fact]
     public void A_busy_city_for_ten_minutes_has_no_two_cars_touching_and_none_stuck_for_long()
     {
         var traffic = new TrafficSim(CityLanes.Build(), seed: 5);
