@@ -82,35 +82,50 @@ internal sealed class StaticBatches : IDisposable
 
     private void Rebuild()
     {
-        foreach (var surface in _dirty)
-        {
-            if (_batches.Remove(surface, out var old)) old.Mesh.Dispose();
-            // Members on this surface, grouped by patch of ground so far patches can be culled.
-            var cells = new SortedDictionary<(int, int), List<(MeshRenderer, int, Color)>>();
-            foreach (var m in _members)
-            {
-                if (!m.Visible) continue;
-                for (int s = 0; s < m.Materials.Length; s++)
-                {
-                    var mat = m.Materials[s];
-                    if (_materials[mat].Surface != surface) continue;
-                    var p = m.Renderer.Transform.Position;
-                    var key = ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
-                    if (!cells.TryGetValue(key, out var list)) cells[key] = list = new();
-                    list.Add((m.Renderer, s, surface.Own is null ? mat.Color : Color.White));
-                }
-            }
-            if (cells.Count == 0) continue;
-            var chunks = new List<MeshChunk>();
-            foreach (var list in cells.Values)
-            {
-                var builder = new ChunkBuilder();
-                foreach (var (r, s, colour) in list) builder.Add(r.Mesh!, s, r.Transform.LocalToWorld, colour with { A = 1 });
-                chunks.AddRange(builder.Finish());
-            }
-            _batches[surface] = new Batch(surface.Own ?? surface.Look(), new GpuMesh(chunks));
-        }
+        var surfaces = _dirty.ToArray();
         _dirty.Clear();
+        foreach (var surface in surfaces)
+            if (_batches.Remove(surface, out var old)) old.Mesh.Dispose();
+        // Merging is arithmetic on the CPU that only reads the scene: every patch of every surface side by side on
+        // the thread pool, a whole town at once. Uploading stays on the window's thread.
+        var patches = Patches(surfaces);
+        var merged = new List<MeshChunk>[patches.Count];
+        Parallel.For(0, patches.Count, p =>
+        {
+            var builder = new ChunkBuilder();
+            foreach (var (r, s, colour) in patches[p].Members) builder.Add(r.Mesh!, s, r.Transform.LocalToWorld, colour with { A = 1 });
+            merged[p] = builder.Finish();
+        });
+        var chunks = new List<MeshChunk>();
+        for (int i = 0, p = 0; i < surfaces.Length; i++)
+        {
+            chunks.Clear();
+            for (; p < patches.Count && patches[p].Surface == i; p++) chunks.AddRange(merged[p]);
+            if (chunks.Count > 0) _batches[surfaces[i]] = new Batch(surfaces[i].Own ?? surfaces[i].Look(), new GpuMesh(chunks));
+        }
+    }
+
+    /// <summary>The visible members on each surface by patch of ground (so far patches can be culled), in one walk of them all.</summary>
+    private List<(int Surface, List<(MeshRenderer, int, Color)> Members)> Patches(Surface[] surfaces)
+    {
+        var index = new Dictionary<Surface, int>();
+        for (int i = 0; i < surfaces.Length; i++) index[surfaces[i]] = i;
+        var cells = new SortedDictionary<(int Surface, int X, int Z), List<(MeshRenderer, int, Color)>>();
+        foreach (var m in _members)
+        {
+            if (!m.Visible) continue;
+            for (int s = 0; s < m.Materials.Length; s++)
+            {
+                var mat = m.Materials[s];
+                var surface = _materials[mat].Surface;
+                if (!index.TryGetValue(surface, out int i)) continue;
+                var p = m.Renderer.Transform.Position;
+                var key = (i, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+                if (!cells.TryGetValue(key, out var list)) cells[key] = list = new();
+                list.Add((m.Renderer, s, surface.Own is null ? mat.Color : Color.White));
+            }
+        }
+        return cells.Select(c => (c.Key.Surface, c.Value)).ToList();
     }
 
     private void Clear()
