@@ -36,6 +36,21 @@ public class LayoutTests
         Assert.Equal(canvasH, canvas.Size.Y, 0);
     }
 
+    [Theory]
+    // 1280 x 720 fits the reference at 2/3 of a pixel per unit; the interface scale multiplies that.
+    [InlineData(0f, 0f, 2f, 2f / 3f)]          // laid out edge to edge: keeps its size
+    [InlineData(640f, 360f, 2f, 4f / 3f)]      // room to spare: grows the whole way
+    [InlineData(1280f, 800f, 2f, 0.9f)]        // grows until its box fills the window's height
+    [InlineData(1280f, 800f, 1.25f, 0.8333f)]  // a smaller choice is reached before the room runs out
+    [InlineData(2400f, 1200f, 2f, 2f / 3f)]    // a box larger than the window never shrinks below the fit
+    public void The_interface_scale_grows_a_canvas_only_while_the_window_holds_its_layout(float roomW, float roomH, float interfaceScale, float scale)
+    {
+        Canvas? canvas = null;
+        using var ui = new UiFixture(c => (canvas = c).LayoutSize = new Vector2(roomW, roomH), 1280, 720);
+        ui.Headless.Host.InterfaceScale = interfaceScale;
+        Assert.Equal(scale, canvas!.Scale, 3);
+    }
+
     [Fact]
     public void Children_follow_their_parent_and_its_scale_and_rotation()
     {
