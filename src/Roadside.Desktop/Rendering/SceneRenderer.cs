@@ -28,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneLighting _lighting = new();
     private readonly GlowPass _glow = new();
     private readonly StillPicture _still = new();
+    private long _frames;
     private readonly Mesh _quad = MeshBuilder.Quad(1, 1);
     private readonly Rl.Camera3D _mode3D = new(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45, Rl.CameraProjection.Perspective);
 
@@ -62,12 +63,12 @@ public sealed class SceneRenderer : IDisposable
         _farthestFirst = (a, b) => Vector3.DistanceSquared(_dynamic[b].WorldBounds.Center, _sortOrigin)
             .CompareTo(Vector3.DistanceSquared(_dynamic[a].WorldBounds.Center, _sortOrigin));
         if (!_shader.IsValid || !_bloom.IsValid) throw new InvalidOperationException("The renderer's shaders did not compile; see the log above.");
-        CompileVariants();
     }
 
     /// <summary>
     /// Draws a little with every variant, off screen: software GL compiles a shader for the state it is drawn
-    /// with the first time, and each of those would otherwise stall a frame in the middle of a drive.
+    /// with the first time, and each of those would otherwise stall a frame in the middle of a drive. Done at the
+    /// second frame, so the first one, which compiles what it draws with itself, is on the screen sooner.
     /// </summary>
     private void CompileVariants()
     {
@@ -106,6 +107,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public Rl.Rectangle Render(Scene scene, int screenWidth, int screenHeight, Func<ulong>? interfaceDigest)
     {
+        if (_frames++ == 1) CompileVariants();
         DrawCalls = 0;
         _gpu.BeginFrame();
         _static.Update(scene);
