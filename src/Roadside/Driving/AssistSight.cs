@@ -31,6 +31,12 @@ internal sealed class AssistSight
     /// <summary>The car's half length and half width.</summary>
     public Vector2 HalfSize;
 
+    /// <summary>
+    /// Room kept on either side now: none once the car has stood a while for a standing mover, which may be waiting
+    /// for the car in turn, so that it creeps past what it only grazes.
+    /// </summary>
+    public float Side = SideMargin;
+
     /// <summary>The places the car's centre passes, last given; the first is where it stands.</summary>
     public IReadOnlyList<(Vector3 Centre, Vector3 Heading, float Travel)> Path => _path;
 
@@ -138,11 +144,11 @@ internal sealed class AssistSight
     // The first place on the path where the car's outline meets the mover's, now or as it goes on its course.
     private (float Gap, float Closing)? Meet(Footprint outline, Vector3 velocity, float foresight, float speed)
     {
-        var mine = new Footprint(_path[0].Centre, _path[0].Heading, HalfSize.X, HalfSize.Y + SideMargin);
+        var mine = new Footprint(_path[0].Centre, _path[0].Heading, HalfSize.X, HalfSize.Y + Side);
         // Already alongside: beside the car, not in its way.
         if (mine.Overlaps(outline)) return null;
         // Outlines whose centres lie farther apart than both their half diagonals cannot meet.
-        float apart = new Vector2(HalfSize.X, HalfSize.Y + SideMargin).Length() + new Vector2(outline.HalfLength, outline.HalfWidth).Length();
+        float apart = new Vector2(HalfSize.X, HalfSize.Y + Side).Length() + new Vector2(outline.HalfLength, outline.HalfWidth).Length();
         float pace = velocity.Length();
         for (int i = 1; i < _path.Count; i++)
         {
@@ -150,7 +156,7 @@ internal sealed class AssistSight
             float t = MathF.Min(travel / MathF.Max(speed, 1f), foresight);
             float reach = apart + pace * t;
             if (Vector2.DistanceSquared(Flat(centre), Flat(outline.Centre)) > reach * reach) continue;
-            mine = new Footprint(centre, heading, HalfSize.X, HalfSize.Y + SideMargin);
+            mine = new Footprint(centre, heading, HalfSize.X, HalfSize.Y + Side);
             var later = outline with { Centre = outline.Centre + velocity * t };
             if (!mine.Overlaps(outline) && !mine.Overlaps(later)) continue;
             float away = MathF.Max(0f, Vector3.Dot(velocity, heading));

@@ -47,6 +47,8 @@ public sealed class DriveAssist : Component
     private const float LineMargin = 1f;
     /// <summary>Lights that change closer than this braking (m/s²) asks are driven through, as a driver would at amber.</summary>
     private const float LightBraking = 4f;
+    /// <summary>Seconds standing for a mover after which its outline is no longer given room beside it.</summary>
+    private const float PatienceTime = 3f;
     /// <summary>Farther than this from the way it is found again.</summary>
     private const float OffWay = 8f;
     /// <summary>Inputs past these are the player's own.</summary>
@@ -67,6 +69,7 @@ public sealed class DriveAssist : Component
     [NotCopied] private bool _routeChanged;
     [NotCopied] private bool _footBraking;
     [NotCopied] private Junction? _waitingAt;
+    [NotCopied] private float _standing;
     [NotCopied] private PlayerVehicleInput? _input;
     [NotCopied] private RigidBody? _body;
     [NotCopied] private AccessSettings? _access;
@@ -109,14 +112,14 @@ public sealed class DriveAssist : Component
         if (_input is not { IsActiveAndEnabled: true } input || _body is null) return;
         if (Host.Services.Get<VehicleSettings>().InputSource == VehicleInputSource.Custom) return;
         if (VehicleLookup.Of(Scene).Manager is { } manager && !manager.IsDrivenByPlayer(Vehicle)) return;
-        var (throttle, brake, steer, handbrake) = Assisted(input.Wish);
+        var (throttle, brake, steer, handbrake) = Assisted(input.Wish, h);
         Vehicle.Controls.Throttle = throttle;
         Vehicle.Controls.Brake = brake;
         Vehicle.Controls.Steer = steer;
         Vehicle.Controls.Handbrake = handbrake;
     }
 
-    private (float Throttle, float Brake, float Steer, bool Handbrake) Assisted(DriverInput wish)
+    private (float Throttle, float Brake, float Steer, bool Handbrake) Assisted(DriverInput wish, float h)
     {
         var body = _body!;
         var rot = body.Rotation;
@@ -175,7 +178,10 @@ public sealed class DriveAssist : Component
             }
             else if (need >= CoastFrom) throttle = 0f;
         }
-        if (_sight.Worst(Scene.Physics(), body, up, MathF.Max(speed, 0f), StopGap, Traffic) is { } threat) Meeting(threat.Gap, threat.Closing);
+        _sight.Side = _standing > PatienceTime ? 0f : AssistSight.SideMargin;
+        var worst = _sight.Worst(Scene.Physics(), body, up, MathF.Max(speed, 0f), StopGap, Traffic);
+        if (worst is { } threat) Meeting(threat.Gap, threat.Closing);
+        _standing = worst is not null && speed < 0.3f ? _standing + h : 0f;
         // A red light on the way stands like a wall at its line.
         if (way is not null && LineAhead(way, speed) is { } line) Meeting(line + StopGap, MathF.Max(speed, 0f));
 
