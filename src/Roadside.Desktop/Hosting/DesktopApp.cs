@@ -121,7 +121,9 @@ public sealed class DesktopApp
                 // under it; a capture of the scene alone needs it drawn whole, and multisampling cannot be copied into.
                 bool whole = _options.WholeFrames || _options.Msaa || services.SceneCaptureAsked;
                 drawing = (scene, w, h);
-                var redrawn = renderer.Render(scene, w, h, whole ? null : interfaceDigest);
+                var area = renderer.Render(scene, w, h, whole ? null : interfaceDigest);
+                // The interface clipped only to a part of the window, never to all of it: a clip costs a flush.
+                Rectangle? redrawn = area.Width < w || area.Height < h ? area : null;
                 foreach (var path in services.TakeSceneCaptures()) Capture(path);
                 ui.Draw(scene, w, h, host.Time.UnscaledTime, redrawn);
                 ui.DrawOverlay(host.Overlay, redrawn);
