@@ -101,6 +101,7 @@ public sealed class DesktopApp
             ulong InterfaceDigest() => ui.Digest(drawing!.Value.Scene, drawing.Value.W, drawing.Value.H, host.Time.UnscaledTime, host.Overlay);
             Func<ulong> interfaceDigest = InterfaceDigest;
             var clamp = new FirstFrameClamp();
+            var settler = new MemorySettler();
             var timings = new FrameTimings();
             for (long frame = 0; !WindowShouldClose(); frame++)
             {
@@ -135,6 +136,7 @@ public sealed class DesktopApp
                 timings.Presented();
                 if (frame == 0) _log.Info($"first frame presented {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
 
+                settler.AfterFrame(scene);
                 recording?.Advance(dt);
                 host.Input.NextFrame();
                 if (scriptQuit || host.QuitRequested || services.QuitRequested || frame + 1 >= (_options.Frames ?? long.MaxValue)) break;
