@@ -66,7 +66,10 @@ public sealed class CaptionLine : Component
 
     protected override void Update()
     {
-        if (_shown.RemoveAll(s => s.Until <= Time.Time) > 0) Show();
+        // Nothing shown is the usual frame: no look through the list, and no delegate made for it.
+        if (_shown.Count == 0) return;
+        float now = Time.Time;
+        if (_shown.RemoveAll(s => s.Until <= now) > 0) Show();
     }
 
     private void OnCaptionsChanged(bool on)
