@@ -90,7 +90,6 @@ public static class Program
         }
 
         log.Info($"data folder: {Log.Quote(folder)}");
-        var store = SqlitePreferenceStore.Open(folder, log);
-        return new DesktopApp(options, folder, log, script).Run(catalogue, scene, store);
+        return new DesktopApp(options, folder, log, script).Run(catalogue, scene, () => SqlitePreferenceStore.Open(folder, log));
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using Raylib_cs;
 using Roadside;
 using Roadside.Desktop.Audio;
@@ -43,12 +44,16 @@ public sealed class DesktopApp
     }
 
     /// <summary>Runs until the window closes, the game quits, the frame count is reached or the script ends it.</summary>
-    public int Run(SceneCatalogue catalogue, int startScene, PreferenceStore store)
+    public int Run(SceneCatalogue catalogue, int startScene, Func<PreferenceStore> openStore)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Recording takes the sound card's place, so no device is opened for it.
         var device = _options.RecordAudio is null ? new SoundDevice(_log) : null;
         var faces = UiFonts.Prepare();
+        var services = new DesktopServices(_dataFolder, _log, paced: _options.FixedDelta is null);
+        services.TargetFrameRate = 60;
+        var fontsMade = new TaskCompletionSource<UiFonts>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Task<(GameHost Host, ExceptionDispatchInfo? Failure)> loading;
         var flags = SceneRenderer.WindowFlags;
         if (_options.Msaa) flags |= SceneRenderer.Multisampling;
         SetConfigFlags(flags);
@@ -63,29 +68,33 @@ public sealed class DesktopApp
             var (width, height) = WindowMode.FitToDisplay(_options.Width, _options.Height, display.Width, display.Height);
             if ((width, height) != (_options.Width, _options.Height))
                 _log.Info($"a {_options.Width}x{_options.Height} window is larger than the display: opening at {width}x{height}");
+            // The store, the host and the first scene are made beside the window's opening, its fonts and shaders:
+            // none of them calls the window. The frames keep the screen size up to date from the first on.
+            services.SetScreenSize(width, height);
+            services.LoadingBesideWindow();
+            loading = Task.Run(() => Load(catalogue, startScene, openStore, services, faces, fontsMade.Task, device));
             InitWindow(width, height, Title);
         }
+        services.WindowOpened();
         WindowIcon.Apply();
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         SetWindowMinSize(320, 180);
-        var services = new DesktopServices(_dataFolder, _log, paced: _options.FixedDelta is null);
         if (_options.Fullscreen) services.EnterFullscreen(_options.Width, _options.Height);
-        services.SetScreenSize(GetScreenWidth(), GetScreenHeight());
-        services.TargetFrameRate = 60;
         var fonts = new UiFonts(faces.Result);
+        fontsMade.SetResult(fonts);
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(fonts, t => renderer.GetTexture(t));
         using var buttons = new RaylibWindowButtons();
         var input = new InputReader(buttons, _script is null ? null : _script.Holds);
-        var host = GameBootstrap.Create(catalogue, store, _log, services);
-        device?.Play(host.Audio);
+        // A failure to make the host is the process's, as it always was; one in the scene's set-up is the game's, below.
+        var (host, failure) = loading.GetAwaiter().GetResult();
+        services.Loaded();
         SoundRecording? recording = null;
-        host.Services.Set(new TextMetrics(fonts.Width));
-        // The command line's window wins over the one chosen in the options.
-        if (!_options.WindowGiven) WindowChoice.Restore(host);
-        if (_options.Quality is { } quality) host.Quality.SetQualityLevel(quality);
         try
         {
+            failure?.Throw();
+            // The command line's window wins over the one chosen in the options.
+            if (!_options.WindowGiven) WindowChoice.Restore(host);
             try
             {
                 if (_options.RecordAudio is { } wav) recording = new SoundRecording(host.Audio, wav, _log);
@@ -95,7 +104,6 @@ public sealed class DesktopApp
                 _log.Error($"cannot record the sound to {_options.RecordAudio}: {e.Message}");
                 return 2;
             }
-            host.Start(startScene);
             // What the interface would draw this frame, for the renderer to ask when it keeps a still picture.
             (Scene Scene, int W, int H)? drawing = null;
             ulong InterfaceDigest() => ui.Digest(drawing!.Value.Scene, drawing.Value.W, drawing.Value.H, host.Time.UnscaledTime, host.Overlay);
@@ -166,6 +174,29 @@ public sealed class DesktopApp
             renderer.Dispose();
             fonts.Dispose();
             CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// Off the window's thread: the store, the host measuring with the fonts' glyphs, and the first scene built. A
+    /// failure in the scene's set-up comes back with the host, to be reported where the game's failures are.
+    /// </summary>
+    private (GameHost, ExceptionDispatchInfo?) Load(SceneCatalogue catalogue, int startScene, Func<PreferenceStore> openStore,
+        DesktopServices services, Task<(FontGlyphs?, FontGlyphs?)> faces, Task<UiFonts> fontsMade, SoundDevice? device)
+    {
+        var host = GameBootstrap.Create(catalogue, openStore(), _log, services);
+        device?.Play(host.Audio);
+        // Without the TrueType face the window's own font is measured, once the window has made it.
+        host.Services.Set(new TextMetrics(UiFonts.MeasureOf(faces.Result) ?? ((text, size, bold) => fontsMade.Result.Width(text, size, bold))));
+        if (_options.Quality is { } quality) host.Quality.SetQualityLevel(quality);
+        try
+        {
+            host.Start(startScene);
+            return (host, null);
+        }
+        catch (Exception e)
+        {
+            return (host, ExceptionDispatchInfo.Capture(e));
         }
     }
 

@@ -48,8 +48,24 @@ public sealed class DesktopServices : IApplicationServices
     /// <summary>Holds the window's loop to the target frame rate; the window library's own wait stays off.</summary>
     internal FramePacer Pacer { get; } = new();
 
-    public int DisplayWidth => GetMonitorWidth(GetCurrentMonitor());
-    public int DisplayHeight => GetMonitorHeight(GetCurrentMonitor());
+    // While the first scene is built beside the opening window, the display it is on as measured once it is open.
+    private TaskCompletionSource<(int Width, int Height)>? _displayWhileLoading;
+
+    public int DisplayWidth => _displayWhileLoading is { } d ? d.Task.Result.Width : GetMonitorWidth(GetCurrentMonitor());
+    public int DisplayHeight => _displayWhileLoading is { } d ? d.Task.Result.Height : GetMonitorHeight(GetCurrentMonitor());
+
+    /// <summary>The game is about to be loaded off the window's thread, which must not call the window.</summary>
+    internal void LoadingBesideWindow() => _displayWhileLoading = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>On the window's thread once the window is open: tells the loading what it may ask of the display.</summary>
+    internal void WindowOpened()
+    {
+        int monitor = GetCurrentMonitor();
+        _displayWhileLoading?.TrySetResult((GetMonitorWidth(monitor), GetMonitorHeight(monitor)));
+    }
+
+    /// <summary>The loading is done: from now on the window's thread asks the display itself.</summary>
+    internal void Loaded() => _displayWhileLoading = null;
 
     public bool Fullscreen
     {

@@ -25,7 +25,11 @@ public sealed unsafe class FontGlyphs
         _atlas = atlas;
         _count = count;
         _size = size;
+        Metrics = new GlyphMetrics(glyphs, recs, count, size);
     }
+
+    /// <summary>The face's measure, which needs no window and outlives the upload.</summary>
+    public GlyphMetrics Metrics { get; }
 
     /// <summary>The face's glyphs at the size, or null when the file cannot be read as a font.</summary>
     internal static FontGlyphs? Draw(string path, int size, int[] codepoints)

@@ -14,6 +14,8 @@ public sealed class UiFonts : IDisposable
 
     private readonly bool _ownRegular;
     private readonly bool _ownBold;
+    // The TrueType faces' own measures; the window's font is measured by the window library.
+    private readonly (GlyphMetrics Regular, GlyphMetrics Bold)? _metrics;
 
     public UiFonts() : this(Prepare().Result) { }
 
@@ -24,7 +26,22 @@ public sealed class UiFonts : IDisposable
         (Bold, _ownBold) = Upload(faces.Bold);
         if (!_ownBold && _ownRegular) Bold = Regular;
         IsTrueType = _ownRegular;
+        if (_ownRegular) _metrics = MetricsOf(faces)!;
     }
+
+    /// <summary>
+    /// The faces' measure before their fonts are made, for laying out the first scene while the window opens; null
+    /// without the TrueType regular face, whose stand-in is the window's own font.
+    /// </summary>
+    public static Func<string, float, bool, float>? MeasureOf((FontGlyphs? Regular, FontGlyphs? Bold) faces) =>
+        MetricsOf(faces) is { } metrics ? (text, size, bold) => Measure(metrics, text, size, bold) : null;
+
+    private static (GlyphMetrics Regular, GlyphMetrics Bold)? MetricsOf((FontGlyphs? Regular, FontGlyphs? Bold) faces) =>
+        faces.Regular is { } regular ? (regular.Metrics, (faces.Bold ?? regular).Metrics) : null;
+
+    // A no-break space is measured as the space it is drawn as.
+    private static float Measure((GlyphMetrics Regular, GlyphMetrics Bold) metrics, string text, float size, bool bold) =>
+        (bold ? metrics.Bold : metrics.Regular).Width(text.Replace('\u00A0', ' '), size, 0f);
 
     /// <summary>
     /// Starts drawing both faces' glyphs beside the caller; they need no window, so this can run while it opens.
@@ -32,7 +49,9 @@ public sealed class UiFonts : IDisposable
     public static Task<(FontGlyphs? Regular, FontGlyphs? Bold)> Prepare()
     {
         var codepoints = Codepoints();
-        return Task.Run(() => (FontGlyphs.Draw(PathOf("DejaVuSans.ttf"), LoadSize, codepoints), FontGlyphs.Draw(PathOf("DejaVuSans-Bold.ttf"), LoadSize, codepoints)));
+        var regular = Task.Run(() => FontGlyphs.Draw(PathOf("DejaVuSans.ttf"), LoadSize, codepoints));
+        var bold = Task.Run(() => FontGlyphs.Draw(PathOf("DejaVuSans-Bold.ttf"), LoadSize, codepoints));
+        return Task.WhenAll(regular, bold).ContinueWith(_ => (regular.Result, bold.Result), TaskContinuationOptions.ExecuteSynchronously);
     }
 
     public Font Regular { get; }
@@ -44,9 +63,8 @@ public sealed class UiFonts : IDisposable
     /// <summary>The window font's own spacing is a tenth of the size; TrueType advances need none.</summary>
     public float Spacing(float size) => IsTrueType ? 0f : size / 10f;
 
-    // A no-break space is measured as the space it is drawn as.
     public float Width(string text, float size, bool bold = false) =>
-        text.Length == 0 ? 0 : MeasureTextEx(Face(bold), text.Replace('\u00A0', ' '), size, Spacing(size)).X;
+        text.Length == 0 ? 0 : _metrics is { } metrics ? Measure(metrics, text, size, bold) : MeasureTextEx(Face(bold), text.Replace('\u00A0', ' '), size, Spacing(size)).X;
 
     // A release build carries its faces beside the executable; otherwise the system's.
     private static string PathOf(string file)
