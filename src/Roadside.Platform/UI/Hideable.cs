@@ -9,4 +9,13 @@ namespace Roadside.Platform.UI;
 public abstract class Hideable : Component
 {
     public abstract bool Hidden { get; }
+
+    /// <summary>True when any of the object's enabled hideables says it is hidden.</summary>
+    public static bool Hides(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Hideable { Enabled: true, Hidden: true }) return true;
+        return false;
+    }
 }

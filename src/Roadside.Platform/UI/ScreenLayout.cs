@@ -184,7 +184,7 @@ public sealed class ScreenLayout
         {
             var child = t.Object;
             if (!child.ActiveSelf || child.GetComponent<Canvas>() is not null) continue;
-            if (child.GetComponent<Hideable>() is { Enabled: true, Hidden: true }) continue;
+            if (Hideable.Hides(child)) continue;
             yield return child;
         }
     }

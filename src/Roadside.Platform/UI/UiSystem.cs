@@ -91,7 +91,7 @@ public sealed class UiSystem : ISceneSystem
             var child = children[i];
             // Inactive branches are skipped whole; a nested canvas draws on its own.
             if (!child.Object.ActiveSelf || child.Object.GetComponent<Canvas>() is not null) continue;
-            if (child.Object.GetComponent<Hideable>() is { Enabled: true, Hidden: true }) continue;
+            if (Hideable.Hides(child.Object)) continue;
             Collect(child.Object, order);
         }
     }

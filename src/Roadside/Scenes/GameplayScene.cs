@@ -61,7 +61,7 @@ public static class GameplayScene
         var menus = BuildMenus(scene, controls, player, seasons, world, traffic);
         DrivingCameras.Build(scene, controls, car, player.Camera, sun, cameraPictures,
             new DrivingCameras.PhotoModeHides(menus.Options, menus.PauseIcon, player.Controls, world.Canvas, world.MiniMap));
-        DrivingScreenLayout.Arrange(scene);
+        DrivingScreenLayout.Arrange(scene, CompactDrivingScreen.Build(scene));
     }
 
     /// <summary>

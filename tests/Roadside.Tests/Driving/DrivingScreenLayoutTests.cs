@@ -20,6 +20,7 @@ public class DrivingScreenLayoutTests
         ("driving", _ => { }, _ => { }),
         ("two captions", Captions, g => AccessSettings.Of(g.Headless.Host).Captions.Value = false),
         ("cruise, hazard and the manual gearbox", g => { g.Press(Key.K); g.Press(Key.V); g.Press(Key.N); }, g => { g.Press(Key.K); g.Press(Key.V); g.Press(Key.N); }),
+        ("the folded controls out", g => g.Click(CompactDrivingScreen.FoldButtonName), g => g.Click(CompactDrivingScreen.FoldButtonName)),
         ("touch controls", g => g.Headless.Host.Services.Get<OnScreenControls>().Touched = true, g => g.Headless.Host.Services.Get<OnScreenControls>().Touched = false),
         ("on foot", g => OnFoot(g, true), g => OnFoot(g, false)),
         ("mission list", g => CarTo(g, JobPoint.Position), g => CarTo(g, Street)),
@@ -86,8 +87,15 @@ public class DrivingScreenLayoutTests
         using var game = new DrivingSceneFixture(stored: [(Keys.CarPoliceActive(1), 1), (Keys.Assist, (int)DrivingAssist.Braking)]);
         game.Headless.Services.ScreenWidth = width;
         game.Headless.Services.ScreenHeight = height;
-        game.Headless.Host.InterfaceScale = scale;
+        AccessSettings.Of(game.Headless.Host).UiScale.Value = (int)MathF.Round(scale * 100);
         game.Headless.RunSeconds(1.2);
+        // The screen really grows: its dials and buttons by the scale, as far as the compact arrangement's room allows.
+        float grown = MathF.Min(scale, MathF.Min(width / CompactDrivingScreen.Room.X, height / CompactDrivingScreen.Room.Y) * 1920f / width);
+        foreach (var name in new[] { "SpeedDial", DrivingHorns.HornButtonName, nameof(Roadside.State.PauseScript.PausedMenu), "Minimap" })
+        {
+            var rect = game.Named(name).GetComponent<RectElement>()!;
+            Assert.Equal(rect.RectSize.Y * height / 1080f * grown, rect.ScreenRect().Height, 0.5f);
+        }
         var rules = DrivingScreenLayout.Rules();
         var faults = new List<string>();
         foreach (var (state, enter, leave) in States)

@@ -42,14 +42,20 @@ public static class DrivingScreenLayout
         .Stacks(DashboardAdditions.LeftLampName + "Slot", DashboardAdditions.LeftLampName)
         .Stacks(DashboardAdditions.RightLampName + "Slot", DashboardAdditions.RightLampName);
 
-    /// <summary>Keeps the goal marker inside the float area, out of the way of the middle panels.</summary>
-    public static void Arrange(Scene scene)
+    /// <summary>Keeps the goal marker inside the float area of the arrangement in force, out of the way of the middle panels.</summary>
+    public static void Arrange(Scene scene, CompactLayout layout)
     {
         var goal = scene.FindObjectOfType<GoalMarker>(includeInactive: true) ?? throw new InvalidOperationException("the driving screen has no goal marker");
         var half = goal.Marker.Size / 2;
         var reference = new Vector2(Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight);
-        goal.EdgeMin = FloatArea.Position + half;
-        goal.EdgeMax = reference - (FloatArea.Position + FloatArea.Size) + half;
+        void Float()
+        {
+            var (area, room) = layout.Compact ? (CompactDrivingScreen.FloatArea, layout.Room) : (FloatArea, reference);
+            goal.EdgeMin = area.Position + half;
+            goal.EdgeMax = room - (area.Position + area.Size) + half;
+        }
+        Float();
+        layout.Changed += Float;
         foreach (var name in MiddlePanels)
             goal.GivesWayTo.Add(scene.Find(name, includeInactive: true) ?? throw new InvalidOperationException($"the driving screen has no {name}"));
     }

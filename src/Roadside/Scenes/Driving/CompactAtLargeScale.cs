@@ -1,0 +1,27 @@
+using Roadside.Platform.Core;
+using Roadside.Platform.UI;
+using Roadside.State;
+
+namespace Roadside.Scenes;
+
+/// <summary>Puts the driving screen in its compact arrangement while the interface scale is large, at once on a change.</summary>
+public sealed class CompactAtLargeScale : Component
+{
+    [Required] public CompactLayout Layout = null!;
+
+    private Action<int>? _listener;
+
+    protected override void Awake()
+    {
+        var scale = AccessSettings.Of(Host).UiScale;
+        _listener = percent => Layout.Set(percent >= CompactDrivingScreen.FromScale);
+        scale.Changed += _listener;
+        _listener(scale.Value);
+    }
+
+    // The choice outlives the scene; this screen does not.
+    protected override void OnDestroy()
+    {
+        if (_listener is not null) AccessSettings.Of(Host).UiScale.Changed -= _listener;
+    }
+}
