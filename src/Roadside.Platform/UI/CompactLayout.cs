@@ -31,12 +31,26 @@ public sealed class CompactLayout : Component
         return this;
     }
 
-    /// <summary>The element stands at <paramref name="rect"/> from <paramref name="anchor"/> while compact.</summary>
-    public CompactLayout Moves(RectElement element, Anchor anchor, UiRect rect)
+    /// <summary>
+    /// The element stands at <paramref name="rect"/> from <paramref name="anchor"/> while compact, drawn
+    /// <paramref name="scale"/> times its size about its pivot (a cluster made smaller as a whole).
+    /// </summary>
+    public CompactLayout Moves(RectElement element, Anchor anchor, UiRect rect, float scale = 1f)
     {
         var wide = Placement.Of(element);
         element.Place(anchor, rect);
+        element.Transform.LocalScale = wide.Scale * scale;
         var compact = Placement.Of(element);
+        (Compact ? compact : wide).ApplyTo(element);
+        _moves.Add((element, wide, compact));
+        return this;
+    }
+
+    /// <summary>The element keeps its place and is drawn <paramref name="scale"/> times its size while compact.</summary>
+    public CompactLayout Shrinks(RectElement element, float scale)
+    {
+        var wide = Placement.Of(element);
+        var compact = wide with { Scale = wide.Scale * scale };
         (Compact ? compact : wide).ApplyTo(element);
         _moves.Add((element, wide, compact));
         return this;
@@ -96,10 +110,14 @@ public sealed class CompactLayout : Component
         Changed?.Invoke();
     }
 
-    private readonly record struct Placement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Size, Vector2 Offset)
+    private readonly record struct Placement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Size, Vector2 Offset, Vector3 Scale)
     {
-        public static Placement Of(RectElement e) => new(e.AnchorMin, e.AnchorMax, e.Pivot, e.Size, e.Offset);
+        public static Placement Of(RectElement e) => new(e.AnchorMin, e.AnchorMax, e.Pivot, e.Size, e.Offset, e.Transform.LocalScale);
 
-        public void ApplyTo(RectElement e) => (e.AnchorMin, e.AnchorMax, e.Pivot, e.Size, e.Offset) = (AnchorMin, AnchorMax, Pivot, Size, Offset);
+        public void ApplyTo(RectElement e)
+        {
+            (e.AnchorMin, e.AnchorMax, e.Pivot, e.Size, e.Offset) = (AnchorMin, AnchorMax, Pivot, Size, Offset);
+            e.Transform.LocalScale = Scale;
+        }
     }
 }

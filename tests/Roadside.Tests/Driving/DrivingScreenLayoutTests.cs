@@ -91,7 +91,7 @@ public class DrivingScreenLayoutTests
         game.Headless.RunSeconds(1.2);
         // The screen really grows: its dials and buttons by the scale, as far as the compact arrangement's room allows.
         float grown = MathF.Min(scale, MathF.Min(width / CompactDrivingScreen.Room.X, height / CompactDrivingScreen.Room.Y) * 1920f / width);
-        foreach (var name in new[] { "SpeedDial", DrivingHorns.HornButtonName, nameof(Roadside.State.PauseScript.PausedMenu), "Minimap" })
+        foreach (var name in new[] { "MoneyPanel", DrivingHorns.HornButtonName, nameof(Roadside.State.PauseScript.PausedMenu), "Minimap" })
         {
             var rect = game.Named(name).GetComponent<RectElement>()!;
             Assert.Equal(rect.RectSize.Y * height / 1080f * grown, rect.ScreenRect().Height, 0.5f);

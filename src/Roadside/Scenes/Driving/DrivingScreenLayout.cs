@@ -46,11 +46,11 @@ public static class DrivingScreenLayout
     public static void Arrange(Scene scene, CompactLayout layout)
     {
         var goal = scene.FindObjectOfType<GoalMarker>(includeInactive: true) ?? throw new InvalidOperationException("the driving screen has no goal marker");
-        var half = goal.Marker.Size / 2;
         var reference = new Vector2(Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight);
         void Float()
         {
             var (area, room) = layout.Compact ? (CompactDrivingScreen.FloatArea, layout.Room) : (FloatArea, reference);
+            var half = goal.Marker.Size * goal.Marker.Transform.LocalScale.X / 2;
             goal.EdgeMin = area.Position + half;
             goal.EdgeMax = room - (area.Position + area.Size) + half;
         }
