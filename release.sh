@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Builds the game for players: self-contained folders for Linux x64 and Windows x64 under dist/, which run without
 # the .NET SDK. The framework is trimmed to what the game uses; the game's own assemblies are kept whole, since the
-# engine copies and checks components by reflection. Each folder carries the interface's faces (DejaVu) and the icon.
+# engine copies and checks components by reflection. Everything is compiled ahead of time (ReadyToRun): trimming drops
+# the framework's own precompiled code, and a start that compiles every method first takes seconds. Each folder carries
+# the interface's faces (DejaVu) and the icon.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -17,7 +19,7 @@ rm -rf dist
 for rid in linux-x64 win-x64; do
   out="dist/$rid"
   dotnet publish src/Roadside.Desktop -c Release -r "$rid" --self-contained -o "$out" \
-    -p:PublishSingleFile=true -p:PublishTrimmed=true -p:TrimMode=partial \
+    -p:PublishSingleFile=true -p:PublishTrimmed=true -p:TrimMode=partial -p:PublishReadyToRun=true \
     -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true \
     -p:InvariantGlobalization=true -p:DebugType=none -p:GenerateDocumentationFile=false
   mkdir -p "$out/fonts"
