@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Runtime.ExceptionServices;
 using Raylib_cs;
 using Roadside;
+using Roadside.Art;
 using Roadside.Desktop.Audio;
 using Roadside.Desktop.Automation;
 using Roadside.Desktop.Input;
@@ -50,6 +51,7 @@ public sealed class DesktopApp
         // Recording takes the sound card's place, so no device is opened for it.
         var device = _options.RecordAudio is null ? new SoundDevice(_log) : null;
         var faces = UiFonts.Prepare();
+        GameSounds.Prepare();
         var services = new DesktopServices(_dataFolder, _log, paced: _options.FixedDelta is null);
         services.TargetFrameRate = 60;
         var fontsMade = new TaskCompletionSource<UiFonts>(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -139,7 +139,7 @@ public static class Sites
         w.Box(art.Water, new Vector3(0, 2.1f, 0), new Vector3(2.4f, 0.03f, 5.2f));
         w.Build(water, isStatic: false);
         var splash = water.AddComponent<AudioSource>();
-        splash.Clip = SoundSynth.Water();
+        splash.Clip = GameSounds.Water;
         splash.Loop = true;
         splash.PlayOnAwake = true;
         splash.Volume = 0.7f;

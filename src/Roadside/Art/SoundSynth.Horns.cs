@@ -8,13 +8,16 @@ namespace Roadside.Art;
 public static partial class SoundSynth
 {
     /// <summary>The five horns in the garage's order: classic, air horn, double beep, chime, fanfare.</summary>
-    public static IReadOnlyList<AudioClip> Horns() =>
+    public static IReadOnlyList<AudioClip> Horns() => [.. HornMakers.Select(make => make())];
+
+    /// <summary>How each of the five horns is made, so that they can be made side by side.</summary>
+    public static readonly IReadOnlyList<Func<AudioClip>> HornMakers =
     [
-        Horn("Horn1", 400f),
-        AirHorn("Horn2"),
-        DoubleBeep("Horn3"),
-        Chime("Horn4"),
-        Fanfare("Horn5"),
+        () => Horn("Horn1", 400f),
+        () => AirHorn("Horn2"),
+        () => DoubleBeep("Horn3"),
+        () => Chime("Horn4"),
+        () => Fanfare("Horn5"),
     ];
 
     /// <summary>A car's two-tone horn: two bright, reedy tones a third apart, a quick attack and release, held as long as wanted.</summary>

@@ -39,7 +39,7 @@ internal static class TrafficSite
         var voices = host.AddComponent<TrafficVoices>();
         voices.Traffic = traffic;
         var horn = host.CreateChild("TrafficHorn").AddComponent<AudioSource>();
-        horn.Clip = SoundSynth.Horn("TrafficHorn", 330f);
+        horn.Clip = GameSounds.TrafficHorn;
         horn.Volume = 0.6f;
         horn.Bus = SoundMix.Effects;
         horn.Spatial = true;

@@ -34,7 +34,7 @@ internal static class DrivingHorns
         sound.Spatial = true;
         sound.NearDistance = 9f;
         sound.Object.AddComponent<FollowsPlayerCar>();
-        var horns = SoundSynth.Horns().ToList();
+        var horns = GameSounds.Horns.ToList();
         Add(canvas, HornButtonName, 0, sound.Object, horns, OnScreenRole.DrivingControl).AnswersHornKey = true;
         return Add(canvas, Horn2Name, 1, sound.Object, horns, OnScreenRole.TouchControl).Object;
     }

@@ -30,7 +30,7 @@ internal static class DrivingSiren
         sound.Fade = 0.03f;
         sound.Object.AddComponent<FollowsPlayerCar>();
         trigger.SirenSound = sound;
-        trigger.Tones = [SoundSynth.Siren(SirenTone.Wail), SoundSynth.Siren(SirenTone.Yelp), SoundSynth.Siren(SirenTone.TwoTone)];
+        trigger.Tones = [.. GameSounds.Sirens];
 
         var group = Ui.Element(canvas, "SirenButtons", Anchor.BottomRight, DrivingHorns.Slot(2));
         group.Object.AddComponent<OnScreenControl>().Role = OnScreenRole.DrivingControl;

@@ -44,7 +44,7 @@ internal static class RidePanels
         readout.ComfortText = Ui.Label(panel, "ComfortText", Anchor.TopRight, new UiRect(-12, 46, 70, 34), "100", 28f, TextAnchor.MiddleRight);
         readout.ComfortText.Bold = true;
         var knock = readout.Object.AddComponent<AudioSource>();
-        knock.Clip = SoundSynth.Jolt();
+        knock.Clip = GameSounds.Jolt;
         knock.Volume = 0.8f;
         readout.JoltSound = knock;
         panel.Object.SetActive(false);

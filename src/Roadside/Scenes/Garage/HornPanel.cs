@@ -30,7 +30,7 @@ public static class HornPanel
         Ui.Label(panel, "HornTitle", Anchor.Top, new UiRect(0, 24, 500, 56), "HORNS", 48).Bold = true;
         Ui.Label(panel, "HornHint", Anchor.Bottom, new UiRect(0, HintY, 560, 40), "Use the arrows to hear each horn", 28, color: Heading);
 
-        var clips = SoundSynth.Horns();
+        var clips = GameSounds.Horns;
         var pages = new SceneObject[HornTable.Count];
         var previews = new SceneObject[HornTable.Count];
         var markers = new SceneObject[HornTable.Count];
