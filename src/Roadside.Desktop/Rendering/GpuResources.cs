@@ -65,16 +65,23 @@ internal sealed class GpuResources : IDisposable
             return e.Value;
         }
         if (e is not null) UnloadTexture(e.Value);
+        bool mipmapped = t.Filter == TextureFilter.Trilinear;
+        bool ownMips = mipmapped && MipChain.Fits(t.Width, t.Height);
+        var pixels = ownMips ? MipChain.Build(t.Rgba, t.Width, t.Height, 4) : t.Rgba;
         Rl.Texture2D tex;
         unsafe
         {
-            fixed (byte* data = t.Rgba)
+            fixed (byte* data = pixels)
             {
-                var img = new Rl.Image { Data = data, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+                var img = new Rl.Image
+                {
+                    Data = data, Width = t.Width, Height = t.Height, Mipmaps = ownMips ? MipChain.Levels(t.Width, t.Height) : 1,
+                    Format = Rl.PixelFormat.UncompressedR8G8B8A8,
+                };
                 tex = LoadTextureFromImage(img);
             }
         }
-        if (t.Filter == TextureFilter.Trilinear) GenTextureMipmaps(ref tex);
+        if (mipmapped && !ownMips) GenTextureMipmaps(ref tex);
         Configure(tex, t);
         _textures[t] = new Entry<Rl.Texture2D>(tex, t.Version, _frame);
         return tex;

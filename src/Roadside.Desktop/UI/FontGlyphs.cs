@@ -1,11 +1,12 @@
 using Raylib_cs;
+using Roadside.Desktop.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace Roadside.Desktop.UI;
 
 /// <summary>
-/// A face's glyphs drawn and packed into an atlas picture, which needs no window: a fifth of a second of work that
-/// can run while the window opens. <see cref="Upload"/> makes the font of it once the window is there.
+/// A face's glyphs drawn and packed into an atlas picture with its smaller levels, which needs no window: a fifth of
+/// a second of work that can run while the window opens. <see cref="Upload"/> makes the font of it once the window is there.
 /// </summary>
 public sealed unsafe class FontGlyphs
 {
@@ -15,6 +16,8 @@ public sealed unsafe class FontGlyphs
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
     private Image _atlas;
+    // The atlas with its smaller levels, made here rather than by the driver on the window's thread.
+    private readonly byte[]? _levels;
     private readonly int _count;
     private readonly int _size;
 
@@ -25,6 +28,8 @@ public sealed unsafe class FontGlyphs
         _atlas = atlas;
         _count = count;
         _size = size;
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha && MipChain.Fits(atlas.Width, atlas.Height))
+            _levels = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2);
         Metrics = new GlyphMetrics(glyphs, recs, count, size);
     }
 
@@ -63,12 +68,18 @@ public sealed unsafe class FontGlyphs
             GlyphPadding = Padding,
             Glyphs = _glyphs,
             Recs = _recs,
-            Texture = LoadTextureFromImage(_atlas),
+            Texture = _levels is null ? LoadTextureFromImage(_atlas) : LoadLevels(),
         };
         UnloadImage(_atlas);
         _glyphs = null;
         _recs = null;
         _atlas = default;
         return font;
+    }
+
+    private Texture2D LoadLevels()
+    {
+        fixed (byte* data = _levels)
+            return LoadTextureFromImage(_atlas with { Data = data, Mipmaps = MipChain.Levels(_atlas.Width, _atlas.Height) });
     }
 }

@@ -82,7 +82,7 @@ public sealed class UiFonts : IDisposable
             {
                 // Drawn far below the loaded size, a plain bilinear read skips thin strokes ("$" turned into "s");
                 // mipmaps average them down instead.
-                GenTextureMipmaps(ref font.Texture);
+                if (font.Texture.Mipmaps == 1) GenTextureMipmaps(ref font.Texture);
                 SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 FontMemory.DropGlyphImages(font);
                 return (font, true);
