@@ -240,23 +240,31 @@ public sealed class DriveAssist : Component
     }
 
     /// <summary>
-    /// Metres to the stop line of the crossing ahead while its lights for the way do not show green and the car could
-    /// stop there gently when they changed; null when it may go on.
+    /// Metres to the line of the junction ahead while the car should wait there, and could stop there gently when
+    /// that began: its lights for the way do not show green, or by the traffic's rule at that junction a car is on a
+    /// path across the way or may go first; null when it may go on.
     /// </summary>
     private float? LineAhead(LaneWay way, float speed)
     {
-        if (Traffic is null || way.NextCrossing(PlanReach) is not { } crossing) return null;
-        if (crossing.Path.Junction is not { Control: JunctionControl.Signals } junction) return null;
-        if (Traffic.Sim.SignalsAt(junction) is not { } lights || lights.For(Junction.Axis(crossing.Path)) == SignalAspect.Green)
+        if (Traffic is null || way.NextCrossing(PlanReach) is not { } crossing || crossing.Path.Junction is not { } junction)
         {
             _waitingAt = null;
             return null;
         }
         float line = crossing.Distance - _sight.HalfSize.X - LineMargin;
+        var sim = Traffic.Sim;
+        bool red = sim.SignalsAt(junction) is { } lights && lights.For(Junction.Axis(crossing.Path)) != SignalAspect.Green;
+        // The traffic's cars ask their turn this far before the line; so does the car.
+        bool asks = _waitingAt == junction || line < JunctionGate.DecisionDistance(speed);
+        if (!red && !(asks && sim.GateAt(junction).MustWait(sim, crossing.Path, 2f * _sight.HalfSize.X)))
+        {
+            _waitingAt = null;
+            return null;
+        }
         if (_waitingAt != junction)
         {
             if (line <= 0f || speed * speed > 2f * LightBraking * line) return null;
-            // Once stopping for these lights, the car waits for their green.
+            // Once stopping here, the car waits until its way is clear and green.
             _waitingAt = junction;
         }
         return MathF.Max(line, 0f);

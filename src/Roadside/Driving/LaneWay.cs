@@ -15,6 +15,8 @@ internal sealed class LaneWay
     private const float RoadAheadLength = 150f;
     /// <summary>A goal this far off the end of the lanes gets a leg of its own.</summary>
     private const float LegFrom = 1.5f;
+    /// <summary>A car this close to a lane of the route is on it.</summary>
+    private const float OnLane = 2.5f;
     /// <summary>The number a leg off the lanes goes by: no lane of the roads has it.</summary>
     private const int LegId = -1;
 
@@ -40,12 +42,22 @@ internal sealed class LaneWay
     public static LaneWay ToGoal(LaneRoute route, Vector3 car, Vector3 goal)
     {
         var pieces = new List<(Lane, float, float)>();
-        var first = route.Lanes[0].PointAt(route.StartDistance);
-        if (Flat(first - car) > LegFrom) pieces.Add(Leg(car, first));
+        // The route is found again only once the car strays from it: the car may stand on a later lane of it.
+        int on = 0;
+        float onAt = route.StartDistance, nearest = float.MaxValue;
         for (int i = 0; i < route.Lanes.Count; i++)
         {
+            var (along, _, off) = route.Lanes[i].Project(car);
+            if (i == 0) along = MathF.Max(along, route.StartDistance);
+            if (i == route.Lanes.Count - 1) along = MathF.Min(along, route.EndDistance);
+            if (off < nearest && off < OnLane) (on, onAt, nearest) = (i, along, off);
+        }
+        var first = route.Lanes[on].PointAt(onAt);
+        if (Flat(first - car) > LegFrom) pieces.Add(Leg(car, first));
+        for (int i = on; i < route.Lanes.Count; i++)
+        {
             var lane = route.Lanes[i];
-            pieces.Add((lane, i == 0 ? route.StartDistance : 0f, i == route.Lanes.Count - 1 ? route.EndDistance : lane.Length));
+            pieces.Add((lane, i == on ? onAt : 0f, i == route.Lanes.Count - 1 ? route.EndDistance : lane.Length));
         }
         var last = route.Lanes[^1].PointAt(route.EndDistance);
         if (Flat(goal - last) > LegFrom) pieces.Add(Leg(last, goal));

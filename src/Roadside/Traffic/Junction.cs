@@ -28,6 +28,7 @@ public sealed class Junction
     private readonly List<Lane> _incoming = new();
     private bool[,] _conflicts = new bool[0, 0];
     private bool[,] _wideConflicts = new bool[0, 0];
+    private Vector2[][] _samples = [];
 
     internal Junction(int id, Vector3 centre, JunctionControl control)
     {
@@ -57,6 +58,14 @@ public sealed class Junction
         return MathF.Abs(d.Z) >= MathF.Abs(d.X) ? 0 : 1;
     }
 
+    /// <summary>Whether any part of a path lies inside an outline.</summary>
+    public bool Touches(Lane movement, in Footprint outline)
+    {
+        foreach (var p in _samples[movement.MovementIndex])
+            if (outline.Contains(new Vector3(p.X, 0f, p.Y))) return true;
+        return false;
+    }
+
     internal void AddMovement(Lane movement)
     {
         movement.Junction = this;
@@ -74,7 +83,7 @@ public sealed class Junction
         int n = _movements.Count;
         _conflicts = new bool[n, n];
         _wideConflicts = new bool[n, n];
-        var samples = _movements.Select(Sample).ToArray();
+        var samples = _samples = _movements.Select(Sample).ToArray();
         for (int i = 0; i < n; i++)
         for (int j = i + 1; j < n; j++)
         {

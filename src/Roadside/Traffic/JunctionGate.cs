@@ -5,7 +5,8 @@ namespace Roadside.Traffic;
 /// <summary>
 /// Lets cars into one junction: a car at the line may cross only when no car holds a path that crosses or touches
 /// its own, the lane it joins has room for it, its light is green, and nobody it must give way to is coming; a car
-/// keeps its path until its rear is out of the junction.
+/// keeps its path until its rear is out of the junction. Nobody is let onto a path the player's car is on, or will be
+/// on in a moment, nor past it standing before the line.
 /// </summary>
 internal sealed class JunctionGate
 {
@@ -17,6 +18,14 @@ internal sealed class JunctionGate
     public const float QueueAfter = 4f;
     /// <summary>After this long a car waiting to join the main road stops giving way to cars still coming and goes, and they stop for it.</summary>
     public const float MaxYield = 20f;
+    /// <summary>
+    /// Seconds of the player's car's way straight ahead kept clear: nobody is let onto a path it will be on by then,
+    /// about as long as a car let go at its line takes to get there.
+    /// </summary>
+    public const float PlayerForesight = 3f;
+    /// <summary>Room kept round the player's car beyond the half width of the car let go.</summary>
+    private const float PlayerMargin = 0.3f;
+    private const float LongCar = 6f;
 
     private readonly int[] _held;
     private readonly float[] _heldLength;
@@ -79,6 +88,7 @@ internal sealed class JunctionGate
                 if (car.Next is { } next && next.Junction == Junction && next.IsTurningPath && lane.Length - car.Distance <= DecisionDistance(car))
                 {
                     if (car.WaitingSince == float.MaxValue) car.WaitingSince = traffic.Time;
+                    car.WaitsForPlayer = PlayerInTheWay(traffic, car, next);
                     _candidates.Add(car);
                 }
                 break;
@@ -98,7 +108,8 @@ internal sealed class JunctionGate
             if (CrossesQueued(car, movement)) continue;
             if (Blocked(traffic, car, movement))
             {
-                if (waited > QueueAfter) _queued.Add(car);
+                // Held up by the player's car it waits for that, not for its turn.
+                if (waited > QueueAfter && !car.WaitsForPlayer) _queued.Add(car);
                 continue;
             }
             if (waited < MaxYield && MustYield(traffic, car, movement))
@@ -128,6 +139,7 @@ internal sealed class JunctionGate
         // A long car still in the last junction lets go of it: it can hold only one path.
         if (car.Holding is { Junction: { } last }) traffic.GateAt(last).Release(car);
         car.Granted = true;
+        car.WaitsForPlayer = false;
         car.Holding = movement;
         car.WaitingSince = float.MaxValue;
         _held[movement.MovementIndex]++;
@@ -149,26 +161,14 @@ internal sealed class JunctionGate
             }
             float toLine = car.Lane.Length - car.Distance;
             bool canStop = toLine > car.Speed * car.Speed / (2f * FollowingLaw.ComfortableBraking) + 1f;
-            if (canStop && (!ShowsGreen(car.Holding!) || car.SirenYield || SirenComing(traffic))) Release(car);
+            if (canStop && (!ShowsGreen(car.Holding!) || car.SirenYield || SirenComing(traffic) || PlayerInTheWay(traffic, car, car.Holding!))) Release(car);
         }
     }
 
     private bool Blocked(TrafficSim traffic, TrafficCar car, Lane movement)
     {
-        if (car.SirenYield || car.YieldFor > 0f || SirenComing(traffic)) return true;
-        bool longOne = IsLong(car);
-        for (int m = 0; m < _held.Length; m++)
-        {
-            if (_held[m] == 0) continue;
-            var other = Junction.Movements[m];
-            if (longOne || _heldLong[m] > 0 ? Junction.ConflictsForLong(movement, other) : Junction.Conflicts(movement, other)) return true;
-        }
-        if (movement.To is { } exit)
-        {
-            var queue = traffic.CarsOnLane(exit);
-            float room = queue.Count > 0 ? queue[0].Distance - queue[0].Length : float.MaxValue;
-            if (room < _heldLength[movement.MovementIndex] + car.Length + FollowingLaw.MinimumGap) return true;
-        }
+        if (car.SirenYield || car.YieldFor > 0f || SirenComing(traffic) || car.WaitsForPlayer) return true;
+        if (HeldAcross(movement, IsLong(car)) || NoRoom(traffic, movement, car.Length)) return true;
         if (Signals is not null)
         {
             var aspect = Signals.For(Junction.Axis(movement));
@@ -180,9 +180,75 @@ internal sealed class JunctionGate
         return false;
     }
 
-    private bool MustYield(TrafficSim traffic, TrafficCar car, Lane movement)
+    /// <summary>
+    /// Whether the player's car, coming to the line before <paramref name="movement"/>, should wait there: by the
+    /// traffic's own rule (a car holds a path that crosses it, the lane it joins has no room, someone it gives way to
+    /// is coming), and, since the traffic gives way to it only on the main road, while any car that may go first
+    /// would cross its path. The lights are the driver's to read.
+    /// </summary>
+    internal bool MustWait(TrafficSim traffic, Lane movement, float length)
     {
-        var heading = car.Lane.DirectionAt(car.Lane.Length);
+        if (HeldAcross(movement, length > LongCar) || NoRoom(traffic, movement, length) || MustYield(traffic, null, movement)) return true;
+        if (Junction.Control == JunctionControl.MajorRoad && movement.Major) return false;
+        foreach (var other in _candidates)
+            if (!other.WaitsForPlayer && Junction.Conflicts(movement, other.Next!) && ShowsGreen(other.Next!)) return true;
+        return false;
+    }
+
+    /// <summary>How far before its line a car at <paramref name="speed"/> asks to cross.</summary>
+    internal static float DecisionDistance(float speed) => speed * speed / (2f * FollowingLaw.ComfortableBraking) + 12f;
+
+    private bool HeldAcross(Lane movement, bool longOne)
+    {
+        for (int m = 0; m < _held.Length; m++)
+        {
+            if (_held[m] == 0) continue;
+            var other = Junction.Movements[m];
+            if (longOne || _heldLong[m] > 0 ? Junction.ConflictsForLong(movement, other) : Junction.Conflicts(movement, other)) return true;
+        }
+        return false;
+    }
+
+    private bool NoRoom(TrafficSim traffic, Lane movement, float length)
+    {
+        if (movement.To is not { } exit) return false;
+        var queue = traffic.CarsOnLane(exit);
+        float room = queue.Count > 0 ? queue[0].Distance - queue[0].Length : float.MaxValue;
+        return room < _heldLength[movement.MovementIndex] + length + FollowingLaw.MinimumGap;
+    }
+
+    // The player's car stands between the car and its line, or is on its path across, or will be in a moment.
+    private bool PlayerInTheWay(TrafficSim traffic, TrafficCar car, Lane movement)
+    {
+        foreach (var player in traffic.Obstacles)
+        {
+            if (!player.IsPlayer) continue;
+            float toLine = car.Lane.Length - car.Distance;
+            var apart = car.Position - player.Position;
+            if (apart.LengthSquared() < (toLine + car.Length) * (toLine + car.Length))
+            {
+                var (along, _, off) = car.Lane.Project(player.Position);
+                if (along > car.Distance && off < player.HalfWidth + car.Width / 2f) return true;
+            }
+            // Behind the car going its way, the player's car follows it over; on its own red it stops before the line.
+            bool following = Vector3.Dot(apart, player.Forward) > 0f && Vector3.Dot(car.Forward, player.Forward) > 0.7f;
+            bool stopping = Signals is not null && Signals.For(MathF.Abs(player.Forward.Z) >= MathF.Abs(player.Forward.X) ? 0 : 1) == SignalAspect.Red;
+            float ahead = following || stopping ? 0f : MathF.Max(player.Speed, 0f) * PlayerForesight / 2f;
+            float margin = car.Width / 2f + PlayerMargin;
+            var swept = new Footprint(player.Position + player.Forward * ahead, player.Forward, player.HalfLength + ahead + margin, player.HalfWidth + margin);
+            var d = swept.Centre - Junction.Centre;
+            if (d.X * d.X + d.Z * d.Z < PlayerReach * PlayerReach && Junction.Touches(movement, swept)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A player's car farther than this from the junction's middle is on none of its paths.</summary>
+    private const float PlayerReach = 60f;
+
+    // A car is null for the player's car, which is not one of the traffic's.
+    private bool MustYield(TrafficSim traffic, TrafficCar? car, Lane movement)
+    {
+        var heading = movement.From!.DirectionAt(movement.From.Length);
         switch (Junction.Control)
         {
             case JunctionControl.MajorRoad:
@@ -192,12 +258,14 @@ internal sealed class JunctionGate
                     if (!other.Major || !Junction.Conflicts(movement, other) || other.From is not { } feed) continue;
                     foreach (var coming in traffic.CarsOnLane(feed))
                         if (coming.Next == other && (feed.Length - coming.Distance) / MathF.Max(coming.Speed, 0.5f) < MajorRoadGap) return true;
+                    if (car is not null && PlayerComing(traffic, feed)) return true;
                 }
                 return false;
             default:
                 foreach (var other in _candidates)
                 {
-                    if (other == car || !Junction.Conflicts(movement, other.Next!)) continue;
+                    // One that waits for the player's car goes nowhere yet.
+                    if (other == car || other.WaitsForPlayer || !Junction.Conflicts(movement, other.Next!)) continue;
                     var theirs = other.Lane.DirectionAt(other.Lane.Length);
                     if (Junction.Control == JunctionControl.GiveWayToRight)
                     {
@@ -212,6 +280,19 @@ internal sealed class JunctionGate
         }
     }
 
+    // The player's car on the main road's lane into the junction, closer than the gap a joining car needs.
+    private static bool PlayerComing(TrafficSim traffic, Lane feed)
+    {
+        foreach (var player in traffic.Obstacles)
+        {
+            if (!player.IsPlayer || Vector3.Distance(player.Position, feed.End) > feed.Length + player.HalfLength) continue;
+            var (along, _, off) = feed.Project(player.Position);
+            if (off > player.HalfWidth + 1f || Vector3.Dot(player.Forward, feed.DirectionAt(along)) < 0.7f) continue;
+            if ((feed.Length - along) / MathF.Max(player.Speed, 0.5f) < MajorRoadGap) return true;
+        }
+        return false;
+    }
+
     private bool SirenComing(TrafficSim traffic)
     {
         if (traffic.Siren is not { } siren) return false;
@@ -220,8 +301,7 @@ internal sealed class JunctionGate
         return towards.Length() < SirenWaitReach && Vector3.Dot(towards, siren.Forward) > 0f;
     }
 
-    private static bool IsLong(TrafficCar car) => car.Length > 6f;
+    private static bool IsLong(TrafficCar car) => car.Length > LongCar;
 
-    private static float DecisionDistance(TrafficCar car) =>
-        car.Speed * car.Speed / (2f * FollowingLaw.ComfortableBraking) + 12f;
+    private static float DecisionDistance(TrafficCar car) => DecisionDistance(car.Speed);
 }

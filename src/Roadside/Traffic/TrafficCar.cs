@@ -57,6 +57,8 @@ public sealed class TrafficCar
     // On the path it holds or past it, so it lets go once its rear is out.
     internal bool Crossing;
     internal float WaitingSince = float.MaxValue;
+    // Held at its line because the player's car is in its way.
+    internal bool WaitsForPlayer;
     internal Lane? ChangeTo;
     internal float ChangeTimer;
     internal float NextLaneCheck;

@@ -182,7 +182,7 @@ public sealed class TrafficSim
         if (car.Next is { IsTurningPath: true } && !car.Granted)
         {
             float line = car.Lane.Length - car.Distance - StopMargin;
-            if (line < gap) (gap, leaderSpeed, byPlayer, atLine) = (line, 0f, false, true);
+            if (line < gap) (gap, leaderSpeed, byPlayer, atLine) = (line, 0f, car.WaitsForPlayer, true);
         }
 
         float acceleration = FollowingLaw.Acceleration(car.Speed, desired, gap, leaderSpeed);
@@ -445,6 +445,7 @@ public sealed class TrafficSim
         car.Lane = next;
         car.Granted = false;
         car.WaitingSince = float.MaxValue;
+        car.WaitsForPlayer = false;
         if (next == car.Holding) car.Crossing = true;
         Insert(car, next);
         car.Next = next.IsTurningPath ? next.To : Choose(next);

@@ -141,6 +141,43 @@ public class SteeringAssistTests
     }
 
     [Fact]
+    public void Steering_turning_left_waits_at_the_line_for_an_oncoming_car_going_straight_over()
+    {
+        // Down Mill Street to Mill/Central, where the way to the job point turns left; both wait at red, then green.
+        using var game = new DrivingSceneFixture(stored: [(Keys.Assist, (int)DrivingAssist.Steering), (Keys.Traffic, (int)TrafficDensity.Off)]);
+        float mill = CityMap.StreetLine(1), central = CityMap.StreetLine(2), line = central + CityMap.StreetCorridor / 2f;
+        game.Car.Object.GetComponent<RigidBody>()!.Teleport(new Vector3(mill - CityMap.LaneOffset, CityMap.GroundY + 0.3f, line + 50f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        var traffic = game.Scene.FindObjectOfType<CityTraffic>()!;
+        var crossing = traffic.Lanes!.Junctions.Single(j => Vector2.Distance(new(j.Centre.X, j.Centre.Z), new(mill, central)) < 1f);
+        var lights = traffic.Sim.SignalsAt(crossing)!;
+        lights.Advance(SignalCycle.Length - RedFor - lights.Time + SignalCycle.Length);
+        var oncoming = crossing.Incoming.Single(l => l.DirectionAt(l.Length).Z > 0.9f);
+        var car = traffic.Sim.Spawn(TrafficCarKind.Hatchback, oncoming, oncoming.Length - 40f, CityLanes.TownSpeed)!;
+        car.Next = oncoming.Next.Single(LaneGraph.IsStraight);
+        game.Headless.RunFrames(3);
+        game.Headless.Input.SetKey(Key.W, true);
+
+        var trace = new List<string>();
+        int? turnedAt = null, passedAt = null;
+        for (int i = 0; i < (RedFor + SignalCycle.Green) * 60 && turnedAt is null; i++)
+        {
+            game.Headless.Step();
+            var at = game.Car.Transform.Position;
+            if (i % 20 == 0) trace.Add($"({at.X:F0},{at.Z:F0} {game.Car.Speed:F0} km/h {lights.For(0)} | {car.Position.Z:F0} {car.State})");
+            Assert.True(car.State != TrafficCarState.Struck, "hit the oncoming car: " + string.Join(" ", trace));
+            passedAt ??= car.Position.Z > line + car.Length ? i : null;
+            // Into the oncoming half of the street.
+            turnedAt ??= at.X > mill && at.Z < line ? i : null;
+        }
+        Assert.True(turnedAt is not null, "never turned: " + string.Join(" ", trace));
+        Assert.True(passedAt < turnedAt, "crossed the oncoming lane before the car had gone by: " + string.Join(" ", trace));
+    }
+
+    /// <summary>Seconds of red left for Mill Street when the test begins.</summary>
+    private const int RedFor = 10;
+
+    [Fact]
     public void The_players_own_steering_wins()
     {
         using var game = City();

@@ -172,6 +172,29 @@ public class TrafficSimTests
     }
 
     [Fact]
+    public void A_car_is_not_let_across_the_way_of_the_players_car_driving_over_the_crossing_and_goes_after_it()
+    {
+        // The van comes up from the south with the car from the east on its right, which would have gone first.
+        var (traffic, _, fromEast) = Crossing(JunctionControl.GiveWayToRight);
+        var car = traffic.Spawn(TrafficCarKind.Saloon, fromEast, fromEast.Length - 45f, 10f)!;
+        var van = new TrafficObstacle(new Vector3(2f, 0f, -45f), Vector3.UnitZ, 10f, 2.25f, 0.93f, IsPlayer: true);
+        float? carIn = null, vanOver = null;
+        for (int i = 0; i < 20 * 30; i++)
+        {
+            traffic.Obstacles.Clear();
+            traffic.Obstacles.Add(van);
+            traffic.Step(Step);
+            van = van with { Position = van.Position + van.Forward * van.Speed * Step };
+            Assert.False(Footprint.Of(car).Overlaps(new Footprint(van.Position, van.Forward, van.HalfLength, van.HalfWidth)), $"touched the van at {car.Position}");
+            carIn ??= car.Lane.IsTurningPath ? traffic.Time : null;
+            // Its rear past the car's way across.
+            vanOver ??= van.Position.Z - van.HalfLength > 2f + car.Width ? traffic.Time : null;
+        }
+        Assert.True(carIn > vanOver, $"the car went in at {carIn:0.0} s, the van was over at {vanOver:0.0} s");
+        Assert.True(car.Position.X < -20f, $"the car never went on: {car}");
+    }
+
+    [Fact]
     public void A_busy_city_for_ten_minutes_has_no_two_cars_touching_and_none_stuck_for_long()
     {
         var traffic = new TrafficSim(CityLanes.Build(), seed: 5);
