@@ -161,8 +161,17 @@ internal sealed class JunctionGate
             }
             float toLine = car.Lane.Length - car.Distance;
             bool canStop = toLine > car.Speed * car.Speed / (2f * FollowingLaw.ComfortableBraking) + 1f;
-            if (canStop && (!ShowsGreen(car.Holding!) || car.SirenYield || SirenComing(traffic) || PlayerInTheWay(traffic, car, car.Holding!))) Release(car);
+            if (canStop && (!ShowsGreen(car.Holding!) || car.SirenYield || SirenComing(traffic) || PlayerInTheWay(traffic, car, car.Holding!)) || BehindWaiting(traffic, car))
+                Release(car);
         }
+    }
+
+    // The car ahead in its lane waits after all: it cannot go first, and its path would keep that one waiting.
+    private static bool BehindWaiting(TrafficSim traffic, TrafficCar car)
+    {
+        var queue = traffic.CarsOnLane(car.Lane);
+        int at = queue.IndexOf(car);
+        return at >= 0 && at + 1 < queue.Count && !queue[at + 1].Granted;
     }
 
     private bool Blocked(TrafficSim traffic, TrafficCar car, Lane movement)
