@@ -22,9 +22,10 @@ public static class DashboardAdditions
     private static readonly Vector2 LampSize = new(52, 44);
     private static readonly UiRect CruiseRect = new(0, -22, 230, 28);
     private static readonly UiRect FuelBarRect = new(0, 106, 130, 14);
-    // Over the gear box, left of the rev dial.
-    private static readonly UiRect AssistRect = new(-399, -62, 110, 30);
+    // Over the gear box, left of the rev dial; on a dark badge of its own, so it reads over pale pavement and sky alike.
+    private static readonly UiRect AssistRect = new(-399, -64, 104, 34);
     private static readonly Color AssistColor = new(0.45f, 0.78f, 1f);
+    private static readonly Color BadgeColor = new(0.04f, 0.06f, 0.1f, 0.9f);
     private static readonly Color LampDark = new(0.2f, 0.24f, 0.22f, 0.9f);
     private static readonly Color LampLit = new(0.3f, 1f, 0.35f);
     private static readonly Color CruiseColor = new(0.35f, 0.9f, 0.45f);
@@ -43,9 +44,13 @@ public static class DashboardAdditions
         cruise.Object.SetActive(false);
         dashboard.CruiseText = cruise;
 
-        var assist = Ui.Label(panel, "AssistText", Anchor.Center, AssistRect, AssistLamp.Caption, 24, color: AssistColor);
+        var badge = Ui.Image(panel, "AssistBadge", Anchor.Center, AssistRect, BadgeColor);
+        badge.CornerRadius = AssistRect.Height / 2f;
+        badge.BorderWidth = 2f;
+        badge.BorderColor = AssistColor;
+        var assist = Ui.Label(badge, "AssistText", Anchor.Center, new UiRect(0, 0, AssistRect.Width, AssistRect.Height), AssistLamp.Caption, 24, color: AssistColor);
         assist.Bold = true;
-        panel.Object.AddComponent<AssistLamp>().Lamp = assist.Object;
+        panel.Object.AddComponent<AssistLamp>().Lamp = badge.Object;
 
         var battery = panel.Transform.Find("BatteryDial")!.Object.GetComponent<Image>()!;
         var track = Ui.Image(battery, "FuelTrack", Anchor.Center, FuelBarRect, new Color(1f, 1f, 1f, 0.18f));
