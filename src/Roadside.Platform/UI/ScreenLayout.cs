@@ -89,9 +89,17 @@ public sealed class ScreenLayout
         var found = new List<Label>();
         foreach (var canvas in UiSystem.Of(scene).Canvases().ToArray())
             foreach (var obj in Drawn(canvas.Object))
-                if (obj.GetComponent<Label>() is { Enabled: true } label && Visible(label) && label.FontSize * canvas.Scale < minimumPixels - 0.01f)
+                if (obj.GetComponent<Label>() is { Enabled: true } label && Visible(label) && label.FontSize * DrawnScale(obj) * canvas.Scale < minimumPixels - 0.01f)
                     found.Add(label);
         return found;
+    }
+
+    // How much larger than its size an element is drawn, with its own and its parents' scale.
+    private static float DrawnScale(SceneObject obj)
+    {
+        if (obj.GetComponent<RectElement>() is not { } rect) return 1f;
+        var m = rect.LocalToCanvas;
+        return MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
     }
 
     private bool UnderCover(SceneObject obj)

@@ -19,6 +19,7 @@ public static class CarSelectionScene
 {
     public const string Name = "CarSelection";
     public const string PlayButtonName = "PlayVeh1";
+    public const string RankName = "RankText";
     public const string BlackScreenName = "BlackScreen";
     public const string LoadingScreenName = "LoadingScreen";
     public const string CameraName = "GarageCamera";
@@ -79,6 +80,7 @@ public static class CarSelectionScene
         TouchControlsOptions.Build(scene, options);
         AccessOptions.Build(options, AccessSettings.Of(scene.Host));
         KeysPanel.Build(options);
+        CompactGarage.Build(scene);
     }
 
     /// <summary>The RECORDS button under the top bar on the right, and the driver's rank under it.</summary>
@@ -87,7 +89,7 @@ public static class CarSelectionScene
         var records = scene.CreateObject(nameof(RideRecords)).AddComponent<RideRecords>();
         var page = RecordsPage.Build(scene, records);
         RecordsPage.OpenButton(canvas, Anchor.TopRight, RecordsButtonRect, page);
-        var rank = Ui.Label(canvas, "RankText", Anchor.TopRight, RankRect, "", 28f, TextAnchor.UpperRight);
+        var rank = Ui.Label(canvas, RankName, Anchor.TopRight, RankRect, "", 28f, TextAnchor.UpperRight);
         rank.Bold = true;
         rank.ShadowColor = new Color(0f, 0f, 0f, 0.75f);
         page.List.RankTexts.Add(rank);

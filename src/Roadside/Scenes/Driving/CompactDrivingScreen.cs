@@ -107,7 +107,8 @@ public static class CompactDrivingScreen
                      DrivingInterface.SteerLeftName, DrivingInterface.SteerRightName, DrivingInterface.SteeringWheelName, DrivingHorns.Horn2Name, "DrivingAidsGrid", "WalkPad" })
             layout.Shows(Named(name), CompactRole.WideOnly);
 
-        scene.CreateObject(nameof(CompactAtLargeScale)).AddComponent<CompactAtLargeScale>().Layout = layout;
+        var follows = scene.CreateObject(nameof(CompactAtLargeScale)).AddComponent<CompactAtLargeScale>();
+        (follows.Layout, follows.FromScale) = (layout, FromScale);
         return layout;
     }
 }

@@ -16,7 +16,7 @@ public static class GaragePanels
     public const string WalletGameId = "4817263";
 
     /// <summary>The note for a refused purchase, under the SHOP button and over the top of the open panel.</summary>
-    private static readonly UiRect ShortRect = new(336, 172, 520, 150);
+    internal static readonly UiRect ShortRect = new(336, 172, 520, 150);
 
     public sealed record Parts(Cash Wallet, FreeCash FreeCash, ColorChanger1 Changer, CashShop Shop);
 

@@ -13,6 +13,7 @@ namespace Roadside.Scenes;
 /// </summary>
 public static class PoliceKitPanel
 {
+    public const string PanelName = "PolicePanel";
     private static readonly UiRect PanelRect = new(-60, -400, 420, 170);
     private static readonly UiRect TryRect = new(-60, -226, 420, 100);
     private static readonly UiRect SwitchRect = new(0, -18, 380, 84);
@@ -24,7 +25,7 @@ public static class PoliceKitPanel
     {
         Steady(Bind(Ui.Button(canvas, "", Anchor.BottomRight, TryRect, "TRY POLICE KIT", 36, PoliceBlue), changer.TryMakePoliceCar1));
 
-        var panel = Ui.Panel(canvas, "PolicePanel", Anchor.BottomRight, PanelRect, PanelColor);
+        var panel = Ui.Panel(canvas, PanelName, Anchor.BottomRight, PanelRect, PanelColor);
         Ui.Label(panel, "PoliceTitle", Anchor.Top, new UiRect(0, 12, 380, 44), "POLICE KIT", 34, color: Heading).Bold = true;
         var on = Steady(Bind(Ui.Button(panel, "", Anchor.Bottom, SwitchRect, "SWITCH ON", 36, PoliceBlue), changer.PoliceON));
         var off = Steady(Bind(Ui.Button(panel, "", Anchor.Bottom, SwitchRect, "SWITCH OFF", 36, OffRed), changer.PoliceOFF));

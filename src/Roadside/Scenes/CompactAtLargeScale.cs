@@ -4,17 +4,19 @@ using Roadside.State;
 
 namespace Roadside.Scenes;
 
-/// <summary>Puts the driving screen in its compact arrangement while the interface scale is large, at once on a change.</summary>
+/// <summary>Puts a screen in its compact arrangement while the interface scale is large, at once on a change.</summary>
 public sealed class CompactAtLargeScale : Component
 {
     [Required] public CompactLayout Layout = null!;
+    /// <summary>The interface scale, in percent, from which the screen is compact.</summary>
+    public int FromScale = 125;
 
     private Action<int>? _listener;
 
-    protected override void Awake()
+    protected override void Start()
     {
         var scale = AccessSettings.Of(Host).UiScale;
-        _listener = percent => Layout.Set(percent >= CompactDrivingScreen.FromScale);
+        _listener = percent => Layout.Set(percent >= FromScale);
         scale.Changed += _listener;
         _listener(scale.Value);
     }
