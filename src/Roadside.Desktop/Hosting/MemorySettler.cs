@@ -22,6 +22,8 @@ public sealed partial class MemorySettler
     private Scene? _scene;
     private int _frames;
 
+    // The later trims run off the window's thread: the driver's allocations wait only for the lock of the part of
+    // the heap being trimmed.
     public MemorySettler() : this(Settle, () => ThreadPool.QueueUserWorkItem(static _ => Trim())) { }
 
     /// <summary>With the work of settling and of trimming given, to follow when each runs.</summary>
@@ -51,8 +53,6 @@ public sealed partial class MemorySettler
         Trim();
     }
 
-    // Off the window's thread for the later trims: the driver's allocations wait only for the lock of the heap part
-    // being trimmed.
     private static void Trim()
     {
         if (!OperatingSystem.IsLinux()) return;
