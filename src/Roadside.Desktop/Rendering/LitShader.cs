@@ -6,21 +6,21 @@ using static Raylib_cs.Raylib;
 namespace Roadside.Desktop.Rendering;
 
 /// <summary>
-/// The lit shader in its variants, each with a Raylib material to draw with: plain and instanced, each built for a
-/// number of lights, and the cut-out one. Scene-wide values are set once per camera; the per-material ones and the
+/// The lit shader in its variants, each with a Raylib material to draw with: plain and instanced, textured or not,
+/// each built for a number of lights, and the cut-out one. Scene-wide values are set once per camera; the per-material ones and the
 /// lights a draw is reached by only when they change, since each draw call goes out at once.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly Variant?[] _plain = new Variant?[LitShaderSource.MaxLights + 1];
-    private readonly Variant?[] _instanced = new Variant?[LitShaderSource.MaxLights + 1];
+    // By instanced, then textured, then the number of lights.
+    private readonly Variant?[][] _variants = [.. Enumerable.Range(0, 4).Select(_ => new Variant?[LitShaderSource.MaxLights + 1])];
     private SceneLighting? _scene;
 
     public LitShader()
     {
-        Cutout = new Variant(false, true, 0);
+        Cutout = new Variant(false, true, 0, textured: true);
         // The unlit ones are needed at once; those for more lights are built when a draw first needs them.
-        IsValid = Cutout.IsValid && Lit(false, 0).IsValid && Lit(true, 0).IsValid;
+        IsValid = Cutout.IsValid && Lit(false, 0, true).IsValid && Lit(true, 0, true).IsValid && Lit(false, 0, false).IsValid && Lit(true, 0, false).IsValid;
     }
 
     /// <summary>For text and sprites, whose clear texels must not hide what lies behind; it draws unlit.</summary>
@@ -31,16 +31,16 @@ internal sealed class LitShader : IDisposable
     public static readonly int[] Counts = [0, 1, 2, 4, LitShaderSource.MaxLights];
 
     /// <summary>The variant for a draw reached by the lights of <paramref name="mask"/> (bits into the scene's light list), with those lights set.</summary>
-    public Variant Lit(bool instanced, uint mask)
+    public Variant Lit(bool instanced, uint mask, bool textured)
     {
         // Counts go up in steps, the spare places holding dark lights: software GL compiles a shader the first
         // time it draws with it, and every count of its own would be one more stall in the middle of a drive.
         int count = System.Numerics.BitOperations.PopCount(mask) switch { <= 2 and var c => c, <= 4 => 4, _ => LitShaderSource.MaxLights };
-        var table = instanced ? _instanced : _plain;
+        var table = _variants[(instanced ? 2 : 0) + (textured ? 1 : 0)];
         var v = table[count];
         if (v is null)
         {
-            table[count] = v = new Variant(instanced, false, count);
+            table[count] = v = new Variant(instanced, false, count, textured);
             if (!v.IsValid) throw new InvalidOperationException($"The lit shader for {count} lights did not compile; see the log above.");
             if (_scene is not null) v.SetScene(_scene);
         }
@@ -52,15 +52,15 @@ internal sealed class LitShader : IDisposable
     {
         _scene = l;
         Cutout.SetScene(l);
-        foreach (var v in _plain) v?.SetScene(l);
-        foreach (var v in _instanced) v?.SetScene(l);
+        foreach (var table in _variants)
+            foreach (var v in table) v?.SetScene(l);
     }
 
     public void Dispose()
     {
         Cutout.Dispose();
-        foreach (var v in _plain) v?.Dispose();
-        foreach (var v in _instanced) v?.Dispose();
+        foreach (var table in _variants)
+            foreach (var v in table) v?.Dispose();
     }
 
     internal sealed class Variant : IDisposable
@@ -80,13 +80,13 @@ internal sealed class LitShader : IDisposable
         private int _lastFacing = -1;
         private float _lastCutoff = -1;
 
-        public Variant(bool instanced, bool cutout, int lights)
+        public Variant(bool instanced, bool cutout, int lights, bool textured)
         {
             _lights = lights;
             _positions = new Vector4[lights];
             _spots = new Vector4[lights];
             _colors = new Vector3[lights];
-            _shader = LoadShaderFromMemory(LitShaderSource.Vertex(instanced), LitShaderSource.Fragment(cutout, lights));
+            _shader = LoadShaderFromMemory(LitShaderSource.Vertex(instanced, textured), LitShaderSource.Fragment(cutout, lights, textured));
             if (instanced)
                 unsafe { _shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_shader, "instanceTransform"); }
             _emission = Loc("emission");

@@ -15,7 +15,14 @@ internal static class LitShaderSource
     /// <summary>Where the tone curve leaves the straight line: darker colours are drawn exactly as lit.</summary>
     public const float ToneKnee = 0.6f;
 
-    public static string Vertex(bool instanced) => (instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n") + """
+    /// <summary>
+    /// A surface with no texture of its own gets a variant without the texture: software GL filters a texel for
+    /// every pixel even from a one-texel white texture, which was about a quarter of the city's frame.
+    /// </summary>
+    private static string Header(bool instanced, bool textured) =>
+        "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (textured ? "#define TEXTURED\n" : "");
+
+    public static string Vertex(bool instanced, bool textured) => Header(instanced, textured) + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -32,14 +39,18 @@ internal static class LitShaderSource
         uniform vec3 sunDirection;
         uniform vec2 fogRange;
         out vec3 fragPosition;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        #endif
         out vec4 fragColor;
         out vec3 fragNormal;
         out vec3 fragHalf;
         out float fragFog;
         void main()
         {
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+        #endif
             fragColor = vertexColor;
         #ifdef INSTANCED
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -67,10 +78,12 @@ internal static class LitShaderSource
     /// The number of lights is built in: software GL runs a loop's body at least once for every pixel, even when
     /// the count is zero, so each count gets a shader of its own with the loop unrolled or gone.
     /// </summary>
-    public static string Fragment(bool cutout, int lights) => $"#version 330\n#define LIGHTS {lights}\n" + (cutout ? "#define CUTOUT\n" : "") + ToneDefines + """
+    public static string Fragment(bool cutout, int lights, bool textured) => Header(false, textured) + $"#define LIGHTS {lights}\n" + (cutout ? "#define CUTOUT\n" : "") + ToneDefines + """
         #define MAX_LIGHTS 8
         in vec3 fragPosition;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
+        #endif
         in vec4 fragColor;
         in vec3 fragNormal;
         in vec3 fragHalf;
@@ -92,7 +105,11 @@ internal static class LitShaderSource
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
         #ifdef CUTOUT
             if (base.a < alphaCutoff) discard;
         #endif

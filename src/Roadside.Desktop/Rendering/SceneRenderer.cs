@@ -79,11 +79,12 @@ public sealed class SceneRenderer : IDisposable
         BeginMode3D(_mode3D);
         Rl.Rlgl.DisableColorBlend();
         foreach (int count in LitShader.Counts)
-        {
-            uint mask = count == 0 ? 0u : (1u << count) - 1;
-            DrawMesh(quad, _shader.Lit(false, mask).Material, Matrix4x4.Identity);
-            DrawMeshInstanced(quad, _shader.Lit(true, mask).Material, one, 1);
-        }
+            foreach (bool textured in (ReadOnlySpan<bool>)[true, false])
+            {
+                uint mask = count == 0 ? 0u : (1u << count) - 1;
+                DrawMesh(quad, _shader.Lit(false, mask, textured).Material, Matrix4x4.Identity);
+                DrawMeshInstanced(quad, _shader.Lit(true, mask, textured).Material, one, 1);
+            }
         Rl.Rlgl.EnableColorBlend();
         DrawMesh(quad, _shader.Cutout.Material, Matrix4x4.Identity);
         EndMode3D();
@@ -401,7 +402,7 @@ public sealed class SceneRenderer : IDisposable
                     if (v.Frustum.Intersects(batch.Bounds[i]))
                         _visibleStatic.Add((batch.Meshes[i], material, Vector3.DistanceSquared(batch.Bounds[i].Center, v.Eye), _lighting.Reaching(batch.Bounds[i]) & ~_ownObjectOnly));
             _visibleStatic.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-            foreach (var (mesh, material, _, lights) in _visibleStatic) Draw(Lit(lights, mirrored: false), mesh, material, Matrix4x4.Identity);
+            foreach (var (mesh, material, _, lights) in _visibleStatic) Draw(Lit(lights, mirrored: false, material), mesh, material, Matrix4x4.Identity);
         }
         Rl.Rlgl.EnableColorBlend();
     }
@@ -549,10 +550,10 @@ public sealed class SceneRenderer : IDisposable
         foreach (var ((mesh, material, mirrored, lights), list) in _groups)
         {
             if (list.Count >= InstanceThreshold && !material.DoubleSided)
-                DrawInstanced(Lit(lights, mirrored, instanced: true), mesh, material, list);
+                DrawInstanced(Lit(lights, mirrored, material, instanced: true), mesh, material, list);
             else
             {
-                var variant = Lit(lights, mirrored);
+                var variant = Lit(lights, mirrored, material);
                 foreach (var world in list) Draw(variant, mesh, material, world);
             }
             list.Clear();
@@ -587,11 +588,11 @@ public sealed class SceneRenderer : IDisposable
         {
             var item = _dynamic[i];
             var mats = item.Renderer.Materials;
-            var variant = Lit(Reaching(item), item.Mirrored);
+            uint lights = Reaching(item);
             for (int s = 0; s < item.Parts.Length && s < mats.Length; s++)
                 if (mats[s].Transparent && mats[s].Shows)
                     foreach (var chunk in item.Parts[s].Meshes)
-                        Draw(variant, chunk, mats[s], item.World);
+                        Draw(Lit(lights, item.Mirrored, mats[s]), chunk, mats[s], item.World);
         }
         Rl.Rlgl.EnableDepthMask();
     }
@@ -639,9 +640,9 @@ public sealed class SceneRenderer : IDisposable
     /// Which side OpenGL culls: inverted by the scene's render state (mirror cameras) and again for an
     /// object whose negative scale turned its triangles around.
     /// </summary>
-    private LitShader.Variant Lit(uint lights, bool mirrored, bool instanced = false)
+    private LitShader.Variant Lit(uint lights, bool mirrored, Material material, bool instanced = false)
     {
-        var variant = _shader.Lit(instanced, lights);
+        var variant = _shader.Lit(instanced, lights, textured: material.MainTexture is not null);
         SetFacing(variant, mirrored);
         return variant;
     }
