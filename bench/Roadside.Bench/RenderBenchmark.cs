@@ -335,14 +335,14 @@ public sealed class RenderBenchmark : IBenchmark
             foreach (var (m, i) in _order[v])
             {
                 var (mesh, color, tex, uv) = _static[m];
-                var plain = _shader.Lit(false, lighting.Reaching(mesh.Bounds[i]));
+                var plain = _shader.Lit(false, lighting.Reaching(mesh.Bounds[i]), textured: tex.Id != _white.Id);
                 plain.SetSurface(default, tex, Vector3.Zero, uv, false, 0);
                 SetColor(plain, color);
                 DrawMesh(mesh.Meshes[i], plain.Material, Matrix4x4.Identity);
                 DrawCalls++;
             }
             // The cars move all over, so their draws take every light.
-            var instanced = _shader.Lit(true, (1u << lighting.LightCount) - 1);
+            var instanced = _shader.Lit(true, (1u << lighting.LightCount) - 1, textured: false);
             foreach (var (mesh, color, _, transforms, _) in _instanced)
             {
                 instanced.SetSurface(default, _white, Vector3.Zero, new Vector4(1, 1, 0, 0), false, 0);
