@@ -29,6 +29,7 @@ public class DrivingScreenLayoutTests
         ("to the hospital", g => g.Press(Key.Enter), g => CarTo(g, MissionSetup.DropOffSpot)),
         ("drop-off", _ => { }, g => g.Press(Key.Enter)),
         ("reward and the ride's card", _ => { }, g => { g.Headless.RunSeconds(DropOff.RewardSeconds); g.Press(Key.Enter); CarTo(g, Street); }),
+        ("first drive's card", g => g.Named(TutorialPanel.PanelName).SetActive(true), g => g.Named(TutorialPanel.PanelName).SetActive(false)),
         ("station panel", g => g.Named("RefillPanel").SetActive(true), g => g.Named("RefillPanel").SetActive(false)),
         ("no charge panel", g => g.Named("NoFuelPanel").SetActive(true), g => g.Named("NoFuelPanel").SetActive(false)),
         ("wash panel", g => g.Named(nameof(Roadside.World.CarWash.CarWashPanel)).SetActive(true), g => g.Named(nameof(Roadside.World.CarWash.CarWashPanel)).SetActive(false)),

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadside.Platform.Core;
 using Roadside.Platform.UI;
 using Roadside.Cameras;
+using Roadside.Driving;
 using Roadside.State;
 using Roadside.Vehicles;
 using Roadside.World;
@@ -44,7 +45,8 @@ public static class CompactDrivingScreen
         Canvas CanvasOf(string name) => Named(name).GetComponent<Canvas>()!;
 
         layout.Grows(CanvasOf("ControlsCanvas"), CanvasOf(WorldActivities.CanvasName), CanvasOf(DashboardKit.CanvasName), CanvasOf(DrivingCameras.CanvasName),
-            CanvasOf("DravikCanvas"), CanvasOf("OptionsGearCanvas"), CanvasOf("PauseIconCanvas"), CanvasOf(DrivingCameras.PhotoCanvasName));
+            CanvasOf("DravikCanvas"), CanvasOf("OptionsGearCanvas"), CanvasOf("PauseIconCanvas"), CanvasOf(DrivingCameras.PhotoCanvasName),
+            CanvasOf("TutorialCanvas"), CanvasOf("RefillCanvas"), CanvasOf("CarWashCanvas"));
 
         // Top left: the balance and MAP, the map and the odometer under them; photo mode's BACK in the balance's place.
         layout.Moves(Rect("MoneyPanel"), Anchor.TopLeft, new UiRect(Edge, Edge, 200, 64))
@@ -68,7 +70,10 @@ public static class CompactDrivingScreen
             layout.Moves(Rect(name), Anchor.Center, new UiRect(-5, 46, Rect(name).Size.X, Rect(name).Size.Y), Smallest);
         layout.Moves(Rect(MissionPanels.PickButtonName), Anchor.Center, new UiRect(-5, 150, 520, 110), Smallest)
             .Moves(Rect(MissionPanels.FinishButtonName), Anchor.Center, new UiRect(-5, 150, 520, 110), Smallest)
-            .Moves(Rect(RidePanels.ResultCardName), Anchor.Center, new UiRect(-5, 60, 640, 380), Smallest);
+            .Moves(Rect(RidePanels.ResultCardName), Anchor.Center, new UiRect(-5, 60, 640, 380), Smallest)
+            .Moves(Rect(TutorialPanel.PanelName), Anchor.Center, new UiRect(-5, 46, 600, 450), Smallest)
+            .Shrinks(Rect(nameof(FuelStation.RefillPanel)), Smallest)
+            .Shrinks(Rect(nameof(CarWash.CarWashPanel)), Smallest);
         // Top right: pause, the gear and MORE; the driver's button, its hint, the rear camera and the ride under them.
         layout.Moves(Rect(nameof(PauseScript.PausedMenu)), Anchor.TopRight, PauseRect)
             .Moves(Rect(OptionsPanel.ButtonName), Anchor.TopRight, GearRect)
