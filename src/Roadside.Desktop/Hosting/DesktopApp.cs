@@ -51,7 +51,6 @@ public sealed class DesktopApp
         // Recording takes the sound card's place, so no device is opened for it.
         var device = _options.RecordAudio is null ? new SoundDevice(_log) : null;
         var faces = UiFonts.Prepare();
-        GameSounds.Prepare();
         var services = new DesktopServices(_dataFolder, _log, paced: _options.FixedDelta is null);
         services.TargetFrameRate = 60;
         var fontsMade = new TaskCompletionSource<UiFonts>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -74,7 +73,10 @@ public sealed class DesktopApp
             // none of them calls the window. The frames keep the screen size up to date from the first on.
             services.SetScreenSize(width, height);
             services.LoadingBesideWindow();
-            loading = Task.Run(() => Load(catalogue, startScene, openStore, services, faces, fontsMade.Task, device));
+            // A thread of its own: the pool is about to fill with the sounds' making, which it must not queue behind.
+            loading = Task.Factory.StartNew(() => Load(catalogue, startScene, openStore, services, faces, fontsMade.Task, device),
+                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            GameSounds.Prepare();
             InitWindow(width, height, Title);
         }
         services.WindowOpened();
