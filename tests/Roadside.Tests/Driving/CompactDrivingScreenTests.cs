@@ -29,6 +29,7 @@ public class CompactDrivingScreenTests
         Assert.Equal(CompactDrivingScreen.FoldButtonName, ui.Selected?.Object.Name);
         game.Press(Key.Enter);
         Assert.All(Folded, name => Assert.True(game.IsDrawn(name), name));
+        Assert.Equal(CompactDrivingScreen.FoldedOutCaption, game.Named(CompactDrivingScreen.FoldButtonName).GetComponentInChildren<Label>()!.Text);
         Assert.False(game.IsDrawn("Gauges"));
         var seen = new HashSet<string>();
         for (int i = 0; i < 40 && !seen.IsSupersetOf(Folded); i++)

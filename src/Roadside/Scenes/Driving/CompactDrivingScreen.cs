@@ -19,6 +19,7 @@ namespace Roadside.Scenes;
 public static class CompactDrivingScreen
 {
     public const string FoldButtonName = "MoreControlsButton";
+    public const string FoldedCaption = "MORE", FoldedOutCaption = "LESS";
     /// <summary>The interface scale, in percent, from which the screen is compact.</summary>
     public const int FromScale = 125;
     public static readonly Vector2 Room = new(960, 540);
@@ -89,8 +90,11 @@ public static class CompactDrivingScreen
         layout.Moves(Rect("Gauges"), Anchor.Bottom, new UiRect(0, -Edge, 760, 260), Smaller);
 
         // MORE stands in the icon row on the cameras' canvas, which photo mode puts away.
-        var fold = Ui.Button(CanvasOf(DrivingCameras.CanvasName), FoldButtonName, Anchor.TopRight, FoldRect, "MORE", 26f, MenuStyle.Icon);
+        var fold = Ui.Button(CanvasOf(DrivingCameras.CanvasName), FoldButtonName, Anchor.TopRight, FoldRect, FoldedCaption, 26f, MenuStyle.Icon);
         fold.OnClick += layout.ToggleFold;
+        // Says in words whether the folded controls are out.
+        var caption = fold.Object.GetComponentInChildren<Label>()!;
+        layout.Changed += () => caption.Text = layout.Unfolded ? FoldedOutCaption : FoldedCaption;
         layout.Shows(fold.Object, CompactRole.CompactOnly);
 
         // The folded controls: the aids row at the foot, the camera buttons and the emoji above it.
