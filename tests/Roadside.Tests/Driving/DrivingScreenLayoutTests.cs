@@ -97,9 +97,15 @@ public class DrivingScreenLayoutTests
             var rect = game.Named(name).GetComponent<RectElement>()!;
             Assert.Equal(rect.RectSize.Y * height / 1080f * grown, rect.ScreenRect().Height, 0.5f);
         }
-        var rules = DrivingScreenLayout.Rules();
+        AssertEveryStateKeepsTheRules(game, DrivingScreenLayout.Rules(), States, height);
+    }
+
+    /// <summary>Enters each state in turn and gathers what breaks the screen's rules there: overlaps, boxes off the window, overflowing and too small text.</summary>
+    internal static void AssertEveryStateKeepsTheRules<T>(T game, ScreenLayout rules, IEnumerable<(string State, Action<T> Enter, Action<T> Leave)> states, int height)
+        where T : SceneFixture
+    {
         var faults = new List<string>();
-        foreach (var (state, enter, leave) in States)
+        foreach (var (state, enter, leave) in states)
         {
             enter(game);
             game.Headless.RunSeconds(0.3);

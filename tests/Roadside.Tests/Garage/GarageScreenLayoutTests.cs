@@ -38,17 +38,6 @@ public class GarageScreenLayoutTests
         }
         // The note of a refused purchase comes up over the top of the open panel on purpose.
         var rules = new ScreenLayout().Covers(nameof(CashShop.ShopPanel), RecordsPage.PanelName, OptionsPanel.PanelName, NotEnoughCashPanel.PanelName);
-        var faults = new List<string>();
-        foreach (var (state, enter, leave) in States)
-        {
-            enter(game);
-            game.Headless.RunSeconds(0.3);
-            faults.AddRange(rules.Overlaps(game.Scene).Select(o => $"{state}: {o.A} under {o.B}"));
-            faults.AddRange(rules.OffScreen(game.Scene).Select(b => $"{state}: {b} off the window"));
-            faults.AddRange(rules.Overflowing(game.Scene).Select(l => $"{state}: \"{l.Text}\" wider than {l.Object.Name}"));
-            faults.AddRange(rules.SmallText(game.Scene, DrivingScreenLayout.SmallestText(height)).Select(l => $"{state}: \"{l.Text}\" in {l.Object.Name} smaller than the scale's least text"));
-            leave(game);
-        }
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        DrivingScreenLayoutTests.AssertEveryStateKeepsTheRules(game, rules, States, height);
     }
 }
