@@ -18,8 +18,12 @@ fi
 rm -rf dist
 for rid in linux-x64 win-x64; do
   out="dist/$rid"
+  # The Windows file unpacks its assemblies beside itself on the first start: loaded from inside the bundle, the
+  # precompiled framework stopped the runtime under Wine before it began ("Failed to create CoreCLR").
+  unpack=false
+  [ "$rid" = win-x64 ] && unpack=true
   dotnet publish src/Roadside.Desktop -c Release -r "$rid" --self-contained -o "$out" \
-    -p:PublishSingleFile=true -p:PublishTrimmed=true -p:TrimMode=partial -p:PublishReadyToRun=true \
+    -p:IncludeAllContentForSelfExtract=$unpack -p:PublishSingleFile=true -p:PublishTrimmed=true -p:TrimMode=partial -p:PublishReadyToRun=true \
     -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true \
     -p:InvariantGlobalization=true -p:DebugType=none -p:GenerateDocumentationFile=false
   mkdir -p "$out/fonts"
