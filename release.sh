@@ -18,7 +18,7 @@ fi
 rm -rf dist
 for rid in linux-x64 win-x64; do
   out="dist/$rid"
-  # The Windows file unpacks its assemblies beside itself on the first start: loaded from inside the bundle, the
+  # The Windows file unpacks its assemblies into the temporary folder on its first start: loaded from inside the bundle, the
   # precompiled framework stopped the runtime under Wine before it began ("Failed to create CoreCLR").
   unpack=false
   [ "$rid" = win-x64 ] && unpack=true
