@@ -17,7 +17,7 @@ internal static class LitShaderSource
 
     /// <summary>
     /// A surface with no texture of its own gets a variant without the texture: software GL filters a texel for
-    /// every pixel even from a one-texel white texture, which was about a quarter of the city's frame.
+    /// every pixel even from a one-texel white texture.
     /// </summary>
     private static string Header(bool instanced, bool textured) =>
         "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (textured ? "#define TEXTURED\n" : "");
