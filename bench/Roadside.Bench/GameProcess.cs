@@ -24,9 +24,9 @@ internal sealed class GameProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
-    /// <summary>The game built beside the benchmark, or the one ROADSIDE_GAME names (a release build, say).</summary>
+    /// <summary>The game compiled as players get it, or the one ROADSIDE_GAME names (dist/linux-x64/roadside, say).</summary>
     public static string Executable =>
-        Environment.GetEnvironmentVariable("ROADSIDE_GAME") is { Length: > 0 } game ? game : Path.Combine(AppContext.BaseDirectory, "Roadside.Desktop");
+        Environment.GetEnvironmentVariable("ROADSIDE_GAME") is { Length: > 0 } game ? game : PlayerBuild.Executable;
 
     public static GameProcess Start(params string[] args)
     {
