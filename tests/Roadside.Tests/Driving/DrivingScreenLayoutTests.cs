@@ -90,8 +90,9 @@ public class DrivingScreenLayoutTests
         game.Headless.Services.ScreenHeight = height;
         AccessSettings.Of(game.Headless.Host).UiScale.Value = (int)MathF.Round(scale * 100);
         game.Headless.RunSeconds(1.2);
-        // The screen really grows: its dials and buttons by the scale, as far as the compact arrangement's room allows.
-        float grown = MathF.Min(scale, MathF.Min(width / CompactDrivingScreen.Room.X, height / CompactDrivingScreen.Room.Y) * 1920f / width);
+        // At 200 % the screen really grows: its corners by the scale, as far as the compact arrangement's room allows.
+        float grown = scale * 100 < CompactDrivingScreen.FromScale ? 1f
+            : MathF.Min(scale, MathF.Min(width / CompactDrivingScreen.Room.X, height / CompactDrivingScreen.Room.Y) * 1920f / width);
         foreach (var name in new[] { "MoneyPanel", DrivingHorns.HornButtonName, nameof(Roadside.State.PauseScript.PausedMenu), "Minimap" })
         {
             var rect = game.Named(name).GetComponent<RectElement>()!;

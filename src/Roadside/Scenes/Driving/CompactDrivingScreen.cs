@@ -10,7 +10,7 @@ using Roadside.World;
 namespace Roadside.Scenes;
 
 /// <summary>
-/// The driving screen for a large interface scale (125 % and up): its canvases grow until the screen is
+/// The driving screen at the largest interface scale (200 %): its canvases grow until the screen is
 /// <see cref="Room"/> units, a quarter of the reference at 200 %. The corner clusters close up and get smaller where
 /// their text allows; the mirror strip keeps about its size; the aids row, the camera buttons and the emoji fold
 /// away behind MORE (each has its key); the on-screen pedals and steering, made for a phone held at arm's length,
@@ -21,7 +21,9 @@ public static class CompactDrivingScreen
     public const string FoldButtonName = "MoreControlsButton";
     public const string FoldedCaption = "MORE", FoldedOutCaption = "LESS";
     /// <summary>The interface scale, in percent, from which the screen is compact.</summary>
-    public const int FromScale = 125;
+    /// <remarks>Laid out for a quarter of the reference, its corners would be smaller at 125 % or 150 % than the wide
+    /// screen's at 100 %, so below it the wide screen keeps its size.</remarks>
+    public const int FromScale = 200;
     public static readonly Vector2 Room = new(960, 540);
 
     private const float Edge = 12, Gap = 10, Icon = 80, FoldedIcon = 92;
