@@ -70,6 +70,8 @@ public sealed class DriveAssist : Component
     [NotCopied] private bool _footBraking;
     [NotCopied] private Junction? _waitingAt;
     [NotCopied] private float _standing;
+    [NotCopied] private float _waitedSince;
+    [NotCopied] private Lane? _turnTaken;
     [NotCopied] private PlayerVehicleInput? _input;
     [NotCopied] private RigidBody? _body;
     [NotCopied] private AccessSettings? _access;
@@ -98,9 +100,9 @@ public sealed class DriveAssist : Component
         _serving = false;
     }
 
-    private void OnAssist(DrivingAssist mode) => (_mode, _way, _footBraking) = (mode, null, false);
+    private void OnAssist(DrivingAssist mode) => (_mode, _way, _footBraking, _turnTaken) = (mode, null, false, null);
 
-    private void OnPlayerVehicle(VehicleController? car) => (_serving, _way) = (car == Vehicle, null);
+    private void OnPlayerVehicle(VehicleController? car) => (_serving, _way, _turnTaken) = (car == Vehicle, null, null);
 
     private void OnRoute() => _routeChanged = true;
 
@@ -184,6 +186,7 @@ public sealed class DriveAssist : Component
         _standing = worst is not null && speed < 0.3f ? _standing + h : 0f;
         // A red light on the way stands like a wall at its line.
         if (way is not null && LineAhead(way, speed) is { } line) Meeting(line + StopGap, MathF.Max(speed, 0f));
+        if (way is not null) KeepTurn(way);
 
         // The player's own braking wins: the pedals are theirs while they brake.
         if (wish.Brake > PlayerBrakes)
@@ -256,7 +259,12 @@ public sealed class DriveAssist : Component
         bool red = sim.SignalsAt(junction) is { } lights && lights.For(Junction.Axis(crossing.Path)) != SignalAspect.Green;
         // The traffic's cars ask their turn this far before the line; so does the car.
         bool asks = _waitingAt == junction || line < JunctionGate.DecisionDistance(speed);
-        if (!red && !(asks && sim.GateAt(junction).MustWait(sim, crossing.Path, 2f * _sight.HalfSize.X)))
+        var gate = sim.GateAt(junction);
+        // Given way as long as a traffic car gives way, the car takes its turn, as they do.
+        bool ownTurn = _waitingAt == junction && sim.Time - _waitedSince > JunctionGate.MaxYield;
+        if (red && _turnTaken == crossing.Path) _turnTaken = null;
+        else if (ownTurn && !red) _turnTaken = crossing.Path;
+        if (!red && !(asks && gate.MustWait(sim, crossing.Path, 2f * _sight.HalfSize.X, giveWay: !ownTurn)))
         {
             _waitingAt = null;
             return null;
@@ -265,9 +273,17 @@ public sealed class DriveAssist : Component
         {
             if (line <= 0f || speed * speed > 2f * LightBraking * line) return null;
             // Once stopping here, the car waits until its way is clear and green.
-            _waitingAt = junction;
+            (_waitingAt, _waitedSince) = (junction, sim.Time);
         }
         return MathF.Max(line, 0f);
+    }
+
+    // A turn taken is kept until the car is across.
+    private void KeepTurn(LaneWay way)
+    {
+        if (_turnTaken is not { Junction: { } junction } path || Traffic is null) return;
+        if (!way.Reaches(path)) _turnTaken = null;
+        else Traffic.Sim.GateAt(junction).PlayerTakes(Traffic.Sim, path);
     }
 
     /// <summary>Pure pursuit: the arc from the rear axle through the point ahead on the way, as a share of the lock.</summary>

@@ -121,6 +121,10 @@ internal sealed class LaneWay
         return null;
     }
 
+    /// <summary>Whether the car is on <paramref name="path"/> or on the lane just before it.</summary>
+    public bool Reaches(Lane path) =>
+        _pieces[_at].Lane == path || _at + 1 < _pieces.Count && _pieces[_at + 1].Lane == path;
+
     /// <summary>Metres from the car to the goal along the way; infinite for the road ahead.</summary>
     public float Remaining
     {

@@ -26,6 +26,8 @@ internal sealed class JunctionGate
     /// <summary>Room kept round the player's car beyond the half width of the car let go.</summary>
     private const float PlayerMargin = 0.3f;
     private const float LongCar = 6f;
+    /// <summary>Seconds a turn the player's car takes lasts unless it says so again.</summary>
+    private const float PlayerTurnLasts = 0.25f;
 
     private readonly int[] _held;
     private readonly float[] _heldLength;
@@ -33,6 +35,8 @@ internal sealed class JunctionGate
     private readonly List<TrafficCar> _candidates = new();
     private readonly List<TrafficCar> _granted = new();
     private readonly List<TrafficCar> _queued = new();
+    private Lane? _playerPath;
+    private float _playerTookAt = float.MinValue;
 
     public JunctionGate(Junction junction)
     {
@@ -195,14 +199,21 @@ internal sealed class JunctionGate
     /// is coming), and, since the traffic gives way to it only on the main road, while any car that may go first
     /// would cross its path. The lights are the driver's to read.
     /// </summary>
-    internal bool MustWait(TrafficSim traffic, Lane movement, float length)
+    internal bool MustWait(TrafficSim traffic, Lane movement, float length, bool giveWay)
     {
-        if (HeldAcross(movement, length > LongCar) || NoRoom(traffic, movement, length) || MustYield(traffic, null, movement)) return true;
+        if (HeldAcross(movement, length > LongCar) || NoRoom(traffic, movement, length)) return true;
+        if (!giveWay || MustYield(traffic, null, movement)) return giveWay;
         if (Junction.Control == JunctionControl.MajorRoad && movement.Major) return false;
         foreach (var other in _candidates)
             if (!other.WaitsForPlayer && Junction.Conflicts(movement, other.Next!) && ShowsGreen(other.Next!)) return true;
         return false;
     }
+
+    /// <summary>
+    /// The player's car takes its turn on <paramref name="movement"/>, as a car that has given way long enough does:
+    /// nobody is let across it while it says so.
+    /// </summary>
+    internal void PlayerTakes(TrafficSim traffic, Lane movement) => (_playerPath, _playerTookAt) = (movement, traffic.Time);
 
     /// <summary>How far before its line a car at <paramref name="speed"/> asks to cross.</summary>
     internal static float DecisionDistance(float speed) => speed * speed / (2f * FollowingLaw.ComfortableBraking) + 12f;
@@ -229,6 +240,7 @@ internal sealed class JunctionGate
     // The player's car stands between the car and its line, or is on its path across, or will be in a moment.
     private bool PlayerInTheWay(TrafficSim traffic, TrafficCar car, Lane movement)
     {
+        if (_playerPath is { } taken && traffic.Time - _playerTookAt < PlayerTurnLasts && (taken == movement || Junction.Conflicts(taken, movement))) return true;
         foreach (var player in traffic.Obstacles)
         {
             if (!player.IsPlayer) continue;
