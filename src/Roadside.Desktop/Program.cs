@@ -33,6 +33,8 @@ public static class Program
             return 1;
         }
 
+        // SQLite loads beside the data folder's checks and the window's opening, not in front of the first scene.
+        SqlitePreferenceStore.Warm();
         // The data folder must be ours alone and writable before anything is written into it.
         string folder;
         DataFolderLock? folderLock;

@@ -68,6 +68,16 @@ public sealed class SqlitePreferenceStore : PreferenceStore
     /// </summary>
     public static PreferenceStore Open(string folder, Log log) => Open(folder, log, onConnect: null);
 
+    /// <summary>
+    /// Loads SQLite and its bindings on a thread of their own, so the first open finds them ready: at a cold start
+    /// that is a tenth of a second or more. Touches no file; what fails here fails again, and is reported, at the open.
+    /// </summary>
+    public static void Warm() => Task.Factory.StartNew(() =>
+    {
+        using var connection = Connect(":memory:", SqliteOpenMode.Memory);
+        connection.Open();
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
     /// <param name="onConnect">Runs on every connection the store opens, before anything is read (a test's fault).</param>
     internal static PreferenceStore Open(string folder, Log log, Action<SqliteConnection>? onConnect)
     {
