@@ -47,6 +47,8 @@ public sealed class DriveAssist : Component
     private const float LineMargin = 1f;
     /// <summary>Lights that change closer than this braking (m/s²) asks are driven through, as a driver would at amber.</summary>
     private const float LightBraking = 4f;
+    /// <summary>Closer than this to where it stops for the line, the car may take its turn.</summary>
+    private const float TurnFrom = 1f;
     /// <summary>Seconds standing for a mover after which its outline is no longer given room beside it.</summary>
     private const float PatienceTime = 3f;
     /// <summary>Farther than this from the way it is found again.</summary>
@@ -260,8 +262,9 @@ public sealed class DriveAssist : Component
         // The traffic's cars ask their turn this far before the line; so does the car.
         bool asks = _waitingAt == junction || line < JunctionGate.DecisionDistance(speed);
         var gate = sim.GateAt(junction);
-        // Given way as long as a traffic car gives way, the car takes its turn, as they do.
-        bool ownTurn = _waitingAt == junction && sim.Time - _waitedSince > JunctionGate.MaxYield;
+        // Given way at the line as long as a traffic car gives way, the car takes its turn, as they do; held back
+        // short of it by a car in its way, it takes none, or that car would wait for it in turn.
+        bool ownTurn = _waitingAt == junction && sim.Time - _waitedSince > JunctionGate.MaxYield && line < TurnFrom;
         if (red && _turnTaken == crossing.Path) _turnTaken = null;
         else if (ownTurn && !red) _turnTaken = crossing.Path;
         if (!red && !(asks && gate.MustWait(sim, crossing.Path, 2f * _sight.HalfSize.X, giveWay: !ownTurn)))
