@@ -7,8 +7,9 @@ namespace Roadside.Desktop.Hosting;
 /// Building a scene and its first frames (batches merged, textures and shaders made) leave memory behind that is
 /// used only then: garbage on the managed heap, freed blocks in the native one, where the graphics driver
 /// allocates, and the pages of the compilers' code. Once a scene has drawn a few seconds' worth of frames, it is
-/// handed back to the system. After that the native heap and the compilers' code are handed back every few
-/// seconds: a view not seen before has the driver compile a shader, and each compile leaves its share behind.
+/// handed back to the system. After that, every few seconds, a full collection runs in the background and the
+/// native heap and the compilers' code are handed back: a view not seen before has the driver compile a shader,
+/// and each compile leaves its share behind.
 /// </summary>
 public sealed partial class MemorySettler
 {
@@ -50,10 +51,18 @@ public sealed partial class MemorySettler
     {
         // Aggressive also gives the heap's emptied regions back rather than keeping them for later allocations.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        Trim();
+        TrimNative();
     }
 
     private static void Trim()
+    {
+        // Large arrays made now and then live until a full collection, which a steady frame's few allocations never
+        // bring on, and the large-object heap grew by their garbage; one in the background lets later ones reuse it.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        TrimNative();
+    }
+
+    private static void TrimNative()
     {
         if (!OperatingSystem.IsLinux()) return;
         MallocTrim(0);
