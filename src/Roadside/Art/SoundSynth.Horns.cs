@@ -7,10 +7,10 @@ namespace Roadside.Art;
 // Every tone in a loop is a whole number of cycles long, so the loop joins without a seam.
 public static partial class SoundSynth
 {
-    /// <summary>The five horns in the garage's order: classic, air horn, double beep, chime, fanfare.</summary>
-    public static IReadOnlyList<AudioClip> Horns() => [.. HornMakers.Select(make => make())];
-
-    /// <summary>How each of the five horns is made, so that they can be made side by side.</summary>
+    /// <summary>
+    /// How each of the five horns is made, in the garage's order (classic, air horn, double beep, chime, fanfare), so
+    /// that they can be made side by side.
+    /// </summary>
     public static readonly IReadOnlyList<Func<AudioClip>> HornMakers =
     [
         () => Horn("Horn1", 400f),

@@ -24,7 +24,7 @@ public class SoundSynthTests
         "siren" => SoundSynth.Siren(),
         "yelp" => SoundSynth.Siren(SirenTone.Yelp),
         "twotone" => SoundSynth.Siren(SirenTone.TwoTone),
-        "horn2" or "horn3" or "horn4" or "horn5" => SoundSynth.Horns()[kind[^1] - '1'],
+        "horn2" or "horn3" or "horn4" or "horn5" => GameSounds.Horns[kind[^1] - '1'],
         _ => SoundSynth.Water(),
     };
 
@@ -67,7 +67,7 @@ public class SoundSynthTests
     [Fact]
     public void The_five_horns_each_have_a_shape_of_their_own()
     {
-        var horns = SoundSynth.Horns();
+        var horns = GameSounds.Horns;
         Assert.Equal(5, horns.Count);
         for (int a = 0; a < horns.Count; a++)
             for (int b = a + 1; b < horns.Count; b++)

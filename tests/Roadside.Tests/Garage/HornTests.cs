@@ -97,7 +97,7 @@ public class HornTests
     {
         using var game = new GameHostFixture((Keys.Car1Horn, stored)).Start("Gameplay");
         var sound = game.Named("HornSound").GetComponent<AudioSource>()!;
-        Assert.Equal(SoundSynth.Horns()[horn - 1].Samples, sound.Clip!.Samples);
+        Assert.Equal(GameSounds.Horns[horn - 1].Samples, sound.Clip!.Samples);
 
         var ui = UiSystem.Of(game.Scene);
         ui.Press("HornButton");
